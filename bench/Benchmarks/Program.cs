@@ -1,0 +1,27 @@
+namespace Benchmarks;
+
+/// <summary>Runs the named benchmark, or all of them; each prints its own figures.</summary>
+public static class Program
+{
+    private static readonly Dictionary<string, Action> Suites = new();
+
+    public static int Main(string[] args)
+    {
+        if (Suites.Count == 0)
+        {
+            Console.WriteLine("no benchmarks yet");
+            return 0;
+        }
+        var chosen = args.Length == 0 ? Suites.Keys.ToList() : args.ToList();
+        foreach (var name in chosen)
+        {
+            if (!Suites.TryGetValue(name, out var run))
+            {
+                Console.Error.WriteLine($"unknown benchmark '{name}'; known: {string.Join(", ", Suites.Keys)}");
+                return 2;
+            }
+            run();
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,50 @@
+namespace Engine;
+
+/// <summary>
+/// The frame, in one place. Order: input → activation of a held scene load → first-run hooks →
+/// UI pointer events → physics (bodies, triggers) → per-frame hooks → timed routines → tweens →
+/// after-update hooks → deferred destruction and pending scene loads. Drawing is the host's, after.
+/// </summary>
+public static class GameLoop
+{
+    private static bool _paused;
+
+    /// <summary>Runs one frame of <paramref name="dt"/> real seconds (clamped to <see cref="Time.MaxFrame"/>).</summary>
+    public static void Frame(float dt, InputSnapshot input)
+    {
+        var background = !input.Focused || input.Minimised;
+        if (background != _paused)
+        {
+            _paused = background;
+            Runtime.SendAppPause(background);
+        }
+        Time.BeginFrame(dt);
+        Input.Apply(input);
+        SceneManager.AdvanceAsync();
+        Runtime.RunFirstRuns();
+        Ui.UiEvents.Dispatch();
+        Physics.Physics.Step(Time.DeltaTime);
+        Runtime.RunFrame();
+        Routines.Advance();
+        Tweening.Tweens.Advance();
+        Runtime.RunLateFrame();
+        Runtime.CommitDestruction();
+        SceneManager.CommitPending();
+        Time.EndFrame();
+    }
+
+    /// <summary>Forgets every object, scene, template, tween, routine and queue: a fresh engine, for tests and start-up.</summary>
+    public static void ResetEngine()
+    {
+        Runtime.Reset();
+        Routines.Reset();
+        Tweening.Tweens.Reset();
+        Physics.Physics.Reset();
+        Ui.UiEvents.Reset();
+        SceneManager.Reset();
+        TemplateLibrary.Reset();
+        Input.Reset();
+        Time.Reset();
+        _paused = false;
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Input as the game reads it this frame: pointer, touches and keys, with pressed and released edges.</summary>
+public static class Input
+{
+    private static readonly InputSnapshot Current = new();
+    private static readonly bool[] PreviousKeys = new bool[(int)Key.Count];
+    private static bool _previousPointer;
+
+    /// <summary>Virtual screen size the positions refer to.</summary>
+    public const float ScreenWidth = 720f, ScreenHeight = 1280f;
+
+    public static Vector2 PointerPosition => Current.PointerPosition;
+    public static Vector2 PointerDelta { get; private set; }
+    public static bool PointerHeld => Current.PointerDown;
+    public static bool PointerPressed { get; private set; }
+    public static bool PointerReleased { get; private set; }
+    public static int TouchCount => Current.TouchCount;
+    public static Touch GetTouch(int index) => Current.Touches[index];
+
+    public static bool GetKey(Key key) => Current.KeysDown[(int)key];
+
+    public static bool GetKeyDown(Key key) =>
+        Current.KeysTapped[(int)key] || (Current.KeysDown[(int)key] && !PreviousKeys[(int)key]);
+
+    internal static void Apply(InputSnapshot snapshot)
+    {
+        _previousPointer = Current.PointerDown;
+        Array.Copy(Current.KeysDown, PreviousKeys, PreviousKeys.Length);
+        var lastPosition = Current.PointerPosition;
+        snapshot.CopyTo(Current);
+        PointerDelta = Current.PointerPosition - lastPosition;
+        PointerPressed = Current.PointerDown && !_previousPointer;
+        PointerReleased = !Current.PointerDown && _previousPointer;
+    }
+
+    internal static void Reset()
+    {
+        new InputSnapshot().CopyTo(Current);
+        Array.Clear(PreviousKeys);
+        _previousPointer = false;
+        PointerPressed = PointerReleased = false;
+        PointerDelta = Vector2.Zero;
+    }
+}

@@ -1,0 +1,378 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// The process-wide scene state: every live object and component, the first-run queue, the per-frame
+/// lists and the deferred destruction queue. Changes made during a phase are committed at known points,
+/// so no loop sees a list change under it.
+/// </summary>
+public static class Runtime
+{
+    private static ulong _order;
+    private static readonly List<SceneObject> Roots = new();
+    private static readonly List<Component> FrameList = new();
+    private static readonly List<Component> LateList = new();
+    private static readonly List<Component> PauseList = new();
+    private static readonly List<Component> FirstRunQueue = new();
+    private static readonly List<Component> FirstRunBatch = new();
+    private static readonly List<SceneObject> DestroyQueue = new();
+    private static readonly List<(SceneObject obj, double at)> DelayedDestroy = new();
+    private static readonly List<Component> ComponentDestroyQueue = new();
+    private static readonly List<Component> BuildCreated = new();
+    private static readonly Dictionary<Type, HookMask> HookCache = new();
+    private static int _buildDepth;
+    private static bool _listsNeedCompaction;
+
+    /// <summary>Grows whenever activation or sibling order changes anywhere; the UI uses it to know when to re-sort.</summary>
+    public static int HierarchyVersion { get; internal set; }
+
+    internal static int CurrentSceneHandle { get; set; } = 1;
+
+    internal static bool IsBuilding => _buildDepth > 0;
+
+    public static IReadOnlyList<SceneObject> RootObjects => Roots;
+
+    internal static ulong NextOrder() => ++_order;
+
+    internal static void AddRoot(SceneObject obj)
+    {
+        obj.RootSlot = Roots.Count;
+        Roots.Add(obj);
+        HierarchyVersion++;
+    }
+
+    internal static void RemoveRoot(SceneObject obj)
+    {
+        var i = obj.RootSlot;
+        if (i < 0) return;
+        Roots.RemoveAt(i);
+        for (var k = i; k < Roots.Count; k++) Roots[k].RootSlot = k;
+        obj.RootSlot = -1;
+        HierarchyVersion++;
+    }
+
+    /// <summary>Runs a build (a template factory, a scene builder) with creation hooks held until it returns, so references set by the builder are seen by <c>OnCreated</c>.</summary>
+    public static T Build<T>(Func<T> build)
+    {
+        _buildDepth++;
+        var mark = BuildCreated.Count;
+        var rootMark = Roots.Count;
+        T result;
+        try
+        {
+            result = build();
+        }
+        catch
+        {
+            // a failed build leaves nothing behind: its objects go without hooks
+            for (var i = Roots.Count - 1; i >= rootMark; i--) DestroyNow(Roots[i], runHooks: false);
+            for (var i = mark; i < BuildCreated.Count; i++)
+            {
+                var c = BuildCreated[i];
+                if (!c.IsDestroyed) { c.IsDestroyed = true; _listsNeedCompaction = true; }
+            }
+            BuildCreated.RemoveRange(mark, BuildCreated.Count - mark);
+            _buildDepth--;
+            throw;
+        }
+        _buildDepth--;
+        if (_buildDepth == 0) FlushBuild(mark);
+        return result;
+    }
+
+    private static void FlushBuild(int mark)
+    {
+        // hooks run in creation order; a hook may build more, which appends and is handled in this loop
+        for (var i = mark; i < BuildCreated.Count; i++) BuildCreated[i].BuildFlushed = true;
+        for (var i = mark; i < BuildCreated.Count; i++)
+        {
+            var c = BuildCreated[i];
+            if (!c.IsDestroyed) c.RefreshActive();
+        }
+        BuildCreated.RemoveRange(mark, BuildCreated.Count - mark);
+    }
+
+    internal static void Register(Component c)
+    {
+        var type = c.GetType();
+        if (!HookCache.TryGetValue(type, out var mask))
+        {
+            mask = HookMask.None;
+            if (Overrides(type, "OnFrame")) mask |= HookMask.Frame;
+            if (Overrides(type, "OnLateFrame")) mask |= HookMask.LateFrame;
+            if (Overrides(type, "OnAppPause")) mask |= HookMask.AppPause;
+            HookCache[type] = mask;
+        }
+        c.Hooks = mask;
+        if ((mask & HookMask.Frame) != 0) FrameList.Add(c);
+        if ((mask & HookMask.LateFrame) != 0) LateList.Add(c);
+        if ((mask & HookMask.AppPause) != 0) PauseList.Add(c);
+        if (_buildDepth > 0) BuildCreated.Add(c);
+        else c.RefreshActive();
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Component);
+    }
+
+    internal static void QueueFirstRun(Component c)
+    {
+        c.FirstRunQueued = true;
+        FirstRunQueue.Add(c);
+    }
+
+    internal static void Safe(Component c, Action hook, string hookName)
+    {
+        try
+        {
+            hook();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{hookName} of {c.GetType().Name} on '{c.SceneObject.Name}' failed: {e.Message}\n{e.StackTrace}");
+        }
+    }
+
+    internal static void RunFirstRuns()
+    {
+        // only what was queued before this phase began; components made now first run next frame
+        FirstRunBatch.AddRange(FirstRunQueue);
+        FirstRunQueue.Clear();
+        for (var i = 0; i < FirstRunBatch.Count; i++)
+        {
+            var c = FirstRunBatch[i];
+            c.FirstRunQueued = false;
+            if (c.IsDestroyed || c.FirstRunDone) continue;
+            if (!c.Active) continue; // queued again when it next becomes active
+            c.FirstRunDone = true;
+            Safe(c, c.OnFirstRun, "OnFirstRun");
+        }
+        FirstRunBatch.Clear();
+    }
+
+    internal static void RunFrame()
+    {
+        var n = FrameList.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = FrameList[i];
+            if (!c.Active || !c.FirstRunDone || c.IsDestroyed) continue;
+            try { c.OnFrame(); }
+            catch (Exception e) { Log.Error($"OnFrame of {c.GetType().Name} on '{c.SceneObject.Name}' failed: {e.Message}\n{e.StackTrace}"); }
+        }
+    }
+
+    internal static void RunLateFrame()
+    {
+        var n = LateList.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = LateList[i];
+            if (!c.Active || !c.FirstRunDone || c.IsDestroyed) continue;
+            try { c.OnLateFrame(); }
+            catch (Exception e) { Log.Error($"OnLateFrame of {c.GetType().Name} on '{c.SceneObject.Name}' failed: {e.Message}\n{e.StackTrace}"); }
+        }
+    }
+
+    /// <summary>Tells every live component that the app went to the background or came back.</summary>
+    public static void SendAppPause(bool paused)
+    {
+        var n = PauseList.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = PauseList[i];
+            if (c.IsDestroyed || !c.Created) continue;
+            var captured = c;
+            Safe(c, () => captured.OnAppPause(paused), "OnAppPause");
+        }
+    }
+
+    internal static void QueueDestroy(SceneObject obj, float delay)
+    {
+        if (delay > 0)
+        {
+            DelayedDestroy.Add((obj, Time.GameTime + delay));
+            return;
+        }
+        if (obj.IsDestroying) return;
+        obj.IsDestroying = true;
+        DestroyQueue.Add(obj);
+    }
+
+    internal static void QueueDestroy(Component c) => ComponentDestroyQueue.Add(c);
+
+    /// <summary>Runs deferred destruction: delayed destroys that are due, then everything queued this frame.</summary>
+    internal static void CommitDestruction()
+    {
+        if (DelayedDestroy.Count > 0)
+        {
+            for (var i = DelayedDestroy.Count - 1; i >= 0; i--)
+            {
+                var (obj, at) = DelayedDestroy[i];
+                if (obj.IsDestroyed) { DelayedDestroy.RemoveAt(i); continue; }
+                if (at <= Time.GameTime)
+                {
+                    DelayedDestroy.RemoveAt(i);
+                    QueueDestroy(obj, 0);
+                }
+            }
+        }
+        // a destroy hook may queue more; keep going until the queues are empty
+        while (DestroyQueue.Count > 0 || ComponentDestroyQueue.Count > 0)
+        {
+            for (var i = 0; i < ComponentDestroyQueue.Count; i++) DestroyComponentNow(ComponentDestroyQueue[i]);
+            ComponentDestroyQueue.Clear();
+            for (var i = 0; i < DestroyQueue.Count; i++)
+            {
+                var obj = DestroyQueue[i];
+                if (!obj.IsDestroyed) DestroyNow(obj, runHooks: true);
+            }
+            DestroyQueue.Clear();
+        }
+        if (_listsNeedCompaction) Compact();
+    }
+
+    private static void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.Active)
+        {
+            c.Active = false;
+            Routines.StopAll(c);
+            Safe(c, c.OnDeactivated, "OnDeactivated");
+        }
+        c.IsDestroyed = true;
+        if (c.Created) Safe(c, c.OnDestroyed, "OnDestroyed");
+        c.SceneObject.RemoveComponent(c);
+        _listsNeedCompaction = true;
+    }
+
+    internal static void DestroyNow(SceneObject obj, bool runHooks)
+    {
+        if (obj.IsDestroyed) return;
+        // children first go with their parent; hooks see the tree still in place
+        var children = obj.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--) DestroyNow(children[i].SceneObject, runHooks);
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed) continue;
+            if (runHooks && c.Active)
+            {
+                c.Active = false;
+                Routines.StopAll(c);
+                Safe(c, c.OnDeactivated, "OnDeactivated");
+            }
+            c.Active = false;
+            c.IsDestroyed = true;
+            Routines.StopAll(c);
+            if (runHooks && c.Created) Safe(c, c.OnDestroyed, "OnDestroyed");
+        }
+        obj.IsDestroyed = true;
+        obj.IsDestroying = true;
+        if (obj.RootSlot >= 0) RemoveRoot(obj);
+        obj.Transform.DetachForDestroy();
+        HierarchyVersion++;
+        _listsNeedCompaction = true;
+    }
+
+    private static void Compact()
+    {
+        FrameList.RemoveAll(static c => c.IsDestroyed);
+        LateList.RemoveAll(static c => c.IsDestroyed);
+        PauseList.RemoveAll(static c => c.IsDestroyed);
+        _listsNeedCompaction = false;
+    }
+
+    /// <summary>Destroys every root object of the old scenes that is not marked to survive, with hooks, at once.</summary>
+    internal static void DestroySceneObjects()
+    {
+        for (var i = Roots.Count - 1; i >= 0; i--)
+        {
+            if (i >= Roots.Count) continue;
+            var root = Roots[i];
+            if (!root.SurvivesSceneLoad) DestroyNow(root, runHooks: true);
+        }
+        DelayedDestroy.RemoveAll(static d => d.obj.IsDestroyed);
+        CommitDestruction();
+    }
+
+    internal static SceneObject? Find(string name)
+    {
+        for (var i = 0; i < Roots.Count; i++)
+        {
+            var r = FindActive(Roots[i], name);
+            if (r != null) return r;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindActive(SceneObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroying) return null;
+        if (obj.Name == name) return obj;
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var r = FindActive(children[i].SceneObject, name);
+            if (r != null) return r;
+        }
+        return null;
+    }
+
+    internal static SceneObject? FindWithTag(string tag)
+    {
+        for (var i = 0; i < Roots.Count; i++)
+        {
+            var r = FindTag(Roots[i], tag);
+            if (r != null) return r;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindTag(SceneObject obj, string tag)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroying) return null;
+        if (obj.Tag == tag) return obj;
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var r = FindTag(children[i].SceneObject, tag);
+            if (r != null) return r;
+        }
+        return null;
+    }
+
+    internal static T? FindObjectOfType<T>() where T : class
+    {
+        for (var i = 0; i < Roots.Count; i++)
+        {
+            var r = Roots[i].GetComponentInChildren<T>();
+            if (r != null) return r;
+        }
+        return null;
+    }
+
+    /// <summary>Forgets every object and queue; for tests and for a fresh start of the engine.</summary>
+    internal static void Reset()
+    {
+        Roots.Clear();
+        FrameList.Clear();
+        LateList.Clear();
+        PauseList.Clear();
+        FirstRunQueue.Clear();
+        FirstRunBatch.Clear();
+        DestroyQueue.Clear();
+        DelayedDestroy.Clear();
+        ComponentDestroyQueue.Clear();
+        BuildCreated.Clear();
+        _buildDepth = 0;
+        _listsNeedCompaction = false;
+        CurrentSceneHandle = 1;
+        HierarchyVersion++;
+    }
+}

@@ -1,0 +1,209 @@
+namespace Engine;
+
+/// <summary>
+/// A node of the scene: name, tag, layer, an own active flag, one <see cref="Transform"/> and components.
+/// Destruction is deferred to the end of the frame; an object marked with <see cref="DontDestroyOnLoad"/>
+/// (with its whole tree) survives scene loads.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> _components = new(2);
+    private bool _activeSelf = true;
+    private bool _activeInHierarchy;
+    private string _name;
+
+    /// <summary>Creates an active root object in the current scene. Components added inside a template build get their creation hooks when the build ends.</summary>
+    public SceneObject(string name = "Object", Transform? parent = null)
+    {
+        _name = name;
+        Transform = new Transform(this);
+        Order = Runtime.NextOrder();
+        SceneHandle = Runtime.CurrentSceneHandle;
+        if (parent != null)
+        {
+            Transform.SetParent(parent, false);
+        }
+        else
+        {
+            Runtime.AddRoot(this);
+            _activeInHierarchy = true;
+        }
+    }
+
+    public string Name { get => _name; set => _name = value ?? ""; }
+    public string Tag { get; set; } = "Untagged";
+    /// <summary>Physics layer, 0 to 31.</summary>
+    public int Layer { get; set; }
+    public Transform Transform { get; }
+    public bool ActiveSelf => _activeSelf;
+    public bool ActiveInHierarchy => _activeInHierarchy;
+    public bool IsDestroyed { get; internal set; }
+    /// <summary>Marked for destruction at the end of this frame (or later, with a delay).</summary>
+    public bool IsDestroying { get; internal set; }
+    public bool SurvivesSceneLoad { get; private set; }
+    internal ulong Order { get; }
+    internal int SceneHandle { get; set; }
+    internal int RootSlot = -1;
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || IsDestroyed) return;
+        _activeSelf = value;
+        var parentActive = Transform.Parent == null || Transform.Parent.SceneObject._activeInHierarchy;
+        UpdateHierarchyActive(parentActive && value);
+    }
+
+    /// <summary>Marks this object's whole tree to survive scene loads; only roots can be marked, a child is moved to the root first.</summary>
+    public void DontDestroyOnLoad()
+    {
+        if (Transform.Parent != null) Transform.SetParent(null, true);
+        SurvivesSceneLoad = true;
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        Attach(c);
+        return c;
+    }
+
+    public Component AddComponent(Type type)
+    {
+        var c = (Component)Activator.CreateInstance(type)!;
+        Attach(c);
+        return c;
+    }
+
+    private void Attach(Component c)
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"cannot add a component to destroyed '{Name}'");
+        c.SceneObject = this;
+        c.Order = Runtime.NextOrder();
+        _components.Add(c);
+        Runtime.Register(c);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (var i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i].IsDestroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        for (var i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i].IsDestroyed) results.Add(t);
+    }
+
+    /// <summary>The first component of type T on this object or a descendant (depth-first); inactive objects only when asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !_activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var r = children[i].SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (r != null) return r;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !_activeInHierarchy) return;
+        GetComponents(results);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].SceneObject.GetComponentsInChildren(results, includeInactive);
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        GetComponentsInChildren(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>The first component of type T on this object or an ancestor.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var c = t.SceneObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Destroys an object (and its tree) at the end of this frame, or after a delay in game seconds.</summary>
+    public static void Destroy(SceneObject? obj, float delaySeconds = 0)
+    {
+        if (obj == null || obj.IsDestroyed) return;
+        Runtime.QueueDestroy(obj, delaySeconds);
+    }
+
+    public static void Destroy(Component? component)
+    {
+        if (component == null || component.IsDestroyed) return;
+        Runtime.QueueDestroy(component);
+    }
+
+    /// <summary>The first active object with this name, searching roots in creation order and then their trees.</summary>
+    public static SceneObject? Find(string name) => Runtime.Find(name);
+
+    public static SceneObject? FindWithTag(string tag) => Runtime.FindWithTag(tag);
+
+    public static T? FindObjectOfType<T>() where T : class => Runtime.FindObjectOfType<T>();
+
+    internal void OnParentChanged()
+    {
+        var parent = Transform.Parent;
+        if (parent == null)
+        {
+            if (RootSlot < 0) Runtime.AddRoot(this);
+        }
+        else
+        {
+            if (RootSlot >= 0) Runtime.RemoveRoot(this);
+            SceneHandle = parent.SceneObject.SceneHandle;
+            SurvivesSceneLoad = false;
+        }
+        var parentActive = parent == null || parent.SceneObject._activeInHierarchy;
+        UpdateHierarchyActive(parentActive && _activeSelf);
+    }
+
+    internal void OnSiblingOrderChanged() => Runtime.HierarchyVersion++;
+
+    internal int RootIndex() => RootSlot;
+
+    private void UpdateHierarchyActive(bool active)
+    {
+        if (_activeInHierarchy == active) return;
+        _activeInHierarchy = active;
+        Runtime.HierarchyVersion++;
+        // Own components first, then the children, as a parent's activation reaches its tree top-down.
+        for (var i = 0; i < _components.Count; i++) _components[i].RefreshActive();
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            child.UpdateHierarchyActive(active && child._activeSelf);
+        }
+    }
+
+    internal void RemoveComponent(Component c) => _components.Remove(c);
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,289 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Position, rotation and scale of a scene object within its parent. The world is left-handed:
+/// x right, y up, z forward. World matrices are cached and recomputed only after a change
+/// on this transform or one of its ancestors.
+/// </summary>
+public sealed class Transform
+{
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Transform? _parent;
+    private readonly List<Transform> _children = new();
+
+    // Invariant: a dirty transform has only dirty descendants, so invalidation may stop at a dirty node.
+    private bool _dirty = true;
+    private bool _inverseDirty = true;
+    private Matrix4x4 _world;
+    private Matrix4x4 _worldInverse;
+    private Quaternion _worldRotation;
+
+    internal Transform(SceneObject owner) => SceneObject = owner;
+
+    public SceneObject SceneObject { get; }
+
+    /// <summary>Grows on every change of this transform's world placement; cheap change detection for caches.</summary>
+    public int Version { get; private set; }
+
+    public Transform? Parent => _parent;
+    public int ChildCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
+    public IReadOnlyList<Transform> Children => _children;
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; Invalidate(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = Quaternion.Normalize(value); Invalidate(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; Invalidate(); }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => MathUtil.ToEuler(_localRotation);
+        set => LocalRotation = MathUtil.Euler(value);
+    }
+
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if (_dirty) Recompute();
+            return _world;
+        }
+    }
+
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            if (_dirty) Recompute();
+            if (_inverseDirty)
+            {
+                Matrix4x4.Invert(_world, out _worldInverse);
+                _inverseDirty = false;
+            }
+            return _worldInverse;
+        }
+    }
+
+    public Vector3 Position
+    {
+        get => WorldMatrix.Translation;
+        set => LocalPosition = _parent == null ? value : Vector3.Transform(value, _parent.WorldToLocalMatrix);
+    }
+
+    public Quaternion Rotation
+    {
+        get
+        {
+            if (_dirty) Recompute();
+            return _worldRotation;
+        }
+        set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => MathUtil.ToEuler(Rotation);
+        set => Rotation = MathUtil.Euler(value);
+    }
+
+    /// <summary>The scale in world space, ignoring rotation and shear.</summary>
+    public Vector3 LossyScale => _parent == null ? _localScale : _parent.LossyScale * _localScale;
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, WorldMatrix);
+
+    public void Translate(Vector3 delta, Space space = Space.Self) =>
+        Position += space == Space.Self ? TransformDirection(delta) : delta;
+
+    /// <summary>Rotates by degrees about an axis given in this transform's own space or in world space.</summary>
+    public void Rotate(Vector3 axis, float degrees, Space space = Space.Self)
+    {
+        var q = MathUtil.AngleAxis(degrees, axis);
+        if (space == Space.Self) LocalRotation = _localRotation * q;
+        else Rotation = q * Rotation;
+    }
+
+    /// <summary>Rotates by Euler angles in degrees (z, then x, then y).</summary>
+    public void Rotate(Vector3 eulerDegrees, Space space = Space.Self)
+    {
+        var q = MathUtil.Euler(eulerDegrees);
+        if (space == Space.Self) LocalRotation = _localRotation * q;
+        else Rotation = q * Rotation;
+    }
+
+    public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
+
+    public void LookAt(Vector3 worldTarget, Vector3 worldUp)
+    {
+        var dir = worldTarget - Position;
+        if (dir.LengthSquared() < 1e-12f) return;
+        Rotation = MathUtil.LookRotation(dir, worldUp);
+    }
+
+    public void LookAt(Transform target) => LookAt(target.Position, Vector3.UnitY);
+
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == _parent) return;
+        for (var p = parent; p != null; p = p._parent)
+        {
+            if (p == this)
+            {
+                Log.Warn($"cannot parent '{SceneObject.Name}' under its own descendant; kept its old parent");
+                return;
+            }
+        }
+        Vector3 pos = default;
+        Quaternion rot = default;
+        Vector3 scale = default;
+        if (worldPositionStays)
+        {
+            pos = Position;
+            rot = Rotation;
+            scale = LossyScale;
+        }
+        _parent?._children.Remove(this);
+        _parent = parent;
+        parent?._children.Add(this);
+        Invalidate();
+        if (worldPositionStays)
+        {
+            Position = pos;
+            Rotation = rot;
+            var ps = parent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+        }
+        SceneObject.OnParentChanged();
+    }
+
+    private static float Div(float a, float b) => b == 0 ? a : a / b;
+
+    public int GetSiblingIndex() => _parent == null ? SceneObject.RootIndex() : _parent._children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent == null) return;
+        var list = _parent._children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        SceneObject.OnSiblingOrderChanged();
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Finds a descendant by name or by a path of names separated by '/', inactive ones included.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        var start = 0;
+        while (start <= path.Length)
+        {
+            var slash = path.IndexOf('/', start);
+            var end = slash < 0 ? path.Length : slash;
+            var span = path.AsSpan(start, end - start);
+            Transform? next = null;
+            foreach (var c in current._children)
+            {
+                if (span.SequenceEqual(c.SceneObject.Name)) { next = c; break; }
+            }
+            if (next == null) return null;
+            current = next;
+            if (slash < 0) return current;
+            start = slash + 1;
+        }
+        return current;
+    }
+
+    /// <summary>Finds a descendant at any depth by name, depth-first in child order.</summary>
+    public Transform? FindDeep(string name)
+    {
+        foreach (var c in _children)
+        {
+            if (c.SceneObject.Name == name) return c;
+            var r = c.FindDeep(name);
+            if (r != null) return r;
+        }
+        return null;
+    }
+
+    public bool IsChildOf(Transform ancestor)
+    {
+        for (var p = this; p != null; p = p._parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t._parent != null) t = t._parent;
+            return t;
+        }
+    }
+
+    private void Invalidate()
+    {
+        Version++;
+        if (_dirty) return;
+        _dirty = true;
+        _inverseDirty = true;
+        for (var i = 0; i < _children.Count; i++) _children[i].Invalidate();
+    }
+
+    private void Recompute()
+    {
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation);
+        local.Translation = _localPosition;
+        if (_parent == null)
+        {
+            _world = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _world = local * _parent.WorldMatrix;
+            _worldRotation = _parent.Rotation * _localRotation;
+        }
+        _dirty = false;
+        _inverseDirty = true;
+    }
+
+    internal void DetachForDestroy()
+    {
+        _parent?._children.Remove(this);
+        _parent = null;
+    }
+}

@@ -1,0 +1,39 @@
+namespace Engine;
+
+/// <summary>Frame time. Scaled values stop while <see cref="TimeScale"/> is 0; unscaled ones keep running.</summary>
+public static class Time
+{
+    /// <summary>The longest frame the loop accepts; longer pauses (a debugger, a stall) count as this.</summary>
+    public const float MaxFrame = 1f / 3f;
+
+    public static float DeltaTime { get; private set; }
+    public static float UnscaledDeltaTime { get; private set; }
+    public static float TimeScale { get; set; } = 1f;
+    /// <summary>Seconds of game time since start (scaled).</summary>
+    public static double GameTime { get; private set; }
+    public static double UnscaledTime { get; private set; }
+    public static int FrameCount { get; private set; }
+    /// <summary>The frame rate the desktop host aims for; 0 means uncapped.</summary>
+    public static int TargetFrameRate { get; set; } = 60;
+
+    internal static void BeginFrame(float dt)
+    {
+        if (dt < 0 || float.IsNaN(dt)) dt = 0;
+        if (dt > MaxFrame) dt = MaxFrame;
+        UnscaledDeltaTime = dt;
+        DeltaTime = dt * TimeScale;
+        GameTime += DeltaTime;
+        UnscaledTime += dt;
+    }
+
+    internal static void EndFrame() => FrameCount++;
+
+    internal static void Reset()
+    {
+        DeltaTime = UnscaledDeltaTime = 0;
+        TimeScale = 1;
+        GameTime = UnscaledTime = 0;
+        FrameCount = 0;
+        TargetFrameRate = 60;
+    }
+}
