@@ -52,6 +52,12 @@ public abstract class Component
     protected internal virtual void OnDestroyed() { }
     /// <summary>The app went to the background (true) or came back (false).</summary>
     protected internal virtual void OnAppPause(bool paused) { }
+    /// <summary>A collider of this object (or of a child whose body is here) started to overlap another.</summary>
+    protected internal virtual void OnTriggerEnter(Physics.Collider other) { }
+    /// <summary>Once per physics step while the overlap goes on.</summary>
+    protected internal virtual void OnTriggerStay(Physics.Collider other) { }
+    /// <summary>The overlap ended, or one side was disabled, deactivated or destroyed.</summary>
+    protected internal virtual void OnTriggerExit(Physics.Collider other) { }
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);

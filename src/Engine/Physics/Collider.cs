@@ -1,0 +1,6 @@
+namespace Engine.Physics;
+
+/// <summary>A trigger or solid volume on a scene object.</summary>
+public abstract class Collider : Component
+{
+}

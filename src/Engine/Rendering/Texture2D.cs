@@ -1,0 +1,61 @@
+namespace Engine.Rendering;
+
+public enum TextureWrap { Clamp, Repeat }
+
+/// <summary>
+/// A picture made by code: RGBA pixels, row 0 at the top. Changing pixels and calling <see cref="Apply"/>
+/// raises <see cref="Version"/>, which tells a renderer to upload it again.
+/// </summary>
+public sealed class Texture2D
+{
+    public Texture2D(string name, int width, int height)
+    {
+        Name = name;
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+        Pixels = new Color32[Width * Height];
+    }
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public Color32[] Pixels { get; }
+    public TextureWrap Wrap { get; set; } = TextureWrap.Clamp;
+    /// <summary>Bilinear filtering when true, nearest-pixel when false.</summary>
+    public bool Smooth { get; set; } = true;
+    public int Version { get; private set; }
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        Pixels[y * Width + x] = new Color32(c);
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return Color.Clear;
+        return Pixels[y * Width + x].ToColor();
+    }
+
+    public void Fill(Color c) => Array.Fill(Pixels, new Color32(c));
+
+    /// <summary>Marks the pixels as changed.</summary>
+    public void Apply() => Version++;
+
+    public override string ToString() => $"{Name} ({Width}x{Height})";
+}
+
+/// <summary>A colour in four bytes, the form pixels are stored and uploaded in.</summary>
+public struct Color32
+{
+    public byte R, G, B, A;
+
+    public Color32(byte r, byte g, byte b, byte a = 255)
+    {
+        R = r; G = g; B = b; A = a;
+    }
+
+    public Color32(Color c) : this(c.R8, c.G8, c.B8, c.A8) { }
+
+    public Color ToColor() => Color.FromBytes(R, G, B, A);
+}
