@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 
 namespace Game.Core;
 
@@ -47,6 +48,7 @@ public class ObjectPool : Component
                 reuse.Transform.SetParent(parent ?? Transform, true);
                 reuse.Transform.SetPositionAndRotation(position, rotation);
                 reuse.SetActive(true);
+                reuse.GetComponent<ParticleEffect>()?.Play();
                 return reuse;
             }
         }
