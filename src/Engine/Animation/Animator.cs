@@ -49,10 +49,11 @@ public sealed class Animator : Component
     /// <summary>Raised with the new state's name whenever a state is entered.</summary>
     public event Action<string>? StateChanged;
 
-    public void AddState(string name, float length, bool loop)
+    /// <summary>A state of <paramref name="length"/> seconds; a <paramref name="speedParameter"/> names a float parameter that multiplies its rate (1 until set).</summary>
+    public void AddState(string name, float length, bool loop, string? speedParameter = null)
     {
         if (_states.ContainsKey(name)) throw new ArgumentException($"animator already has a state '{name}'", nameof(name));
-        var state = new AnimatorState(name, length, loop);
+        var state = new AnimatorState(name, length, loop, speedParameter);
         _states.Add(name, state);
         if (_default == null)
         {
@@ -129,7 +130,9 @@ public sealed class Animator : Component
         var state = _state;
         if (state == null) return;
         var entries = _entries;
-        var d = seconds * MathF.Max(Speed, 0);
+        var rate = Speed;
+        if (state.SpeedParameter != null && _floats.TryGetValue(state.SpeedParameter, out var multiplier)) rate *= multiplier;
+        var d = seconds * MathF.Max(rate, 0);
         var passEnded = PlayOn(state, d, entries);
         if (_entries != entries) return; // an event handler changed the state
         TakeTransition(state, passEnded);

@@ -3,16 +3,19 @@ namespace Engine.Animation;
 /// <summary>One state of an <see cref="Animator"/>: a length in seconds, looping or not, with timed events and outgoing transitions.</summary>
 internal sealed class AnimatorState
 {
-    public AnimatorState(string name, float length, bool loop)
+    public AnimatorState(string name, float length, bool loop, string? speedParameter)
     {
         Name = name;
         Length = MathF.Max(length, 0);
         Loop = loop;
+        SpeedParameter = speedParameter;
     }
 
     public string Name { get; }
     public float Length { get; }
     public bool Loop { get; }
+    /// <summary>A float parameter that multiplies this state's playback rate, if any.</summary>
+    public string? SpeedParameter { get; }
     /// <summary>Sorted by time; equal times keep the order they were added.</summary>
     public List<(float Time, string Name)> Events { get; } = new();
     public List<AnimatorTransition> Transitions { get; } = new();

@@ -13,6 +13,7 @@ public static class Physics
     public const float FixedStep = 1f / 60f;
     private const int MaxResolveIterations = 4;
     private const float MinDepth = 1e-5f;
+    private const float StepHeight = 0.25f;
 
     private static readonly List<Collider> All = new();
     private static readonly List<Rigidbody> Bodies = new();
@@ -222,6 +223,7 @@ public static class Physics
                     if (other.IsTrigger || other.AttachedBody == b) continue;
                     if (!LayersCollide(own.SceneObject.Layer, other.SceneObject.Layer)) continue;
                     if (!Narrow.Penetration(own.WorldShape, other.WorldShape, out var n, out var depth) || depth < MinDepth) continue;
+                    StepUp(own.Bounds, other.Bounds, ref n, ref depth);
                     b.Transform.Position += n * depth;
                     var into = Vector3.Dot(b.Velocity, n);
                     if (into < 0) b.Velocity -= n * into;
@@ -231,6 +233,19 @@ public static class Physics
             Candidates.Clear();
             if (!pushed) return;
         }
+    }
+
+    /// <summary>
+    /// A body whose bottom is only a little below the top of what it touched climbs onto it instead of
+    /// being pushed back, so seams and small steps between track pieces do not stop it.
+    /// </summary>
+    private static void StepUp(in Bounds body, in Bounds other, ref Vector3 n, ref float depth)
+    {
+        if (n.Y > 0.7f) return;
+        var rise = other.Max.Y - body.Min.Y;
+        if (rise <= 0 || rise > StepHeight || body.Center.Y < other.Max.Y) return;
+        n = Vector3.UnitY;
+        depth = rise;
     }
 
     internal static void SortById(List<Collider> list)

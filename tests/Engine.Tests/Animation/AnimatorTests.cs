@@ -140,6 +140,21 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void AStateMayTakeItsRateFromAFloatParameter()
+    {
+        var host = new HeadlessHost();
+        var o = new SceneObject("Fighter");
+        var a = o.AddComponent<Animator>();
+        a.AddState("ATK_002", 1f, loop: true, speedParameter: "Speed");
+        host.Step(30);
+        Assert.Equal(0.5f, a.NormalizedTime, 1e-3f); // rate 1 until the parameter is set
+        a.SetFloat("Speed", 3);
+        a.Speed = 0.5f;
+        host.Step(20);
+        Assert.Equal(1f, a.NormalizedTime, 1e-3f);
+    }
+
+    [Fact]
     public void AHandlerThatChangesStateStopsTheRestOfThePass()
     {
         var host = new HeadlessHost(0.5f);

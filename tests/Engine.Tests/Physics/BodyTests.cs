@@ -92,6 +92,39 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void ABodyMovedByCodeCrossesSeamsAndSmallStepsButNotWalls()
+    {
+        var host = new HeadlessHost();
+        Ground();
+        var next = new SceneObject("NextPiece");
+        next.Transform.Position = new Vector3(0, -0.45f, 40);
+        next.AddComponent<BoxCollider>().Size = new Vector3(6, 1, 40);
+        var wall = new SceneObject("Wall");
+        wall.Transform.Position = new Vector3(0, 1, 30);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(6, 2, 1);
+        wall.SetActive(false);
+        var body = DropBox(new Vector3(0, 0.5f, 18));
+        host.Step(30);
+
+        // the run moves the body forward by code every frame, over a seam with a 5 cm step
+        for (var i = 0; i < 120; i++)
+        {
+            body.Transform.Position += new Vector3(0, 0, 4f / 60f);
+            host.Step();
+        }
+        Assert.Equal(26f, body.Transform.Position.Z, 0.01f);
+        Assert.Equal(0.55f, body.Transform.Position.Y, 0.01f);
+
+        wall.SetActive(true);
+        for (var i = 0; i < 120; i++)
+        {
+            body.Transform.Position += new Vector3(0, 0, 4f / 60f);
+            host.Step();
+        }
+        Assert.Equal(29f, body.Transform.Position.Z, 0.07f);
+    }
+
+    [Fact]
     public void ABodyWithoutGravityDriftsWithItsVelocity()
     {
         var host = new HeadlessHost();
