@@ -55,6 +55,8 @@ public abstract class Collider : Component
     {
         get
         {
+            // a refreshed volume leaves the transform clean, so a later re-parenting anywhere above raises its version
+            Refresh();
             var t = Transform;
             if (t.Version != _bodyTransformVersion || Physics.BodyVersion != _bodyGlobalVersion)
             {

@@ -11,6 +11,7 @@ public sealed class Rigidbody : Component
 {
     private bool _isKinematic;
     private float _mass = 1f;
+    private Vector3 _velocity;
 
     internal int Slot = -1;
     /// <summary>This body's solid colliders, gathered before each simulation pass.</summary>
@@ -23,14 +24,18 @@ public sealed class Rigidbody : Component
         set
         {
             _isKinematic = value;
-            if (value) Velocity = Vector3.Zero;
+            if (value) _velocity = Vector3.Zero;
         }
     }
 
     public bool UseGravity { get; set; } = true;
 
     /// <summary>World velocity in units per second; always zero while kinematic.</summary>
-    public Vector3 Velocity { get; set; }
+    public Vector3 Velocity
+    {
+        get => _velocity;
+        set => _velocity = _isKinematic ? Vector3.Zero : value;
+    }
 
     public float Mass
     {

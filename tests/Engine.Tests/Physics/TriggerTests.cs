@@ -69,6 +69,25 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void AColliderMovedUnderABodyLaterStartsReporting()
+    {
+        var host = new HeadlessHost();
+        var player = new SceneObject("Player");
+        player.AddComponent<Rigidbody>().IsKinematic = true;
+        var holder = new SceneObject("Holder");
+        var arm = Make("Arm", Vector3.Zero, parent: holder.Transform);
+        Make("Coin", new Vector3(0.5f, 0, 0));
+        host.Step();
+        Assert.Empty(_journal);
+
+        // the holder moves under the player; the arm's own transform is untouched
+        holder.Transform.SetParent(player.Transform, true);
+        host.Step();
+        Assert.Equal(new[] { "Arm enter Coin", "Coin enter Arm" }, _journal);
+        Assert.Same(player.GetComponent<Rigidbody>(), arm.GetComponent<BoxCollider>()!.AttachedBody);
+    }
+
+    [Fact]
     public void CollidersOfOneBodyDoNotMeetEachOther()
     {
         var host = new HeadlessHost();
