@@ -26,7 +26,7 @@ public static class Tweens
     public static Tween Value(float from, float to, float duration, Action<float> set) => new FloatTween(from, to, duration, set);
 
     /// <summary>A timer: calls back after that many seconds of game time.</summary>
-    public static Tween Delay(float seconds, Action callback) => new Tween(seconds).OnComplete(callback).SetEase(Ease.Linear);
+    public static Tween Delay(float seconds, Action callback) => new Tween(seconds).OnComplete(callback);
 
     /// <summary>Kills every top-level tween with this target or id; with <paramref name="complete"/> each first jumps to its end. Returns how many.</summary>
     public static int Kill(object target, bool complete = false)
