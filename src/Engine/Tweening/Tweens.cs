@@ -4,7 +4,8 @@ namespace Engine.Tweening;
 
 /// <summary>
 /// Makes tweens and advances every running one once per frame, after routines, in game time (real time when
-/// marked unscaled). A tween made during that pass starts in the next frame.
+/// marked unscaled). A tween made earlier in the frame gets that frame's time; one made by a tween callback
+/// starts in the next frame.
 /// </summary>
 public static class Tweens
 {
