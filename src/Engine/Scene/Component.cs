@@ -18,7 +18,7 @@ public abstract class Component
     internal bool Active;
     internal bool FirstRunDone;
     internal bool FirstRunQueued;
-    internal bool BuildFlushed;
+    internal bool BuildFlushed; // false while the build that made it still holds its creation hooks
     internal int RoutineCount;
     internal ulong Order;
     internal HookMask Hooks;
