@@ -52,6 +52,16 @@ public static class Runtime
         HierarchyVersion++;
     }
 
+    /// <summary>Moves a root to another place in the root order (clamped), as sibling order does for children.</summary>
+    internal static void MoveRoot(SceneObject obj, int index)
+    {
+        if (obj.RootSlot < 0) return;
+        Roots.RemoveAt(obj.RootSlot);
+        Roots.Insert(Math.Clamp(index, 0, Roots.Count), obj);
+        for (var k = 0; k < Roots.Count; k++) Roots[k].RootSlot = k;
+        HierarchyVersion++;
+    }
+
     /// <summary>Runs a build (a template factory, a scene builder) with creation hooks held until it returns, so references set by the builder are seen by <c>OnCreated</c>.</summary>
     public static T Build<T>(Func<T> build)
     {
