@@ -109,9 +109,9 @@ public static class Runtime
         if (!HookCache.TryGetValue(type, out var mask))
         {
             mask = HookMask.None;
-            if (Overrides(type, "OnFrame")) mask |= HookMask.Frame;
-            if (Overrides(type, "OnLateFrame")) mask |= HookMask.LateFrame;
-            if (Overrides(type, "OnAppPause")) mask |= HookMask.AppPause;
+            if (Overrides(type, "OnFrame", Type.EmptyTypes)) mask |= HookMask.Frame;
+            if (Overrides(type, "OnLateFrame", Type.EmptyTypes)) mask |= HookMask.LateFrame;
+            if (Overrides(type, "OnAppPause", AppPauseArgs)) mask |= HookMask.AppPause;
             HookCache[type] = mask;
         }
         c.Hooks = mask;
@@ -127,9 +127,11 @@ public static class Runtime
         }
     }
 
-    private static bool Overrides(Type type, string method)
+    private static readonly Type[] AppPauseArgs = { typeof(bool) };
+
+    private static bool Overrides(Type type, string method, Type[] parameters)
     {
-        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);
         return m != null && m.DeclaringType != typeof(Component);
     }
 
