@@ -1,18 +1,23 @@
 using System.Diagnostics;
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 
 namespace Benchmarks;
 
 /// <summary>
 /// One headless frame of a synthetic scene: 2,000 objects with per-frame hooks, 15 chains of 20 bones
-/// bent every frame and read back like a tentacle's tube, spinning props and track pieces of which a
-/// part move. Prints the median and 95th percentile frame cost and the bytes allocated per steady frame.
+/// bent every frame and read back like a tentacle's tube, spinning props, and 1,000 colliders of which
+/// 200 move (15 venom heads with kinematic bodies running down the track, and shuttling track pieces).
+/// Prints the median and 95th percentile frame cost and the bytes allocated per steady frame.
 /// </summary>
 internal static class EngineBenchmark
 {
-    private const int Chains = 15, BonesPerChain = 20, TrackPieces = 1000, MovingPieces = 200, TotalObjects = 2000;
-    private const int WarmupFrames = 600, MeasuredFrames = 3000;
+    private const int Chains = 15, BonesPerChain = 20, TotalObjects = 2000;
+    // with the venom heads: 1,000 colliders, 200 of them moving
+    private const int TrackPieces = 1000 - Chains, MovingPieces = 200 - Chains;
+    private const float LapSeconds = 20;
+    private const int WarmupFrames = (int)(LapSeconds * 60) + 300, MeasuredFrames = 3000;
 
     public static void Run()
     {
@@ -35,7 +40,7 @@ internal static class EngineBenchmark
         Log.ConsoleEnabled = true;
 
         Array.Sort(costs);
-        Console.WriteLine($"engine: {objects} objects, {Chains}x{BonesPerChain} bones, {TrackPieces} track pieces ({MovingPieces} moving), {MeasuredFrames} frames");
+        Console.WriteLine($"engine: {objects} objects, {Chains}x{BonesPerChain} bones, {TrackPieces + Chains} colliders ({MovingPieces + Chains} moving), {MeasuredFrames} frames");
         Console.WriteLine($"  frame median {costs[MeasuredFrames / 2]:F3} ms, p95 {costs[MeasuredFrames * 95 / 100]:F3} ms, max {costs[^1]:F3} ms");
         Console.WriteLine($"  allocated per steady frame {(double)allocated / MeasuredFrames:F1} bytes");
     }
@@ -47,7 +52,9 @@ internal static class EngineBenchmark
         for (var c = 0; c < Chains; c++)
         {
             var root = new SceneObject($"Venom{c}");
-            root.Transform.Position = new Vector3(c * 2f, 0, 0);
+            root.Transform.Position = new Vector3(c % 10 * 1.5f, 0, c * 2f);
+            root.AddComponent<Rigidbody>().IsKinematic = true;
+            root.AddComponent<SphereCollider>().IsTrigger = true;
             count++;
             var bones = new Transform[BonesPerChain];
             var parent = root.Transform;
@@ -67,6 +74,7 @@ internal static class EngineBenchmark
         {
             var piece = new SceneObject($"Piece{i}");
             piece.Transform.Position = new Vector3(i % 10 * 1.5f, 0, i / 10 * 2f);
+            piece.AddComponent<BoxCollider>().IsTrigger = true;
             if (i < MovingPieces) piece.AddComponent<Shuttle>().Phase = i * 0.1f;
             count++;
         }
@@ -86,11 +94,15 @@ internal static class EngineBenchmark
         public Transform[] Bones = Array.Empty<Transform>();
         public float Phase;
         public Vector3 Tip;
+        private Vector3 _start;
+
+        protected internal override void OnFirstRun() => _start = Transform.Position;
 
         protected internal override void OnFrame()
         {
             var t = (float)Time.GameTime + Phase;
-            Transform.Position += new Vector3(0, 0, Time.DeltaTime);
+            // laps of the same stretch of track, so the steady state revisits the same broad-phase cells
+            Transform.Position = new Vector3(_start.X, _start.Y, _start.Z + (float)(Time.GameTime % LapSeconds));
             for (var i = 0; i < Bones.Length; i++)
                 Bones[i].LocalRotation = MathUtil.Euler(MathF.Sin(t + i * 0.3f) * 10f, MathF.Cos(t * 1.3f + i * 0.2f) * 15f, 0);
         }
