@@ -1,5 +1,7 @@
 using Engine;
+using Engine.Audio;
 using Engine.Ui;
+using Game.Content.Audio;
 using Game.Core;
 using Game.Flow;
 using Game.Platform;
@@ -19,6 +21,14 @@ public static class BootScene
         var managerObject = new SceneObject("GameManager");
         var manager = managerObject.AddComponent<GameManager>();
         managerObject.AddComponent<ObjectPool>();
+        var audio = managerObject.AddComponent<AudioManager>();
+        var music = managerObject.AddComponent<AudioPlayer>();
+        music.Clip = GameSounds.Get("bgm");
+        music.Loop = true;
+        music.PlayOnStart = true;
+        music.Volume = 0.5f;
+        managerObject.AddComponent<AudioPlayer>();
+        audio.audioArray = GameSounds.All();
         GameManagerContent.Fill(manager);
 
         new SceneObject("SdkManager").AddComponent<SdkManager>();
