@@ -40,14 +40,14 @@ internal sealed class SpritePainter
         return this;
     }
 
-    /// <summary>A soft shadow: the shape blurred by <paramref name="softness"/> pixels.</summary>
+    /// <summary>A soft shadow: the shape blurred across <paramref name="softness"/> pixels either side of its edge.</summary>
     public SpritePainter Shadow(Shape shape, Color color, float softness)
     {
         for (var y = 0; y < Height; y++)
         for (var x = 0; x < Width; x++)
         {
             var d = shape(new Vector2(x + 0.5f, y + 0.5f));
-            var cover = Math.Clamp(0.5f - d / softness, 0f, 1f);
+            var cover = Math.Clamp((softness - d) / (2f * softness), 0f, 1f);
             if (cover <= 0f) continue;
             Blend(y * Width + x, color, cover * cover);
         }
