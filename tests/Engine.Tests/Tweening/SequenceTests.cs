@@ -137,14 +137,48 @@ public sealed class SequenceTests
     }
 
     [Fact]
-    public void SequenceCannotChangeOnceStarted()
+    public void SequenceCannotChangeOnceStartedAndSaysSo()
     {
         var host = new HeadlessHost(0.1f);
-        var seq = Tweens.Sequence().AppendInterval(1f);
-        host.Step();
-        var late = Tweens.Value(0, 1, 1f, _ => { });
-        seq.Append(late);
-        Assert.Equal(1f, seq.Duration);
-        Assert.Null(late.Parent);
+        var warnings = new List<string>();
+        void Sink(LogLevel level, string line) { if (level == LogLevel.Warning) warnings.Add(line); }
+        Log.ConsoleEnabled = false;
+        Log.AddSink(Sink);
+        try
+        {
+            var seq = Tweens.Sequence().AppendInterval(1f);
+            host.Step();
+            var late = Tweens.Value(0, 1, 1f, _ => { });
+            seq.Append(late).AppendInterval(2f);
+            Assert.Equal(1f, seq.Duration);
+            Assert.Null(late.Parent);
+            Assert.Equal(2, warnings.Count);
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+            Log.ConsoleEnabled = true;
+        }
+    }
+
+    [Fact]
+    public void EndlessNestedTweenPlaysOnceAndZeroLengthLoopsDoNotSpin()
+    {
+        var host = new HeadlessHost(0.1f);
+        Log.ConsoleEnabled = false;
+        try
+        {
+            var calls = 0;
+            var seq = Tweens.Sequence().Append(Tweens.Value(0, 1, 0.5f, _ => { }).SetLoops(-1));
+            Tweens.Sequence().AppendCallback(() => calls++).SetLoops(-1);
+            Assert.Equal(0.5f, seq.Duration);
+            host.Step(6);
+            Assert.False(seq.IsActive);
+            Assert.Equal(1, calls);
+        }
+        finally
+        {
+            Log.ConsoleEnabled = true;
+        }
     }
 }

@@ -42,6 +42,7 @@ public sealed class TweenControlTests
         host.Step(2);
         Tweens.Pause(o.Transform);
         Tweens.Pause("clock");
+        Assert.Equal(0, Tweens.Kill(null));
         host.Step(3);
         Assert.Equal(0.2f, o.Transform.Position.X, 4);
         Assert.Equal(0.2f, v, 4);
