@@ -100,6 +100,14 @@ public static class UiTextures
         p.Shadow(Sdf.Circle(c, 10), new Color(1, 1, 1, 0.5f), 100);
     }, 256);
 
+    /// <summary>A bar of exactly this size with round ends and a gloss stripe, for filled progress bars.</summary>
+    public static Texture2D Bar(int width, int height) => Get($"ui_bar_{width}x{height}", p =>
+    {
+        var bar = Sdf.RoundedBox(new Vector2(width / 2f, height / 2f), new Vector2(width / 2f, height / 2f), height / 2f);
+        p.Fill(bar, Face, FaceLow, 0, height);
+        p.Fill(Sdf.Intersect(Sdf.Grow(bar, -3), Sdf.RoundedBox(new Vector2(width / 2f, height * 0.3f), new Vector2(width / 2f, height * 0.15f), 0)), new Color(1, 1, 1, 0.5f));
+    }, width, height);
+
     /// <summary>A white square, for plain fills such as the dimmed backdrop behind a window.</summary>
     public static Texture2D White => Get("ui_white", p => p.Fill(_ => -1f, Face), 4);
 
