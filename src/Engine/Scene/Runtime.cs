@@ -109,7 +109,12 @@ public static class Runtime
         if ((mask & HookMask.LateFrame) != 0) LateList.Add(c);
         if ((mask & HookMask.AppPause) != 0) PauseList.Add(c);
         if (_buildDepth > 0) BuildCreated.Add(c);
-        else c.RefreshActive();
+        else
+        {
+            // nothing holds a component made outside a build, even if a later build activates its object
+            c.BuildFlushed = true;
+            c.RefreshActive();
+        }
     }
 
     private static bool Overrides(Type type, string method)
