@@ -2,7 +2,8 @@ namespace Game.Core;
 
 /// <summary>
 /// Forgets the game's process-wide state (the event hub, the published instances, the plain singletons)
-/// so that tests can boot the game again in one process. The game itself never calls it.
+/// so that tests can boot the game again in one process. The game itself never calls it. Branches that
+/// add published instances add a line here.
 /// </summary>
 internal static class GameReset
 {
@@ -14,6 +15,11 @@ internal static class GameReset
     internal static void All()
     {
         EventUtil.Clear();
+        LocalStorage.instance = null;
+        ObjectPool.ins = null;
+        Flow.GameManager.manager = null;
+        Flow.CameraControl.m_instance = null;
+        Platform.SdkManager.m_instance = null;
         for (var i = 0; i < Resets.Count; i++) Resets[i]();
         Resets.Clear();
         Clock.Reset();
