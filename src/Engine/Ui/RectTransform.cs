@@ -19,6 +19,7 @@ public sealed class RectTransform : Component
     private Rect _localRect;
     private Vector2 _writtenLocal;
     private bool _hasWritten;
+    private bool _forced;
     private RectTransform? _parentRect;
     private Transform? _parentTransform;
     private int _parentStamp = -1;
@@ -232,8 +233,9 @@ public sealed class RectTransform : Component
         var local = t.LocalPosition;
         if (_hasWritten && (local.X != _writtenLocal.X || local.Y != _writtenLocal.Y))
         {
-            // someone moved the transform (a tween, a fly-to): the anchored position follows
-            _anchored += new Vector2(local.X, local.Y) - _writtenLocal;
+            // someone moved the transform (a tween, a fly-to): the anchored position follows; a forced
+            // screen canvas keeps the place it was given for when it stops covering the screen
+            _anchored = _forced ? new Vector2(local.X, local.Y) : _anchored + new Vector2(local.X, local.Y) - _writtenLocal;
             _writtenLocal = new Vector2(local.X, local.Y);
             _dirty = true;
         }
@@ -243,6 +245,8 @@ public sealed class RectTransform : Component
         // a rectangle without a parent rectangle sits in a zero-size parent at its parent's origin
         Rect parentRect = default;
         Vector2 anchorMin = _anchorMin, anchorMax = _anchorMax, sizeDelta = _sizeDelta, anchored = _anchored;
+        var wasLaidOut = _hasWritten;
+        _forced = false;
         if (parent != null)
         {
             parentRect = parent._localRect;
@@ -254,8 +258,10 @@ public sealed class RectTransform : Component
             sizeDelta = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
             anchorMin = anchorMax = Vector2.Zero;
             anchored = _pivot * sizeDelta;
+            _forced = true;
+            if (!wasLaidOut) _anchored = new Vector2(local.X, local.Y);
         }
-        else if (!_hasWritten)
+        else if (!wasLaidOut)
         {
             _anchored = anchored = new Vector2(local.X, local.Y); // a free rectangle stays where it was put
         }
