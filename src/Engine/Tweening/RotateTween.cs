@@ -27,7 +27,7 @@ internal sealed class RotateTween : Tween
         var end = Relative ? start + _given : _given;
         if (_mode == RotateMode.Fast)
         {
-            start = NearerForm(start, end);
+            if (!Relative) start = NearerForm(start, end);
             _change = new Vector3(
                 MathUtil.DeltaAngle(start.X, end.X), MathUtil.DeltaAngle(start.Y, end.Y), MathUtil.DeltaAngle(start.Z, end.Z));
         }

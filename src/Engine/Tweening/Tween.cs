@@ -54,7 +54,9 @@ public class Tween
     public object? Target { get; private set; }
     public object? Id { get; internal set; }
 
-    internal double FullDuration => LoopCount < 0 ? double.PositiveInfinity : (double)Duration * LoopCount;
+    // a tween without length has no loops to repeat, even when told to loop forever
+    internal double FullDuration =>
+        Duration <= 0 ? 0 : LoopCount < 0 ? double.PositiveInfinity : (double)Duration * LoopCount;
 
     internal bool TargetGone =>
         (_targetTransform != null && _targetTransform.SceneObject.IsDestroyed)

@@ -4,7 +4,8 @@ namespace Engine.Tweening;
 
 /// <summary>
 /// Makes tweens and advances every running one once per frame, after routines, in game time (real time when
-/// marked unscaled). A tween made during that pass starts in the next frame.
+/// marked unscaled). A tween made earlier in the frame gets that frame's time; one made by a tween callback
+/// starts in the next frame.
 /// </summary>
 public static class Tweens
 {
@@ -26,10 +27,10 @@ public static class Tweens
     public static Tween Value(float from, float to, float duration, Action<float> set) => new FloatTween(from, to, duration, set);
 
     /// <summary>A timer: calls back after that many seconds of game time.</summary>
-    public static Tween Delay(float seconds, Action callback) => new Tween(seconds).OnComplete(callback).SetEase(Ease.Linear);
+    public static Tween Delay(float seconds, Action callback) => new Tween(seconds).OnComplete(callback);
 
-    /// <summary>Kills every top-level tween with this target or id; with <paramref name="complete"/> each first jumps to its end. Returns how many.</summary>
-    public static int Kill(object target, bool complete = false)
+    /// <summary>Kills every top-level tween with this target or id (none for null); with <paramref name="complete"/> each first jumps to its end. Returns how many.</summary>
+    public static int Kill(object? target, bool complete = false)
     {
         var n = 0;
         for (var pass = 0; pass < 2; pass++)
@@ -48,20 +49,20 @@ public static class Tweens
         return n;
     }
 
-    public static void Pause(object target)
+    public static void Pause(object? target)
     {
         for (var i = 0; i < Running.Count; i++) if (Matches(Running[i], target)) Running[i].Pause();
         for (var i = 0; i < Added.Count; i++) if (Matches(Added[i], target)) Added[i].Pause();
     }
 
-    public static void Play(object target)
+    public static void Play(object? target)
     {
         for (var i = 0; i < Running.Count; i++) if (Matches(Running[i], target)) Running[i].Play();
         for (var i = 0; i < Added.Count; i++) if (Matches(Added[i], target)) Added[i].Play();
     }
 
     /// <summary>True while a live top-level tween has this target or id (only a playing one when asked).</summary>
-    public static bool IsTweening(object target, bool alsoPlaying = false)
+    public static bool IsTweening(object? target, bool alsoPlaying = false)
     {
         for (var i = 0; i < Running.Count; i++)
             if (Matches(Running[i], target) && (!alsoPlaying || Running[i].IsPlaying)) return true;
@@ -93,8 +94,9 @@ public static class Tweens
         }
     }
 
-    private static bool Matches(Tween t, object key) =>
-        t.IsActive && t.Parent == null && (ReferenceEquals(t.Target, key) || (t.Id != null && t.Id.Equals(key)));
+    // no key matches nothing: a missing target must not reach every tween without one
+    private static bool Matches(Tween t, object? key) =>
+        key != null && t.IsActive && t.Parent == null && (ReferenceEquals(t.Target, key) || (t.Id != null && t.Id.Equals(key)));
 
     internal static void Register(Tween tween) => Added.Add(tween);
 

@@ -154,7 +154,8 @@ public sealed class TweenTests
         var host = new HeadlessHost(0.1f);
         var colour = new Color(1, 0, 0, 0);
         var v2 = System.Numerics.Vector2.Zero;
-        Tweens.To(() => colour, c => colour = c, new Color(1, 0, 0, 1), 0.5f).SetEase(Ease.InQuad);
+        var updates = 0;
+        Tweens.To(() => colour, c => colour = c, new Color(1, 0, 0, 1), 0.5f).SetEase(Ease.InQuad).OnUpdate(() => updates++);
         Tweens.To(() => v2, v => v2 = v, new System.Numerics.Vector2(4, -8), 1f).SetEase(Ease.Linear);
         host.Step(3);
         Assert.Equal(0.36f, colour.A, 4);
@@ -162,6 +163,7 @@ public sealed class TweenTests
         Assert.Equal(new System.Numerics.Vector2(1.2f, -2.4f), v2);
         host.Step(10);
         Assert.Equal(new Color(1, 0, 0, 1), colour);
+        Assert.Equal(5, updates);
         Assert.Equal(new System.Numerics.Vector2(4, -8), v2);
     }
 }
