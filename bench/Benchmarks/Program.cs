@@ -3,7 +3,10 @@ namespace Benchmarks;
 /// <summary>Runs the named benchmark, or all of them; each prints its own figures.</summary>
 public static class Program
 {
-    private static readonly Dictionary<string, Action> Suites = new();
+    private static readonly Dictionary<string, Action> Suites = new()
+    {
+        ["render"] = RenderBenchmark.Run,
+    };
 
     public static int Main(string[] args)
     {
