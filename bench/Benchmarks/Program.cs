@@ -5,7 +5,8 @@ public static class Program
 {
     private static readonly Dictionary<string, Action> Suites = new()
     {
-        ["ui"] = UiBench.Run,
+        ["ui"] = UiBenchmark.Run,
+        ["render"] = RenderBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -6,7 +6,7 @@ using Engine.Ui;
 namespace Benchmarks;
 
 /// <summary>Frame cost of the UI on the engine side (layout, draw lists, hit testing) for a still and a moving window.</summary>
-public static class UiBench
+public static class UiBenchmark
 {
     public static void Run()
     {
