@@ -5,6 +5,7 @@ public static class Program
 {
     private static readonly Dictionary<string, Action> Suites = new()
     {
+        ["engine"] = EngineBenchmark.Run,
         ["physics"] = PhysicsBench.Run,
     };
 
