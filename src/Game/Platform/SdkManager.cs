@@ -49,6 +49,20 @@ public class SdkManager : Component
         dailyicon = 32,
     }
 
+    // Stand-in until the owning branch lands; replace with the owner's version on merge.
+    public enum VideoType
+    {
+        PopWeaponLvUp = 0, ShopHatTen = 1, ShopPetTen = 2, PassOverDiamond = 3, PopDNALvUp = 4, PopDNARewardLvUp = 5,
+        PopWingLvUp = 6, GameDouble = 7, GameTriple = 8, MainBuyLv = 9, MainBuySpeed = 10, ADEnemy = 11, YearBuy = 12,
+        profit_get = 13, length_get = 14,
+    }
+
+    // Stand-in until the owning branch lands; replace with the owner's version on merge.
+    public void zhendong() { }
+
+    // Stand-in until the owning branch lands; replace with the owner's version on merge.
+    public void onReportVideo(VideoType type) { }
+
     public static SdkManager? m_instance;
 
     /// <summary>The game build number sent with every event.</summary>
