@@ -9,6 +9,7 @@ public class GameContral : Component
     public static GameContral? m_instance;
 
     public MainPlayer? m_player;
+    public bool m_gameIsStart;
     public int CurrentLevel = 1;
     public bool StopCreat = true;
     public int m_AttackNum = 1;
