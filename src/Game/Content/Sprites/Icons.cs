@@ -5,7 +5,7 @@ using Engine.Rendering;
 namespace Game.Content.Sprites;
 
 /// <summary>The game's icons, drawn by code once at 128 × 128 and cached by name.</summary>
-public static class Icons
+public static partial class Icons
 {
     public const int Size = 128;
 
