@@ -55,8 +55,8 @@ public static partial class UiKit
         var button = root.SceneObject.AddComponent<Button>();
         button.PressScale = 0.94f;
         var background = Picture("Background", root.Transform, UiSprites.Rounded, new Vector2(0, 15), new Vector2(size), frame);
-        var iconImage = IconImage("Icon", root.Transform, icon, new Vector2(0, 18), size * 0.66f);
-        var level = Label("LV", root.Transform, "1级", new Vector2(0, size / 2 - 6), new Vector2(size, 36), SmallTextSize);
+        var iconImage = IconImage("Icon", root.Transform, icon, new Vector2(0, 8), size * 0.58f);
+        var level = Label("LV", root.Transform, "1级", new Vector2(0, size / 2 - 2), new Vector2(size, 36), SmallTextSize);
         var progress = ProgressBar(root.Transform, "Progress", new Vector2(0, -size / 2 + 4), new Vector2(size - 10, 30), UiColors.Green);
         var progressText = Label("Shards", progress.Transform.Parent!, "0/4", Vector2.Zero, new Vector2(size, 30), 22);
         var full = IconImage("Full", root.Transform, Icons.ArrowUp, new Vector2(size / 2 - 16, size / 2 - 4), 46).SceneObject;

@@ -41,7 +41,7 @@ public static partial class UiKit
     public static Text Title(Transform parent, string content, Vector2 position, float width = 440, Color? color = null)
     {
         var ribbon = Picture("TitleRibbon", parent, UiSprites.Ribbon, position, new Vector2(width, 96), color ?? UiColors.Ribbon);
-        return Label("Title", ribbon.Transform, content, new Vector2(0, 14), new Vector2(width - 100, 70), TitleSize);
+        return Label("Title", ribbon.Transform, content, new Vector2(0, 6), new Vector2(width - 100, 70), TitleSize);
     }
 
     /// <summary>A glow with slowly turning rays, behind a reward.</summary>
