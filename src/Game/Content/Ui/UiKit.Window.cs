@@ -8,15 +8,14 @@ namespace Game.Content.Ui;
 public static partial class UiKit
 {
     /// <summary>
-    /// The root of a window template: an element covering the screen with its own canvas (the window
-    /// manager sets its draw order) and a canvas group. Add the window's panel component to it.
+    /// The root of a window template: an element covering the screen with its own canvas, whose draw
+    /// order the window manager sets. Add the window's panel component to it.
     /// </summary>
     public static SceneObject Window(string name)
     {
         var root = new SceneObject(name);
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent<Canvas>();
-        root.AddComponent<CanvasGroup>();
         return root;
     }
 
