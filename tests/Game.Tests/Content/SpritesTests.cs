@@ -17,6 +17,7 @@ public sealed class SpritesTests
             data.Add("hat " + id);
             data.Add("pet " + id);
         }
+        for (var level = 0; level < Icons.WingLevels; level++) data.Add("wing " + level);
         return data;
     }
 
@@ -24,6 +25,7 @@ public sealed class SpritesTests
     {
         ["hat", var id] => Icons.HatIcon(int.Parse(id)),
         ["pet", var id] => Icons.PetIcon(int.Parse(id)),
+        ["wing", var level] => Icons.WingIcon(int.Parse(level)),
         _ => (Texture2D)typeof(Icons).GetProperty(name)!.GetValue(null)!,
     };
 
@@ -50,5 +52,14 @@ public sealed class SpritesTests
     {
         Assert.Same(Icons.Hat, Icons.HatIcon(id));
         Assert.Same(Icons.Pet, Icons.PetIcon(id));
+    }
+
+    [Theory]
+    [InlineData(-3, 0)]
+    [InlineData(13, 12)]
+    [InlineData(400, 12)]
+    public void WingLevelOutsideTheTableTakesTheNearestPicture(int level, int shown)
+    {
+        Assert.Same(Icons.WingIcon(shown), Icons.WingIcon(level));
     }
 }

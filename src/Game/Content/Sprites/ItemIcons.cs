@@ -16,6 +16,23 @@ public static partial class Icons
     public static Texture2D PetIcon(int id) =>
         (uint)id < ItemCount ? Get("icon_pet_" + id, p => PetPainters[id](p)) : Pet;
 
+    public const int WingLevels = 13;
+
+    /// <summary>The wing picture of wing level <paramref name="level"/> (0 to 12): more feathers and richer colours as it rises; clamped to that range.</summary>
+    public static Texture2D WingIcon(int level)
+    {
+        level = Math.Clamp(level, 0, WingLevels - 1);
+        return Get("icon_wing_" + level, p => PaintWingOf(p, 3 + level / 3, WingColors[level].Top, WingColors[level].Bottom, level >= 6));
+    }
+
+    private static readonly (string Top, string Bottom)[] WingColors =
+    [
+        ("#FFFFFF", "#B0BEC5"), ("#FFFFFF", "#8CC8FF"), ("#E1F5FE", "#29B6F6"), ("#F1F8E9", "#7CB342"),
+        ("#E8F5E9", "#00C853"), ("#FFFDE7", "#FBC02D"), ("#FFF8E1", "#FF8F00"), ("#FCE4EC", "#EC407A"),
+        ("#F3E5F5", "#AB47BC"), ("#EDE7F6", "#651FFF"), ("#FFEBEE", "#E53935"), ("#FFF3E0", "#DD2C00"),
+        ("#FFFFFF", "#212121"),
+    ];
+
     private static readonly Action<SpritePainter>[] HatPainters =
     [
         PaintRoadblock, PaintPail, PaintFireCap, PaintCowboyHat, PaintCowhorn, PaintPartyHat,
