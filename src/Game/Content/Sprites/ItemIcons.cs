@@ -35,14 +35,14 @@ public static partial class Icons
 
     private static readonly Action<SpritePainter>[] HatPainters =
     [
-        PaintRoadblock, PaintPail, PaintFireCap, PaintCowboyHat, PaintCowhorn, PaintPartyHat,
-        PaintCrown, PaintTileHat, PaintBambooDragonflyCap, PaintFlameRubyCap, PaintIceCrownCap,
+        PaintRoadblock, PaintPail, PaintFireHelmet, PaintCowboyHat, PaintVikingHelmet, PaintPartyHat,
+        PaintCrown, PaintMoneyHat, PaintBambooDragonflyCap, PaintFlameRing, PaintIceCrownCap,
     ];
 
     private static readonly Action<SpritePainter>[] PetPainters =
     [
-        PaintUav, PaintSpittor, PaintScreamChicken, PaintMissileVehicle, PaintSaltFish, PaintTank,
-        PaintSharbee, PaintShooter, PaintUfo, PaintDragon, PaintShadowFighter,
+        PaintUav, PaintSquid, PaintScreamChicken, PaintMissileVehicle, PaintSaltFish, PaintTank,
+        PaintSharbee, PaintPeashooter, PaintUfo, PaintDragon, PaintShadowFighter,
     ];
 
     private static void Eye(SpritePainter p, Vector2 at, float r)
@@ -75,11 +75,14 @@ public static partial class Icons
         p.Fill(Sdf.RoundedBox(V(44, 76), V(5, 22), 4), new Color(1, 1, 1, 0.35f));
     }
 
-    private static void PaintFireCap(SpritePainter p)
+    private static void PaintFireHelmet(SpritePainter p)
     {
-        Body(p, Flame(V(64, 62), 34, 56), "#FFE57F", "#FF6D00");
-        var cap = Sdf.Union(Sdf.Intersect(Sdf.Circle(V(64, 90), 40), Sdf.RoundedBox(V(64, 70), V(44, 22), 0)), Sdf.Ellipse(V(70, 94), V(46, 10)));
-        Body(p, cap, "#FF5252", "#B71C1C");
+        // a firefighter's helmet: a tall dome, a brim that sweeps out at the back, a shield badge in front
+        var dome = Sdf.Intersect(Sdf.Circle(V(60, 82), 46), Sdf.RoundedBox(V(60, 58), V(50, 36), 0));
+        var brim = Sdf.Rotate(Sdf.Ellipse(V(68, 92), V(56, 11)), V(68, 92), 6);
+        Body(p, Sdf.Union(dome, brim), "#FF6E6E", "#B71C1C");
+        p.Fill(Sdf.Intersect(Sdf.Segment(V(60, 34), V(60, 90), 4), dome), new Color(1, 1, 1, 0.3f));
+        Body(p, Sdf.Grow(Sdf.Polygon(V(44, 50), V(64, 44), V(72, 52), V(70, 72), V(56, 82), V(44, 72)), 1), "#FFE082", "#F9A825", 3);
     }
 
     private static void PaintCowboyHat(SpritePainter p)
@@ -90,7 +93,7 @@ public static partial class Icons
         p.Fill(Sdf.RoundedBox(V(64, 80), V(30, 6), 1), Color.Hex("#3E2723"));
     }
 
-    private static void PaintCowhorn(SpritePainter p)
+    private static void PaintVikingHelmet(SpritePainter p)
     {
         Shape Horn(float side)
         {
@@ -105,7 +108,9 @@ public static partial class Icons
             return Sdf.Union(joined.ToArray());
         }
         Body(p, Sdf.Union(Horn(-1), Horn(1)), "#FFF8E1", "#D7B98E");
-        Body(p, Sdf.RoundedBox(V(64, 92), V(40, 12), 8), "#8D6E63", "#4E342E");
+        Body(p, Sdf.Intersect(Sdf.Circle(V(64, 96), 38), Sdf.RoundedBox(V(64, 76), V(40, 22), 0)), "#E0E0E0", "#78909C");
+        Body(p, Sdf.RoundedBox(V(64, 96), V(42, 9), 6), "#D7A86E", "#8D5A2B");
+        p.Fill(Sdf.RoundedBox(V(64, 76), V(4, 18), 2), Color.Hex("#90A4AE"));
     }
 
     private static void PaintPartyHat(SpritePainter p)
@@ -127,13 +132,18 @@ public static partial class Icons
         Body(p, Sdf.Polygon(V(64, 64), V(74, 76), V(64, 88), V(54, 76)), "#FF8A80", "#D50000", 3);
     }
 
-    private static void PaintTileHat(SpritePainter p)
+    private static void PaintMoneyHat(SpritePainter p)
     {
-        var roof = Sdf.Grow(Sdf.Polygon(V(8, 70), V(22, 74), V(44, 40), V(84, 40), V(106, 74), V(120, 70), V(104, 92), V(24, 92)), 2);
-        Body(p, roof, "#EF5350", "#8E1B1B");
-        for (var i = 0; i < 5; i++)
-            p.Fill(Sdf.Intersect(Sdf.Segment(V(40 + i * 12, 44), V(26 + i * 19, 90), 2), roof), new Color(0.3f, 0.05f, 0.05f, 0.5f));
-        Body(p, Sdf.RoundedBox(V(64, 34), V(24, 6), 3), "#FFD54F", "#F57F17");
+        // a rich man's top hat with coins spilling around it
+        var brim = Sdf.Ellipse(V(60, 92), V(46, 11));
+        var crown = Sdf.RoundedBox(V(60, 58), V(26, 32), 6);
+        Body(p, Sdf.Union(brim, crown), "#66BB6A", "#1B5E20");
+        p.Fill(Sdf.RoundedBox(V(60, 80), V(26, 6), 1), Color.Hex("#FFD54F"));
+        foreach (var (x, y, r) in new[] { (100f, 96f, 16f), (104f, 62f, 12f), (22f, 104f, 12f) })
+        {
+            Body(p, Sdf.Circle(V(x, y), r), "#FFE98A", "#F09A00", 3);
+            p.Fill(Sdf.InnerRing(Sdf.Circle(V(x, y), r * 0.6f), 2), Color.Hex("#C77800"));
+        }
     }
 
     private static void PaintBambooDragonflyCap(SpritePainter p)
@@ -144,14 +154,20 @@ public static partial class Icons
         Body(p, cap, "#FFCA28", "#EF6C00");
     }
 
-    private static void PaintFlameRubyCap(SpritePainter p)
+    private static void PaintFlameRing(SpritePainter p)
     {
-        Body(p, Flame(V(44, 62), 26, 54), "#FFD180", "#DD2C00");
-        Body(p, Flame(V(84, 62), 26, 54), "#FFD180", "#DD2C00");
-        var cap = Sdf.Intersect(Sdf.Circle(V(64, 98), 46), Sdf.RoundedBox(V(64, 76), V(50, 26), 0));
-        Body(p, Sdf.Union(cap, Sdf.RoundedBox(V(64, 100), V(50, 8), 4)), "#CE93D8", "#6A1B9A");
-        Body(p, Sdf.Polygon(V(50, 70), V(78, 70), V(88, 80), V(64, 102), V(40, 80)), "#FF8A80", "#C2185B", 3);
-        p.Fill(Sdf.Polygon(V(54, 74), V(64, 74), V(56, 84)), Shine);
+        // a ring of fire: flames standing on a glowing halo
+        var flames = new List<Shape>();
+        for (var i = 0; i < 7; i++)
+        {
+            var x = 20 + i * 14.7f;
+            var lift = MathF.Abs(i - 3) * 6;
+            flames.Add(Flame(V(x, 84 - lift * 0.3f), 20, 58 - lift));
+        }
+        Body(p, Sdf.Union(flames.ToArray()), "#FFF176", "#FF3D00");
+        var halo = Sdf.InnerRing(Sdf.Ellipse(V(64, 86), V(54, 18)), 9);
+        p.Fill(Sdf.Grow(halo, 3), Ink);
+        p.Fill(halo, Color.Hex("#FFE082"), Color.Hex("#FF6D00"), 66, 106);
     }
 
     private static void PaintIceCrownCap(SpritePainter p)
@@ -178,14 +194,22 @@ public static partial class Icons
         p.Fill(Sdf.Circle(V(66, 64), 3), Color.Hex("#FF5252"));
     }
 
-    private static void PaintSpittor(SpritePainter p)
+    private static void PaintSquid(SpritePainter p)
     {
-        var blob = Sdf.Union(Sdf.Circle(V(58, 70), 40), Sdf.Circle(V(34, 98), 14), Sdf.Circle(V(82, 100), 14));
-        Body(p, blob, "#B2FF59", "#2E7D32");
-        Eye(p, V(44, 58), 12);
-        Eye(p, V(72, 56), 12);
-        p.Fill(Sdf.Ellipse(V(92, 80), V(12, 10)), Ink);
-        foreach (var (x, y, r) in new[] { (108f, 76f, 6f), (118f, 66f, 4f) }) Body(p, Sdf.Circle(V(x, y), r), "#CCFF90", "#64DD17", 3);
+        var legs = new List<Shape>();
+        for (var i = 0; i < 5; i++)
+        {
+            var x = 34 + i * 15f;
+            var sway = (i % 2 == 0 ? -1 : 1) * 5f;
+            legs.Add(Sdf.Segment(V(x, 70), V(x + sway, 112), 6));
+        }
+        Body(p, Sdf.Union(legs.ToArray()), "#F8BBD0", "#C2185B");
+        var mantle = Sdf.Union(Sdf.Intersect(Sdf.Circle(V(64, 54), 38), Sdf.RoundedBox(V(64, 44), V(40, 34), 0)), Sdf.RoundedBox(V(64, 72), V(38, 10), 8),
+            Sdf.Polygon(V(64, 4), V(86, 30), V(42, 30)));
+        Body(p, mantle, "#F48FB1", "#AD1457");
+        Eye(p, V(50, 62), 10);
+        Eye(p, V(78, 62), 10);
+        p.Fill(Sdf.Circle(V(40, 40), 4), new Color(1, 1, 1, 0.5f));
     }
 
     private static void PaintScreamChicken(SpritePainter p)
@@ -240,16 +264,16 @@ public static partial class Icons
         p.Fill(Sdf.Polygon(V(18, 82), V(42, 80), V(38, 88), V(22, 88)), Color.White);
     }
 
-    private static void PaintShooter(SpritePainter p)
+    private static void PaintPeashooter(SpritePainter p)
     {
-        Body(p, Sdf.RoundedBox(V(92, 60), V(28, 9), 4), "#90A4AE", "#37474F");
-        Body(p, Sdf.Circle(V(56, 62), 38), "#80D8FF", "#0277BD");
-        p.Fill(Sdf.RoundedBox(V(52, 56), V(24, 12), 10), Ink);
-        p.Fill(Sdf.Circle(V(44, 56), 5), Color.Hex("#FF5252"));
-        p.Fill(Sdf.Circle(V(62, 56), 5), Color.Hex("#FF5252"));
-        Body(p, Sdf.RoundedBox(V(56, 108), V(30, 8), 4), "#B0BEC5", "#455A64");
-        Body(p, Sdf.RoundedBox(V(56, 18), V(3, 10), 2), "#B0BEC5", "#455A64", 3);
-        p.Fill(Sdf.Circle(V(56, 8), 5), Color.Hex("#FFEB3B"));
+        Body(p, Sdf.Union(Sdf.Segment(V(54, 90), V(54, 118), 5), Sdf.Rotate(Sdf.Ellipse(V(36, 114), V(22, 8)), V(36, 114), -15),
+            Sdf.Rotate(Sdf.Ellipse(V(74, 114), V(22, 8)), V(74, 114), 15)), "#9CCC65", "#33691E");
+        var head = Sdf.Union(Sdf.Circle(V(52, 56), 34), Sdf.RoundedBox(V(92, 52), V(18, 15), 8));
+        Body(p, head, "#C5E1A5", "#43A047");
+        p.Fill(Sdf.Circle(V(108, 52), 9), Color.Hex("#1B5E20"));
+        p.Fill(Sdf.Rotate(Sdf.Ellipse(V(26, 28), V(14, 6)), V(26, 28), 35), Color.Hex("#66BB6A"));
+        Eye(p, V(56, 46), 10);
+        Body(p, Sdf.Circle(V(118, 86), 7), "#DCEDC8", "#7CB342", 3);
     }
 
     private static void PaintUfo(SpritePainter p)
