@@ -140,6 +140,9 @@ public static class UiTextures
         p.Fill(Sdf.Circle(new Vector2(24, 104), 6), Edge);
     }, 48, 122);
 
+    /// <summary>A vertical shade from white at the top to dark grey at the bottom, for tinted full-screen backgrounds.</summary>
+    public static Texture2D Shade => Get("ui_shade", p => p.Fill(_ => -1f, Face, Color.Hex("#5C5C70")), 4, 128);
+
     /// <summary>A white square, for plain fills such as the dimmed backdrop behind a window.</summary>
     public static Texture2D White => Get("ui_white", p => p.Fill(_ => -1f, Face), 4);
 
