@@ -136,8 +136,7 @@ public static class Synth
         var secondsPerBeat = 60f / bpm;
         var beats = 0f;
         for (var i = 0; i < notes.Count; i++) beats += notes[i].Beats;
-        var loopLength = SamplesFor(beats * secondsPerBeat);
-        var total = loop ? loopLength : SamplesFor(beats * secondsPerBeat + envelope.Release);
+        var total = SamplesFor(beats * secondsPerBeat + (loop ? 0 : envelope.Release));
         var s = new float[total];
         var start = 0f;
         for (var i = 0; i < notes.Count; i++)

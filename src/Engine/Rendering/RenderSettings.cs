@@ -31,6 +31,6 @@ public static class RenderSettings
         SkyBottom = new Color(0.72f, 0.84f, 0.95f);
         RimColor = new Color(0.25f, 0.25f, 0.3f);
         ShadowGroundY = 0f;
-        ShadowStrength = 0.45f;
+        ShadowStrength = 0.5f;
     }
 }

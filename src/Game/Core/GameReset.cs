@@ -16,6 +16,7 @@ internal static class GameReset
     {
         EventUtil.Clear();
         LocalStorage.instance = null;
+        AudioManager.instance = null;
         ObjectPool.ins = null;
         Flow.GameManager.manager = null;
         Flow.CameraControl.m_instance = null;

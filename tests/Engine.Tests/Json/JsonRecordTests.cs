@@ -218,4 +218,20 @@ public sealed class JsonRecordTests
         var e = Assert.Throws<NotSupportedException>(() => JsonRecord.Serialize(new Unsupported()));
         Assert.Contains("field 'map' of Unsupported", e.Message);
     }
+
+    public class Chain
+    {
+        public int value;
+        public Chain? next;
+    }
+
+    [Fact]
+    public void ARecordThatHoldsItsOwnTypeIsRefusedInsteadOfNestingForever()
+    {
+        // a null nested record is written as a new one, which holds a null one again
+        var e = Assert.Throws<InvalidOperationException>(() => JsonRecord.Serialize(new Chain()));
+        Assert.Contains("does Chain hold itself?", e.Message);
+        Assert.True(JsonRecord.TryDeserialize<Chain>("{\"value\":1,\"next\":{\"value\":2}}", out var chain, out _));
+        Assert.Equal(2, chain.next!.value);
+    }
 }

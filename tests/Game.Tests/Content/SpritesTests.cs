@@ -4,6 +4,7 @@ using Game.Content.Sprites;
 
 namespace Game.Tests.Content;
 
+[Collection("Engine")]
 public sealed class SpritesTests
 {
     public static TheoryData<string> IconNames()

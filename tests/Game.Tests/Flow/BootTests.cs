@@ -2,6 +2,7 @@ using Engine;
 using Game.Core;
 using Game.Flow;
 using Game.Platform;
+using Game.Ui;
 
 namespace Game.Tests.Flow;
 
@@ -16,7 +17,7 @@ public sealed class BootTests : IDisposable
         _game.Host.StepUntil(() => SceneManager.ActiveSceneIndex == 1, 60, "the run scene to load");
 
     [Fact]
-    public void BootObjectsComeUpAndSurviveTheRunSceneLoad()
+    public void FourBootObjectsComeUpAndSurviveTheRunSceneLoad()
     {
         Engine.Time.TargetFrameRate = 30;
         _game.Boot();
@@ -31,7 +32,8 @@ public sealed class BootTests : IDisposable
         Assert.NotNull(GameManager.manager);
         Assert.NotNull(SdkManager.Ins);
         Assert.NotNull(ObjectPool.ins);
-        foreach (var c in new Component[] { LocalStorage.Ins, GameManager.manager!, SdkManager.Ins! })
+        var uiRoot = SceneObject.FindObjectOfType<UIRoot>()!;
+        foreach (var c in new Component[] { LocalStorage.Ins, GameManager.manager!, SdkManager.Ins!, uiRoot })
         {
             Assert.False(c.IsDestroyed);
             Assert.True(c.SceneObject.SurvivesSceneLoad);

@@ -1,5 +1,7 @@
 using Engine;
-using Engine.Ui;
+using Engine.Audio;
+using Game.Content.Audio;
+using Game.Content.Ui;
 using Game.Core;
 using Game.Flow;
 using Game.Platform;
@@ -19,17 +21,22 @@ public static class BootScene
         var managerObject = new SceneObject("GameManager");
         var manager = managerObject.AddComponent<GameManager>();
         managerObject.AddComponent<ObjectPool>();
+        var audio = managerObject.AddComponent<AudioManager>();
+        var music = managerObject.AddComponent<AudioPlayer>();
+        music.Clip = GameSounds.Get("bgm");
+        music.Loop = true;
+        music.PlayOnStart = true;
+        music.Volume = 0.5f;
+        managerObject.AddComponent<AudioPlayer>();
+        audio.audioArray = GameSounds.All();
         GameManagerContent.Fill(manager);
 
         new SceneObject("SdkManager").AddComponent<SdkManager>();
 
-        // Temporary until the UI root lands: a canvas for the pooled screen tips, and the run scene
-        // loaded the way the UI root will load it.
-        var canvas = new SceneObject("MainCanvas");
-        canvas.AddComponent<Canvas>();
-        canvas.DontDestroyOnLoad();
-        manager.MainCanvas = canvas.Transform;
-        new SceneObject("S0").AddComponent<S0>();
+        // the UI root loads the run scene and opens the main panel; pooled screen tips live on its canvas
+        var ui = UiRootContent.Build();
+        manager.MainCanvas = ui.Transform;
+        manager.UIPanle = WindowTemplates.All();
 
         new SceneObject("LoadScene").AddComponent<LoadScene>();
     }
