@@ -204,7 +204,7 @@ public sealed class TriggerItemTests : IDisposable
         _bed.Host.Step();
 
         _bed.Enter(prop, Body);
-        _bed.Host.Step();
+        _bed.Host.Step(2);
 
         Assert.Equal(level, _bed.Run.CurrentLevel);
         Assert.Equal(new[] { 10 }, _bed.Sent(sent));
