@@ -269,6 +269,38 @@ public sealed class TriggerItemTests : IDisposable
         Assert.Equal(37, LocalStorage.Ins._MaxScore);
     }
 
+    /// <summary>A DNA machine with one model holding one piece, the piece's trigger on the DNA layer.</summary>
+    private SceneObject DnaPiece()
+    {
+        var machine = new SceneObject("DNAMachine");
+        machine.AddComponent<Game.Level.Dna.DNAItem>().affiliation = 2;
+        var model = new SceneObject("Model0", machine.Transform);
+        var piece = new SceneObject("Piece", model.Transform) { Layer = GameLayers.DNA };
+        piece.AddComponent<SphereCollider>().IsTrigger = true;
+        piece.AddComponent<TriggerItem>().ItemType = TriggerType.DNAMachine;
+        machine.Transform.Position = Spot;
+        _bed.Host.Step();
+        return piece;
+    }
+
+    [Theory]
+    [InlineData(Hand, 0)]
+    [InlineData(Bullet, 0)]
+    [InlineData(Body, GameLayers.DNA)]
+    [InlineData(Stone, GameLayers.DNA)]
+    public void ADnaPieceRaisesItsKindForAnythingAndLeavesTheSearchWhenHit(string who, int layerAfter)
+    {
+        var piece = DnaPiece();
+
+        _bed.Enter(piece, who);
+
+        Assert.Equal(new[] { TriggerType.DNAMachine }, _bed.Raised());
+        Assert.Equal(layerAfter, piece.Layer);
+        var hit = layerAfter == 0;
+        Assert.Equal(hit ? 1 : 0, _bed.TipTexts("AttackTip").Count);
+        Assert.Equal(!hit || who != Bullet, _bed.Entering(Bullet).SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void APunchAimsAtAGatesNumberAndOtherwiseAtTheItem()
     {
