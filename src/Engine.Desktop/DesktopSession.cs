@@ -80,7 +80,7 @@ internal sealed class DesktopSession : IDisposable
         var t = Native.Start();
         Raylib.BeginTextureMode(_screen);
         Native.Stop(t);
-        _renderer.RenderScreenCameras((int)Letterbox.VirtualWidth, (int)Letterbox.VirtualHeight);
+        _renderer.RenderScreenCameras();
         DrawUi();
         t = Native.Start();
         Raylib.EndTextureMode();
