@@ -48,7 +48,7 @@ internal sealed unsafe class LitShader
             float eyeDistance = length(toEye);
             // lit per vertex: the software renderer shades pixels on many threads but each one costs,
             // and low-poly surfaces lose little by it
-            float diffuse = max((dot(n, -lightDir) + 0.25) * 0.8, 0.0);
+            float diffuse = max((dot(n, -lightDir) + 0.25) * 0.6, 0.0);
             float edge = 1.0 - max(dot(n, toEye / max(eyeDistance, 1e-5)), 0.0);
             fragLight = mix(ambient + lightColor * diffuse, vec3(1.0), unlit);
             fragRim = rimColor * (edge * edge * edge) * (1.0 - unlit);
