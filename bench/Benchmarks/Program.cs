@@ -5,7 +5,10 @@ public static class Program
 {
     private static readonly Dictionary<string, Action> Suites = new()
     {
+        ["engine"] = EngineBenchmark.Run,
+        ["physics"] = PhysicsBench.Run,
         ["render"] = RenderBenchmark.Run,
+        ["ui"] = UiBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -81,7 +81,7 @@ internal sealed class DesktopSession : IDisposable
         Raylib.BeginTextureMode(_screen);
         Native.Stop(t);
         _renderer.RenderScreenCameras();
-        DrawUi();
+        Ui.UiRenderer.DrawScreen();
         t = Native.Start();
         Raylib.EndTextureMode();
 
@@ -95,11 +95,6 @@ internal sealed class DesktopSession : IDisposable
         _renderer.EndFrame();
         Frames++;
         return true;
-    }
-
-    // TEMPORARY call site of the UI pass: becomes Ui.UiRenderer.DrawScreen() once the UI branch is merged
-    private static void DrawUi()
-    {
     }
 
     /// <summary>The virtual screen's pixels, top row first.</summary>

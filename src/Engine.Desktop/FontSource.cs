@@ -7,6 +7,5 @@ internal static class FontSource
 {
     public const int PixelSize = 64;
 
-    // TEMPORARY until the UI branch's Fonts is merged: raylib's built-in font, then Fonts.Get(PixelSize)
-    public static Font Get() => Raylib.GetFontDefault();
+    public static Font Get() => Fonts.Get(PixelSize);
 }

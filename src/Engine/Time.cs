@@ -13,6 +13,8 @@ public static class Time
     public static double GameTime { get; private set; }
     public static double UnscaledTime { get; private set; }
     public static int FrameCount { get; private set; }
+    /// <summary>True between the start and the end of a frame; false in code that runs between frames (boot, tests).</summary>
+    internal static bool InFrame { get; private set; }
     /// <summary>The frame rate the desktop host aims for; 0 means uncapped.</summary>
     public static int TargetFrameRate { get; set; } = 60;
 
@@ -20,13 +22,18 @@ public static class Time
     {
         if (dt < 0 || float.IsNaN(dt)) dt = 0;
         if (dt > MaxFrame) dt = MaxFrame;
+        InFrame = true;
         UnscaledDeltaTime = dt;
         DeltaTime = dt * TimeScale;
         GameTime += DeltaTime;
         UnscaledTime += dt;
     }
 
-    internal static void EndFrame() => FrameCount++;
+    internal static void EndFrame()
+    {
+        FrameCount++;
+        InFrame = false;
+    }
 
     internal static void Reset()
     {
@@ -34,6 +41,7 @@ public static class Time
         TimeScale = 1;
         GameTime = UnscaledTime = 0;
         FrameCount = 0;
+        InFrame = false;
         TargetFrameRate = 60;
     }
 }

@@ -40,6 +40,7 @@ public static class GameLoop
         Routines.Reset();
         Tweening.Tweens.Reset();
         Physics.Physics.Reset();
+        Navigation.NavArea.Clear();
         Ui.UiEvents.Reset();
         SceneManager.Reset();
         TemplateLibrary.Reset();

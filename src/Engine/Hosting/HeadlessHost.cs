@@ -40,12 +40,12 @@ public sealed partial class HeadlessHost
     /// <summary>Steps until the condition holds; fails with the description after maxFrames. Returns the frames stepped.</summary>
     public int StepUntil(Func<bool> condition, int maxFrames, string description)
     {
-        for (var i = 0; i <= maxFrames; i++)
+        for (var i = 0; ; i++)
         {
             if (condition()) return i;
+            if (i >= maxFrames) throw new TimeoutException($"gave up after {maxFrames} frames waiting for: {description}");
             Step();
         }
-        throw new TimeoutException($"gave up after {maxFrames} frames waiting for: {description}");
     }
 
     public void HoldPointer(Vector2 screen)

@@ -48,11 +48,8 @@ public sealed class LaunchOptions
         for (var i = 0; i < args.Count; i++)
         {
             var a = args[i];
-            string? Value()
-            {
-                if (i + 1 < args.Count) return args[++i];
-                return null;
-            }
+            // a missing value must not swallow the option after it
+            string? Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
             switch (a)
             {
                 case "--help" or "-h": o.Help = true; break;

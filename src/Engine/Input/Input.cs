@@ -22,8 +22,13 @@ public static class Input
 
     public static bool GetKey(Key key) => Current.KeysDown[(int)key];
 
+    /// <summary>Pressed this frame, including a tap that went down and up within the frame.</summary>
     public static bool GetKeyDown(Key key) =>
         Current.KeysTapped[(int)key] || (Current.KeysDown[(int)key] && !PreviousKeys[(int)key]);
+
+    /// <summary>Released this frame, including a tap that went down and up within the frame.</summary>
+    public static bool GetKeyUp(Key key) =>
+        !Current.KeysDown[(int)key] && (Current.KeysTapped[(int)key] || PreviousKeys[(int)key]);
 
     internal static void Apply(InputSnapshot snapshot)
     {

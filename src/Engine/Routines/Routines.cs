@@ -86,7 +86,8 @@ internal static class Routines
             return;
         }
         r.Current = r.Body.Current;
-        r.YieldFrame = Time.FrameCount;
+        // between frames the counter already names the coming frame, which must see the routine resume
+        r.YieldFrame = Time.InFrame ? Time.FrameCount : Time.FrameCount - 1;
         r.YieldTime = r.Current.Kind == WaitKind.UnscaledSeconds ? Time.UnscaledTime : Time.GameTime;
     }
 

@@ -18,7 +18,7 @@ public abstract class Component
     internal bool Active;
     internal bool FirstRunDone;
     internal bool FirstRunQueued;
-    internal bool BuildFlushed;
+    internal bool BuildFlushed; // false while the build that made it still holds its creation hooks
     internal int RoutineCount;
     internal ulong Order;
     internal HookMask Hooks;
@@ -81,6 +81,8 @@ public abstract class Component
             Runtime.Safe(this, OnCreated, "OnCreated");
             if (IsDestroyed) return;
         }
+        // routines belong to the object's activity, not to the enabled flag: disabling keeps them running
+        if (!SceneObject.ActiveInHierarchy) Routines.StopAll(this);
         var now = _enabled && SceneObject.ActiveInHierarchy;
         if (now == Active) return;
         Active = now;
@@ -91,7 +93,6 @@ public abstract class Component
         }
         else
         {
-            Routines.StopAll(this);
             Runtime.Safe(this, OnDeactivated, "OnDeactivated");
         }
     }

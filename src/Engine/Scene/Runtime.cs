@@ -52,6 +52,16 @@ public static class Runtime
         HierarchyVersion++;
     }
 
+    /// <summary>Moves a root to another place in the root order (clamped), as sibling order does for children.</summary>
+    internal static void MoveRoot(SceneObject obj, int index)
+    {
+        if (obj.RootSlot < 0) return;
+        Roots.RemoveAt(obj.RootSlot);
+        Roots.Insert(Math.Clamp(index, 0, Roots.Count), obj);
+        for (var k = 0; k < Roots.Count; k++) Roots[k].RootSlot = k;
+        HierarchyVersion++;
+    }
+
     /// <summary>Runs a build (a template factory, a scene builder) with creation hooks held until it returns, so references set by the builder are seen by <c>OnCreated</c>.</summary>
     public static T Build<T>(Func<T> build)
     {
@@ -99,9 +109,9 @@ public static class Runtime
         if (!HookCache.TryGetValue(type, out var mask))
         {
             mask = HookMask.None;
-            if (Overrides(type, "OnFrame")) mask |= HookMask.Frame;
-            if (Overrides(type, "OnLateFrame")) mask |= HookMask.LateFrame;
-            if (Overrides(type, "OnAppPause")) mask |= HookMask.AppPause;
+            if (Overrides(type, "OnFrame", Type.EmptyTypes)) mask |= HookMask.Frame;
+            if (Overrides(type, "OnLateFrame", Type.EmptyTypes)) mask |= HookMask.LateFrame;
+            if (Overrides(type, "OnAppPause", AppPauseArgs)) mask |= HookMask.AppPause;
             HookCache[type] = mask;
         }
         c.Hooks = mask;
@@ -109,12 +119,19 @@ public static class Runtime
         if ((mask & HookMask.LateFrame) != 0) LateList.Add(c);
         if ((mask & HookMask.AppPause) != 0) PauseList.Add(c);
         if (_buildDepth > 0) BuildCreated.Add(c);
-        else c.RefreshActive();
+        else
+        {
+            // nothing holds a component made outside a build, even if a later build activates its object
+            c.BuildFlushed = true;
+            c.RefreshActive();
+        }
     }
 
-    private static bool Overrides(Type type, string method)
+    private static readonly Type[] AppPauseArgs = { typeof(bool) };
+
+    private static bool Overrides(Type type, string method, Type[] parameters)
     {
-        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);
         return m != null && m.DeclaringType != typeof(Component);
     }
 

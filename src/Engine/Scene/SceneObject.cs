@@ -169,6 +169,7 @@ public sealed class SceneObject
 
     internal void OnParentChanged()
     {
+        Runtime.HierarchyVersion++; // draw order and canvas membership depend on the parent
         var parent = Transform.Parent;
         if (parent == null)
         {
@@ -194,12 +195,18 @@ public sealed class SceneObject
         _activeInHierarchy = active;
         Runtime.HierarchyVersion++;
         // Own components first, then the children, as a parent's activation reaches its tree top-down.
-        for (var i = 0; i < _components.Count; i++) _components[i].RefreshActive();
+        // A hook may switch this object again; the nested call has then settled the tree, so stop here.
+        for (var i = 0; i < _components.Count; i++)
+        {
+            _components[i].RefreshActive();
+            if (_activeInHierarchy != active) return;
+        }
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i].SceneObject;
             child.UpdateHierarchyActive(active && child._activeSelf);
+            if (_activeInHierarchy != active) return;
         }
     }
 

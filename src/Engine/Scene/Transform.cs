@@ -9,6 +9,7 @@ namespace Engine;
 /// </summary>
 public sealed class Transform
 {
+    private int _version;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -27,7 +28,15 @@ public sealed class Transform
     public SceneObject SceneObject { get; }
 
     /// <summary>Grows on every change of this transform's world placement; cheap change detection for caches.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            // a clean transform hears of every later change above it (invalidation stops only at dirty ones)
+            if (_dirty) Recompute();
+            return _version;
+        }
+    }
 
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
@@ -192,7 +201,11 @@ public sealed class Transform
 
     public void SetSiblingIndex(int index)
     {
-        if (_parent == null) return;
+        if (_parent == null)
+        {
+            Runtime.MoveRoot(SceneObject, index);
+            return;
+        }
         var list = _parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
@@ -256,7 +269,7 @@ public sealed class Transform
 
     private void Invalidate()
     {
-        Version++;
+        _version++;
         if (_dirty) return;
         _dirty = true;
         _inverseDirty = true;
