@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Game.Content.Attack;
+using Game.Content.Track;
 using Game.Content.Venom;
 using Game.Player;
 using Game.Player.Pets;
@@ -24,8 +25,7 @@ public static class PlayerRig
     public static MainPlayer Build()
     {
         var o = new SceneObject(Name) { Tag = PlayerTag };
-        var layer = Layers.NameToLayer("Player");
-        o.Layer = layer >= 0 ? layer : 0;
+        o.Layer = GameLayers.Player;
         o.AddComponent<Rigidbody>();
         var capsule = o.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.6f;

@@ -4,6 +4,7 @@ using Engine;
 using Engine.Rendering;
 using Game.Content.Effects;
 using Game.Content.Player;
+using Game.Level.Path;
 using Game.Player;
 
 namespace Game.Content.Venom;
@@ -24,6 +25,17 @@ public static class VenomBodyModel
         HatModels.BuildAll(hats.Transform);
         venom.Hats = hats.Transform;
         venom.m_TentacleParent = new SceneObject("Tentacles", o.Transform).Transform;
+        // twenty foot points on two rings round the body
+        var points = new SceneObject("Points", o.Transform).Transform;
+        for (var i = 0; i < 20; i++)
+        {
+            var a = i * MathF.Tau / 10;
+            var r = i < 10 ? 1.6f : 2.4f;
+            var foot = new SceneObject("Point" + i, points);
+            foot.Transform.LocalPosition = new Vector3(MathF.Sin(a) * r, 0, MathF.Cos(a) * r + 0.8f);
+            foot.AddComponent<FootPoint>();
+            foot.AddComponent<DebugShowPoint>();
+        }
         return venom;
     }
 }
