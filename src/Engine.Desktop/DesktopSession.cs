@@ -16,13 +16,16 @@ internal sealed class DesktopSession : IDisposable
     private readonly RenderTexture2D _screen;
     private readonly SceneRenderer _renderer;
     private readonly InputSnapshot _input = new();
+    private readonly RaylibAudio? _audio;
     private int _targetFps = -1;
     private bool _disposed;
 
-    private DesktopSession(RenderTexture2D screen, SceneRenderer renderer)
+    private DesktopSession(RenderTexture2D screen, SceneRenderer renderer, RaylibAudio? audio)
     {
         _screen = screen;
         _renderer = renderer;
+        _audio = audio;
+        Audio.AudioDevice.Current = audio;
     }
 
     public int Frames { get; private set; }
@@ -56,7 +59,7 @@ internal sealed class DesktopSession : IDisposable
             Raylib.CloseWindow();
             return null;
         }
-        return new DesktopSession(screen, renderer);
+        return new DesktopSession(screen, renderer, RaylibAudio.Open());
     }
 
     /// <summary>Runs one frame; false once the window was asked to close.</summary>
@@ -75,12 +78,13 @@ internal sealed class DesktopSession : IDisposable
         GameLoop.Frame(Raylib.GetFrameTime(), _input);
         GameTicks += Stopwatch.GetTimestamp() - start;
         _input.ClearTaps();
+        _audio?.Update();
 
         _renderer.RenderTextureCameras();
         var t = Native.Start();
         Raylib.BeginTextureMode(_screen);
         Native.Stop(t);
-        _renderer.RenderScreenCameras((int)Letterbox.VirtualWidth, (int)Letterbox.VirtualHeight);
+        _renderer.RenderScreenCameras();
         Ui.UiRenderer.DrawScreen();
         t = Native.Start();
         Raylib.EndTextureMode();
@@ -138,6 +142,11 @@ internal sealed class DesktopSession : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        if (_audio != null)
+        {
+            Audio.AudioDevice.Current = null;
+            _audio.Close();
+        }
         // GPU resources go before the window: unloading after CloseWindow crashes
         _renderer.Unload();
         MeshCache.Clear();

@@ -176,12 +176,12 @@ internal sealed unsafe class MeshBatches
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>Draws one mesh in world coordinates (a tube) with a material.</summary>
-    public static void DrawSingle(LitShader shader, GpuMesh gpu, int triangles, EngineMaterial? material, NativeTimer timer)
+    /// <summary>Draws one mesh placed by a matrix (identity for a tube, which is in world coordinates) with a material.</summary>
+    public static void DrawSingle(LitShader shader, GpuMesh gpu, int triangles, in Matrix4x4 world, EngineMaterial? material, bool unlit, NativeTimer timer)
     {
         var color = material?.Color ?? Color.White;
-        var instance = Instance(Matrix4x4.Identity, color);
-        Prepare(shader, material?.Texture != null ? material : null, material?.Unlit ?? false, material?.Emission ?? Color.Black);
+        var instance = Instance(world, color);
+        Prepare(shader, material?.Texture != null ? material : null, unlit || (material?.Unlit ?? false), material?.Emission ?? Color.Black);
         var t = timer.Start();
         Raylib.DrawMeshInstanced(gpu.Draw(triangles), shader.Material, &instance, 1);
         timer.Stop(t);
@@ -192,7 +192,7 @@ internal sealed unsafe class MeshBatches
         var texture = textured?.Texture;
         shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null ? Textures.Get(texture) : WhiteTexture;
         shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        shader.SetSurface(textured?.TextureOffset ?? Vector2.Zero, textured?.TextureScale ?? Vector2.One, emission, unlit);
+        shader.SetSurface(textured?.TextureOffset ?? Vector2.Zero, textured?.TextureScale ?? Vector2.One, emission, unlit, texture != null);
     }
 
     /// <summary>raylib's own 1 × 1 white texture, for untextured surfaces.</summary>
