@@ -22,7 +22,7 @@ public static class RenderSettings
 
     public static void Reset()
     {
-        AmbientColor = new Color(0.45f, 0.47f, 0.55f);
+        AmbientColor = new Color(0.4f, 0.42f, 0.48f);
         Fog = true;
         FogColor = new Color(0.72f, 0.84f, 0.95f);
         FogStart = 40f;
@@ -31,6 +31,6 @@ public static class RenderSettings
         SkyBottom = new Color(0.72f, 0.84f, 0.95f);
         RimColor = new Color(0.25f, 0.25f, 0.3f);
         ShadowGroundY = 0f;
-        ShadowStrength = 0.45f;
+        ShadowStrength = 0.5f;
     }
 }

@@ -31,7 +31,7 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>Pixel size: the height of a line of characters.</summary>
+    /// <summary>Em size in pixels: a Chinese character is about this tall; a line is taller by the font's line height (about 1.45 em).</summary>
     public int FontSize { get; set; } = 32;
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
     /// <summary>A coloured outline around every character, or none.</summary>

@@ -37,19 +37,13 @@ internal sealed class TrackBed : IDisposable
         manager.UITip = TipFixture<TipText>("UITip");
         manager.DamageTip = TipFixture<HurtTip>("DamageTip");
 
-        var run = new SceneObject("GameContral").AddComponent<GameContral>();
-        var playerObject = new SceneObject("MainPlayer") { Tag = "Player", Layer = GameLayers.Player };
-        Player = playerObject.AddComponent<MainPlayer>();
-        var body = playerObject.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        var box = playerObject.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.8f, 1.6f, 0.8f);
-        box.Center = new Vector3(0, 0.8f, 0);
-        playerObject.Transform.Position = new Vector3(0, 0, -50);
-        run.m_player = Player;
-        run.CurrentLevel = level;
-        Run = run;
-        _entrants[Body] = box;
+        Run = GameContral.Ins!;
+        Player = Run.m_player!;
+        // held still and out of the way; tests move it where they need it
+        Player.GetComponent<Rigidbody>()!.IsKinematic = true;
+        Player.Transform.Position = new Vector3(0, 0, -50);
+        Run.CurrentLevel = level;
+        _entrants[Body] = Player.GetComponent<CapsuleCollider>()!;
         _entrants[PlayerTagged] = Entrant("BaseVenom", "Player", GameLayers.Player);
         _entrants[Hand] = Entrant("Hand", "Weapon", GameLayers.Weapon);
         _entrants[Bullet] = Entrant("Bullet", "Bullet", GameLayers.Bullet);
@@ -67,6 +61,13 @@ internal sealed class TrackBed : IDisposable
     public MainPlayer Player { get; }
 
     public Collider Entering(string who) => _entrants[who];
+
+    /// <summary>Puts the player's body at a point, held by no physics.</summary>
+    public void MovePlayer(Vector3 to)
+    {
+        Player.GetComponent<Rigidbody>()!.IsKinematic = true;
+        Player.Transform.Position = to;
+    }
 
     /// <summary>A copy of the template standing at the point, its first-run hooks done.</summary>
     public SceneObject Place(Template template, Vector3 at)

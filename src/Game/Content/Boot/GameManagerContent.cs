@@ -1,4 +1,5 @@
 using Game.Content.Effects;
+using Game.Content.Venom;
 using Game.Flow;
 
 namespace Game.Content.Boot;
@@ -9,7 +10,7 @@ public static class GameManagerContent
     public static void Fill(GameManager gm)
     {
         gm.UITip = TipTemplates.UITip;
-        gm.Tentacle = FigureTemplates.Tentacle;
+        gm.Tentacle = TentacleTemplates.Tentacle;
         gm.AttackTip = TipTemplates.AttackTip;
         gm.Black = EffectTemplates.Black;
         gm.Bobobo = EffectTemplates.Bobobo;
@@ -35,5 +36,8 @@ public static class GameManagerContent
         gm.Skins = BootSkins.Make();
         gm.Diamon = PickupTemplates.Diamon;
         gm.Gold3D = PickupTemplates.Gold3D;
+        gm.AloneTentacle = TentacleTemplates.AloneTentacle;
+        gm.RunAI = PersonTemplates.RunAI;
+        gm.Ai = PersonTemplates.Ai;
     }
 }

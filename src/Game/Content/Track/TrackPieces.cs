@@ -37,15 +37,16 @@ public static class TrackPieces
             gate.reduce = reduce;
             var adds = type is DoorType.AddLevel or DoorType.AddSpeed or DoorType.AddRange or DoorType.AddDiamond;
 
-            var panel = ModelKit.Model("DoorColor", Meshes.Quad, adds ? Color.Green : Color.Red, o.Transform);
-            panel.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
-            panel.Transform.LocalScale = new Vector3(2.6f, 2.9f, 1);
-            panel.GetComponent<MeshRenderer>()!.Material!.Unlit = true;
-
             var other = new SceneObject("Other", o.Transform);
             ModelKit.Model("Frame", TrackModels.GateFrame.Value, new Color(0.92f, 0.93f, 0.97f), other.Transform, shadow: true);
             var badge = ModelKit.Model("Badge", TrackModels.Badge.Value, new Color(0.2f, 0.7f, 0.3f), other.Transform);
             badge.Transform.LocalPosition = new Vector3(0, 3.55f, -0.05f);
+
+            // the sign panel is the second child: a worm egg paints its gates' second child black or green
+            var panel = ModelKit.Model("DoorColor", Meshes.Quad, adds ? Color.Green : Color.Red, o.Transform);
+            panel.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
+            panel.Transform.LocalScale = new Vector3(2.6f, 2.9f, 1);
+            panel.GetComponent<MeshRenderer>()!.Material!.Unlit = true;
 
             Text(o.Transform, "Num", new Vector3(0, 1.7f, -0.1f), 1.1f, Color.White);
             Text(o.Transform, "Name", new Vector3(0, 0.75f, -0.1f), 0.55f, Color.White);
