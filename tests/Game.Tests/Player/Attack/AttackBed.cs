@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
-using Game.Content.Attack;
 using Game.Content.Track;
 using Game.Flow;
 using Game.Level;
@@ -12,21 +11,22 @@ using Game.Player.Attack;
 namespace Game.Tests.Player.Attack;
 
 /// <summary>
-/// The booted game in its run scene with a run controller and the main player at the origin carrying
-/// its three attack forms, set up as the main player does (each <c>init</c>), all still hidden.
+/// The booted game in its run scene, its main player held still far behind the track (where no level
+/// piece reaches) with its three attack forms set up and still hidden. Positions given to the helpers
+/// are relative to the player.
 /// </summary>
 internal sealed class AttackBed : IDisposable
 {
+    public static readonly Vector3 Home = new(0, 0, -300);
+
     public AttackBed()
     {
         Game = new TestGame().Boot();
-        Host.StepUntil(() => SceneManager.ActiveSceneIndex == 1, 600, "the run scene to load");
-        Run = new SceneObject("GameContral").AddComponent<GameContral>();
-        var playerObject = new SceneObject("MainPlayer") { Tag = "Player", Layer = GameLayers.Player };
-        Player = playerObject.AddComponent<MainPlayer>();
-        Run.m_player = Player;
-        AttackForms.BuildAll(playerObject.Transform, Player.AttackPlayerList);
-        foreach (var form in Player.AttackPlayerList) form.init();
+        Host.StepUntil(() => SceneManager.ActiveSceneIndex == 1 && GameContral.Ins != null, 600, "the run scene to load");
+        Run = GameContral.Ins!;
+        Player = Run.m_player!;
+        Player.GetComponent<Rigidbody>()!.IsKinematic = true;
+        Player.Transform.Position = Home;
         Host.Step();
     }
 
@@ -58,7 +58,7 @@ internal sealed class AttackBed : IDisposable
     public TriggerItem Target(Vector3 at, int layer = GameLayers.AI, string name = "Target")
     {
         var o = new SceneObject(name) { Layer = layer };
-        o.Transform.Position = at;
+        o.Transform.Position = Home + at;
         var c = o.AddComponent<SphereCollider>();
         c.IsTrigger = true;
         c.Radius = 0.1f;
@@ -70,7 +70,7 @@ internal sealed class AttackBed : IDisposable
     /// <summary>A crate with hit points standing on the track: what a hit takes off shows that it landed.</summary>
     public BoxTrapControl Crate(Vector3 at, int hp)
     {
-        var o = TrackPieces.BoxTrap(hp).Instantiate(at, Quaternion.Identity)!;
+        var o = TrackPieces.BoxTrap(hp).Instantiate(Home + at, Quaternion.Identity)!;
         Host.Step();
         return o.GetComponent<BoxTrapControl>()!;
     }

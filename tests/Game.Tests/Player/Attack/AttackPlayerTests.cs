@@ -124,10 +124,10 @@ public sealed class AttackPlayerTests : IDisposable
     public void WithoutATargetTheFistPunchesTheAir(bool left, float side)
     {
         var form = _bed.Idle();
-        _bed.Player.Transform.Position = new Vector3(1, 0, 20);
+        _bed.Player.Transform.Position = AttackBed.Home + new Vector3(1, 0, 20);
         _bed.Host.StepSeconds = Ms;
         var forearm = left ? form.m_LeftForeArm! : form.m_RightForeArm!;
-        var furthest = Vector3.Zero;
+        var furthest = forearm.Position;
 
         if (left) form.LeftHandAttack();
         else form.RightHandAttack();
@@ -137,7 +137,7 @@ public sealed class AttackPlayerTests : IDisposable
             return !(left ? form.m_isAttackLeft : form.m_isAttackRight);
         }, 1000, "the air punch to end");
 
-        Assert.True(Vector3.Distance(new Vector3(1 + side, 0, 20 + 19.3f / 2), furthest) < 0.1f, $"fist went to {furthest}");
+        Assert.True(Vector3.Distance(AttackBed.Home + new Vector3(1 + side, 0, 20 + 19.3f / 2), furthest) < 0.1f, $"fist went to {furthest}");
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Game.Content.Attack;
 using Game.Content.Player;
 using Game.Content.Track;
@@ -22,8 +23,12 @@ public sealed class PetControlTests : IDisposable
     public PetControlTests()
     {
         _game = new TestGame().Boot();
-        _game.Host.StepUntil(() => SceneManager.ActiveSceneIndex == 1, 600, "the run scene to load");
-        _run = new SceneObject("GameContral").AddComponent<GameContral>();
+        _game.Host.StepUntil(() => SceneManager.ActiveSceneIndex == 1 && GameContral.Ins != null, 600, "the run scene to load");
+        _run = GameContral.Ins!;
+        // the scene's own player changes into its fighters on the change point: keep them far from this pet
+        var player = _run.m_player!;
+        player.GetComponent<Rigidbody>()!.IsKinematic = true;
+        player.Transform.Position = new Vector3(0, 0, -300);
         _run.PetId = Shooter;
         _run.Petattack = 6;
         // slow bullets stay in the air long enough to be counted
