@@ -9,6 +9,7 @@ namespace Engine;
 /// </summary>
 public static class Runtime
 {
+    private const int MaxUnloadPasses = 8;
     private static ulong _order;
     private static readonly List<SceneObject> Roots = new();
     private static readonly List<Component> FrameList = new();
@@ -308,14 +309,23 @@ public static class Runtime
     /// <summary>Destroys every root object of the old scenes that is not marked to survive, with hooks, at once.</summary>
     internal static void DestroySceneObjects()
     {
-        for (var i = Roots.Count - 1; i >= 0; i--)
+        // destroy hooks may make objects of their own (effects, debris); those belong to the old scene too
+        for (var pass = 0; pass < MaxUnloadPasses; pass++)
         {
-            if (i >= Roots.Count) continue;
-            var root = Roots[i];
-            if (!root.SurvivesSceneLoad) DestroyNow(root, runHooks: true);
+            var destroyed = false;
+            for (var i = Roots.Count - 1; i >= 0; i--)
+            {
+                if (i >= Roots.Count) continue;
+                var root = Roots[i];
+                if (root.SurvivesSceneLoad) continue;
+                DestroyNow(root, runHooks: true);
+                destroyed = true;
+            }
+            DelayedDestroy.RemoveAll(static d => d.obj.IsDestroyed);
+            CommitDestruction();
+            if (!destroyed) return;
         }
-        DelayedDestroy.RemoveAll(static d => d.obj.IsDestroyed);
-        CommitDestruction();
+        Log.Warn("destroy hooks kept making objects while the scene unloaded; the last of them carried into the next scene");
     }
 
     internal static SceneObject? Find(string name)

@@ -100,6 +100,27 @@ public sealed class SceneManagerTests : IDisposable
         Assert.Equal(HookProbe.Of("Keeper"), HookProbe.Of("KeeperChild"));
     }
 
+    /// <summary>Leaves debris behind when destroyed, as an effect spawned on death would.</summary>
+    private sealed class DebrisOnDestroy : Component
+    {
+        protected internal override void OnDestroyed() => new SceneObject("Debris").AddComponent<HookProbe>();
+    }
+
+    [Fact]
+    public void ObjectsMadeByDestroyHooksDuringALoadGoWithTheOldScene()
+    {
+        new SceneObject("Dying").AddComponent<DebrisOnDestroy>();
+        _host.Step();
+
+        SceneManager.LoadScene("S1");
+        _host.Step();
+
+        Assert.Null(SceneObject.Find("Debris"));
+        Assert.DoesNotContain(Runtime.RootObjects, o => o.Name == "Debris");
+        Assert.Equal(new[] { "Created", "Activated", "Deactivated", "Destroyed" }, HookProbe.Of("Debris"));
+        Assert.NotNull(SceneObject.Find("S1Root"));
+    }
+
     [Fact]
     public void AnAsyncLoadWithHeldActivationStopsAtNineTenthsUntilAllowed()
     {
