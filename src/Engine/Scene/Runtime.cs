@@ -68,7 +68,7 @@ public static class Runtime
     {
         _buildDepth++;
         var mark = BuildCreated.Count;
-        var rootMark = Roots.Count;
+        var orderMark = _order;
         T result;
         try
         {
@@ -76,8 +76,9 @@ public static class Runtime
         }
         catch
         {
-            // a failed build leaves nothing behind: its objects go without hooks
-            for (var i = Roots.Count - 1; i >= rootMark; i--) DestroyNow(Roots[i], runHooks: false);
+            // a failed build leaves nothing behind: its objects go without hooks, also those it put
+            // under objects that were there before
+            for (var i = Roots.Count - 1; i >= 0; i--) DestroyMadeSince(Roots[i], orderMark);
             for (var i = mark; i < BuildCreated.Count; i++)
             {
                 var c = BuildCreated[i];
@@ -90,6 +91,17 @@ public static class Runtime
         _buildDepth--;
         if (_buildDepth == 0) FlushBuild(mark);
         return result;
+    }
+
+    private static void DestroyMadeSince(SceneObject obj, ulong orderMark)
+    {
+        if (obj.Order > orderMark)
+        {
+            DestroyNow(obj, runHooks: false);
+            return;
+        }
+        var children = obj.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--) DestroyMadeSince(children[i].SceneObject, orderMark);
     }
 
     private static void FlushBuild(int mark)

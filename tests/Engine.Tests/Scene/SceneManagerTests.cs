@@ -187,9 +187,12 @@ public sealed class SceneManagerTests : IDisposable
     [Fact]
     public void AScenesBuilderThatThrowsLeavesAnEmptySceneAndALogLine()
     {
+        var uiRoot = new SceneObject("UiRoot");
+        uiRoot.DontDestroyOnLoad();
         SceneManager.Register("Broken", "Scene/Broken", 5, () =>
         {
             new SceneObject("Half").AddComponent<HookProbe>();
+            new SceneObject("Panel", uiRoot.Transform).AddComponent<HookProbe>();
             throw new InvalidOperationException("no track");
         });
 
@@ -197,8 +200,10 @@ public sealed class SceneManagerTests : IDisposable
         _host.Step();
 
         Assert.Equal("Broken", SceneManager.ActiveSceneName);
-        Assert.Empty(Runtime.RootObjects);
+        Assert.Equal(new[] { uiRoot }, Runtime.RootObjects);
+        Assert.Equal(0, uiRoot.Transform.ChildCount);
         Assert.Empty(HookProbe.Of("Half"));
+        Assert.Empty(HookProbe.Of("Panel"));
         Assert.Contains(_log.Errors, e => e.Contains("Broken") && e.Contains("no track"));
     }
 }
