@@ -1,0 +1,48 @@
+namespace Engine.Tweening;
+
+/// <summary>Moves a value of type T from its start to its end through a setter, reading the start through a getter when it starts.</summary>
+internal abstract class PropertyTween<T> : Tween where T : struct
+{
+    private readonly Func<T>? _get;
+    private readonly Action<T> _set;
+    private readonly T _given;
+    private T _start;
+    private T _end;
+
+    protected PropertyTween(Func<T> get, Action<T> set, T end, float duration) : base(duration)
+    {
+        _get = get;
+        _set = set;
+        _given = end;
+    }
+
+    protected PropertyTween(T from, T to, float duration, Action<T> set) : base(duration)
+    {
+        _set = set;
+        _start = from;
+        _given = to;
+    }
+
+    internal override void Begin()
+    {
+        if (_get != null) _start = _get();
+        _end = Relative ? Add(_start, _given) : _given;
+    }
+
+    internal override void Render(float eased, int loop, bool fire)
+    {
+        if (loop == 0)
+        {
+            _set(Lerp(_start, _end, eased));
+            return;
+        }
+        var shift = Scale(Subtract(_end, _start), loop);
+        _set(Lerp(Add(_start, shift), Add(_end, shift), eased));
+    }
+
+    /// <summary>Exactly a at 0 and exactly b at 1, unclamped between and beyond.</summary>
+    protected abstract T Lerp(T a, T b, float t);
+    protected abstract T Add(T a, T b);
+    protected abstract T Subtract(T a, T b);
+    protected abstract T Scale(T a, float k);
+}

@@ -1,0 +1,95 @@
+namespace Engine.Tweening;
+
+/// <summary>The chained settings of a tween; each returns the same tween (a sequence stays a sequence).</summary>
+public static class TweenSettings
+{
+    public static T SetEase<T>(this T tween, Ease ease) where T : Tween
+    {
+        tween.EaseKind = ease;
+        return tween;
+    }
+
+    /// <summary>Seconds to wait before starting; the start values are read after it.</summary>
+    public static T SetDelay<T>(this T tween, float seconds) where T : Tween
+    {
+        if (!tween.Started) tween.Delay = MathF.Max(0, seconds);
+        return tween;
+    }
+
+    /// <summary>Number of loops (-1 = forever) and what each loop does at its end.</summary>
+    public static T SetLoops<T>(this T tween, int loops, LoopType type = LoopType.Restart) where T : Tween
+    {
+        if (tween.Started || tween.Parent != null) return tween;
+        tween.LoopCount = loops < 0 ? -1 : Math.Max(loops, 1);
+        tween.LoopKind = type;
+        return tween;
+    }
+
+    /// <summary>The end value counts from the start value: end = start + given.</summary>
+    public static T SetRelative<T>(this T tween, bool relative = true) where T : Tween
+    {
+        if (!tween.Started) tween.Relative = relative;
+        return tween;
+    }
+
+    /// <summary>Counts real time, so it runs while the time scale is 0.</summary>
+    public static T SetUnscaled<T>(this T tween, bool unscaled = true) where T : Tween
+    {
+        tween.Unscaled = unscaled;
+        return tween;
+    }
+
+    /// <summary>What the tween animates: the key for kill / pause / play by target; a destroyed one stops it.</summary>
+    public static T SetTarget<T>(this T tween, object? target) where T : Tween
+    {
+        tween.SetTargetObject(target);
+        return tween;
+    }
+
+    public static T SetId<T>(this T tween, object? id) where T : Tween
+    {
+        tween.Id = id;
+        return tween;
+    }
+
+    /// <summary>With auto-kill off, a finished tween stays alive at its end and can be played backwards or restarted.</summary>
+    public static T SetAutoKill<T>(this T tween, bool autoKill) where T : Tween
+    {
+        tween.AutoKill = autoKill;
+        return tween;
+    }
+
+    public static T OnComplete<T>(this T tween, Action? callback) where T : Tween
+    {
+        tween.CompleteAction = callback;
+        return tween;
+    }
+
+    /// <summary>Called after every frame that changed the value.</summary>
+    public static T OnUpdate<T>(this T tween, Action? callback) where T : Tween
+    {
+        tween.UpdateAction = callback;
+        return tween;
+    }
+
+    /// <summary>Called at the end of every loop.</summary>
+    public static T OnStepComplete<T>(this T tween, Action? callback) where T : Tween
+    {
+        tween.StepCompleteAction = callback;
+        return tween;
+    }
+
+    /// <summary>Called when it reaches its start playing backwards (or is rewound).</summary>
+    public static T OnRewind<T>(this T tween, Action? callback) where T : Tween
+    {
+        tween.RewindAction = callback;
+        return tween;
+    }
+
+    /// <summary>Called once when it dies, for whatever reason (finished, killed, target destroyed).</summary>
+    public static T OnKill<T>(this T tween, Action? callback) where T : Tween
+    {
+        tween.KillAction = callback;
+        return tween;
+    }
+}
