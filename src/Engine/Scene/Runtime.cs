@@ -24,6 +24,7 @@ public static class Runtime
     private static readonly Dictionary<Type, HookMask> HookCache = new();
     private static int _buildDepth;
     private static bool _listsNeedCompaction;
+    private static bool _iterating;
 
     /// <summary>Grows whenever activation or sibling order changes anywhere; the UI uses it to know when to re-sort.</summary>
     public static int HierarchyVersion { get; internal set; }
@@ -185,6 +186,7 @@ public static class Runtime
 
     internal static void RunFrame()
     {
+        _iterating = true;
         var n = FrameList.Count;
         for (var i = 0; i < n; i++)
         {
@@ -193,10 +195,12 @@ public static class Runtime
             try { c.OnFrame(); }
             catch (Exception e) { Log.Error($"OnFrame of {c.GetType().Name} on '{c.SceneObject.Name}' failed: {e.Message}\n{e.StackTrace}"); }
         }
+        _iterating = false;
     }
 
     internal static void RunLateFrame()
     {
+        _iterating = true;
         var n = LateList.Count;
         for (var i = 0; i < n; i++)
         {
@@ -205,11 +209,13 @@ public static class Runtime
             try { c.OnLateFrame(); }
             catch (Exception e) { Log.Error($"OnLateFrame of {c.GetType().Name} on '{c.SceneObject.Name}' failed: {e.Message}\n{e.StackTrace}"); }
         }
+        _iterating = false;
     }
 
     /// <summary>Tells every live component that the app went to the background or came back.</summary>
     public static void SendAppPause(bool paused)
     {
+        _iterating = true;
         var n = PauseList.Count;
         for (var i = 0; i < n; i++)
         {
@@ -218,6 +224,7 @@ public static class Runtime
             var captured = c;
             Safe(c, () => captured.OnAppPause(paused), "OnAppPause");
         }
+        _iterating = false;
     }
 
     internal static void QueueDestroy(SceneObject obj, float delay)
@@ -262,7 +269,8 @@ public static class Runtime
             }
             DestroyQueue.Clear();
         }
-        if (_listsNeedCompaction) Compact();
+        // a scene built at once from inside a hook destroys mid-phase; the lists shrink at the frame's end instead
+        if (_listsNeedCompaction && !_iterating) Compact();
     }
 
     private static void DestroyComponentNow(Component c)
@@ -411,6 +419,7 @@ public static class Runtime
         BuildCreated.Clear();
         _buildDepth = 0;
         _listsNeedCompaction = false;
+        _iterating = false;
         CurrentSceneHandle = 1;
         HierarchyVersion++;
     }

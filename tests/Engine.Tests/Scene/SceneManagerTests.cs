@@ -121,6 +121,29 @@ public sealed class SceneManagerTests : IDisposable
         Assert.NotNull(SceneObject.Find("S1Root"));
     }
 
+    /// <summary>Builds a scene at once from inside its per-frame hook.</summary>
+    private sealed class ImmediateLoader : Component
+    {
+        protected internal override void OnFrame()
+        {
+            if (SceneManager.ActiveSceneName == "LoadScene") SceneManager.LoadSceneNow("S1");
+        }
+    }
+
+    [Fact]
+    public void ASceneBuiltAtOnceFromAHookDoesNotUpsetTheFrameUnderWay()
+    {
+        new SceneObject("Loader").AddComponent<ImmediateLoader>();
+        for (var i = 0; i < 5; i++) new SceneObject($"Filler{i}").AddComponent<HookProbe>();
+        _host.Step();
+
+        _host.Step(2);
+
+        Assert.Equal("S1", SceneManager.ActiveSceneName);
+        Assert.Equal(new[] { "Created", "Activated", "FirstRun", "Frame", "LateFrame", "Frame", "LateFrame" }, HookProbe.Of("S1Root"));
+        Assert.Empty(_log.Errors);
+    }
+
     [Fact]
     public void AnAsyncLoadWithHeldActivationStopsAtNineTenthsUntilAllowed()
     {
