@@ -21,6 +21,9 @@ internal static class EngineBenchmark
     private const float LapSeconds = 20, MinWarmupSeconds = 6;
     private const int WarmupFrames = (int)(LapSeconds * 60) * 3, WarmupBlock = 1000, MaxWarmupFrames = 60_000, MeasuredFrames = 3000;
 
+    // made once, so the measured frames' allocation count holds only what the frames allocate
+    private static readonly Stopwatch Watch = new();
+
     public static void Run()
     {
         var host = new HeadlessHost(seed: 1);
@@ -57,12 +60,11 @@ internal static class EngineBenchmark
     /// <summary>Runs one frame per slot and leaves the costs in milliseconds, sorted.</summary>
     private static void Measure(HeadlessHost host, double[] costs)
     {
-        var watch = new Stopwatch();
         for (var i = 0; i < costs.Length; i++)
         {
-            watch.Restart();
+            Watch.Restart();
             host.Step();
-            costs[i] = watch.Elapsed.TotalMilliseconds;
+            costs[i] = Watch.Elapsed.TotalMilliseconds;
         }
         Array.Sort(costs);
     }
