@@ -276,10 +276,11 @@ public static class Runtime
     private static void DestroyComponentNow(Component c)
     {
         if (c.IsDestroyed) return;
+        // a disabled component may still run routines; they end with it
+        Routines.StopAll(c);
         if (c.Active)
         {
             c.Active = false;
-            Routines.StopAll(c);
             Safe(c, c.OnDeactivated, "OnDeactivated");
         }
         c.IsDestroyed = true;
