@@ -1,3 +1,8 @@
+using Engine;
+using Game.Content.Boot;
+using Game.Content.Effects;
+using Game.Flow;
+
 namespace Game;
 
 /// <summary>Start of the game: registers scenes and content, then loads the boot scene.</summary>
@@ -5,5 +10,13 @@ public static class GameEntry
 {
     public static void Boot()
     {
+        SceneManager.Register("LoadScene", "Scene/LoadScene", 0, BootScene.Build);
+        SceneManager.Register("S1", "Scene/S1", 1, ShellScenes.BuildRun);
+        SceneManager.Register("Inbreak", "Scene/Inbreak", 2, ShellScenes.BuildBase);
+        foreach (var t in EffectTemplates.All()) TemplateLibrary.Register(t);
+        foreach (var t in PickupTemplates.All()) TemplateLibrary.Register(t);
+        foreach (var t in FigureTemplates.All()) TemplateLibrary.Register(t);
+        foreach (var t in TipTemplates.All()) TemplateLibrary.Register(t);
+        StartScene.Initialize();
     }
 }

@@ -46,6 +46,8 @@ public static class GameLoop
         TemplateLibrary.Reset();
         Input.Reset();
         Time.Reset();
+        Rendering.RenderWorld.Reset();
+        Rendering.RenderSettings.Reset();
         _paused = false;
     }
 }

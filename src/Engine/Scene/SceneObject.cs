@@ -169,6 +169,7 @@ public sealed class SceneObject
 
     internal void OnParentChanged()
     {
+        Runtime.HierarchyVersion++; // draw order and canvas membership depend on the parent
         var parent = Transform.Parent;
         if (parent == null)
         {

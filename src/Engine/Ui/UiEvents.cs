@@ -1,8 +1,173 @@
 namespace Engine.Ui;
 
-/// <summary>Routes pointer input to the topmost UI target once per frame.</summary>
+/// <summary>
+/// Routes the pointer to the topmost UI target once per frame (after first-run hooks, before physics).
+/// An event goes to the first object, from the hit graphic's object up through its ancestors, with an active
+/// handler for it, and to every such handler on that object. A click is a press and a release over the same
+/// click handler with no drag between; a drag begins once the pointer has moved <see cref="DragThreshold"/>
+/// pixels from where it was pressed, if something under the press handles drags.
+/// </summary>
 public static class UiEvents
 {
-    internal static void Dispatch() { }
-    internal static void Reset() { }
+    /// <summary>Pixels the pointer must move from the press before a drag begins.</summary>
+    public const float DragThreshold = 10f;
+
+    private static readonly PointerEventData Data = new();
+    private static SceneObject? _hovered;
+    private static SceneObject? _downTarget, _upTarget, _clickTarget, _dragTarget;
+    private static bool _pressing;
+
+    /// <summary>True when the pointer is over a raycast target this frame (so world input can ignore presses on buttons).</summary>
+    public static bool IsPointerOverUi { get; private set; }
+
+    /// <summary>True from a press that began over a raycast target until its release, wherever the pointer goes meanwhile.</summary>
+    public static bool IsPressOnUi { get; private set; }
+
+    /// <summary>The topmost graphic under the pointer this frame, or null.</summary>
+    public static Graphic? Hovered { get; private set; }
+
+    /// <summary>The topmost graphic at a screen point that takes the pointer, with layout brought up to date.</summary>
+    public static Graphic? Raycast(System.Numerics.Vector2 screen) => UiSystem.Raycast(screen);
+
+    internal static void Dispatch()
+    {
+        var pos = Input.PointerPosition;
+        var hit = UiSystem.Raycast(pos);
+        var hitObj = hit?.SceneObject;
+        Hovered = hit;
+        IsPointerOverUi = hit != null;
+        Data.Position = pos;
+        Data.Delta = Input.PointerDelta;
+        Data.HoveredObject = hitObj;
+
+        if (hitObj != _hovered) ChangeHover(hitObj);
+
+        if (Input.PointerPressed) Press(hitObj);
+        else if (_pressing && Input.PointerHeld) Hold();
+        else if (_pressing && !Input.PointerHeld) Release(hitObj);
+    }
+
+    private static void Press(SceneObject? hitObj)
+    {
+        _pressing = true;
+        IsPressOnUi = hitObj != null;
+        Data.PressPosition = Data.Position;
+        Data.PressedObject = hitObj;
+        Data.IsDragging = false;
+        _downTarget = Find(hitObj, Kind.Down);
+        _upTarget = Find(hitObj, Kind.Up);
+        _clickTarget = Find(hitObj, Kind.Click);
+        _dragTarget = Find(hitObj, Kind.Drag);
+        Send(_downTarget, Kind.Down);
+    }
+
+    private static void Hold()
+    {
+        if (_dragTarget == null) return;
+        if (!Data.IsDragging)
+        {
+            if ((Data.Position - Data.PressPosition).LengthSquared() < DragThreshold * DragThreshold) return;
+            Data.IsDragging = true;
+            _clickTarget = null; // a drag is not a click
+            Send(_dragTarget, Kind.BeginDrag);
+        }
+        if (Data.Delta != System.Numerics.Vector2.Zero) Send(_dragTarget, Kind.Drag);
+    }
+
+    private static void Release(SceneObject? hitObj)
+    {
+        _pressing = false;
+        IsPressOnUi = false;
+        Send(_upTarget, Kind.Up);
+        if (_clickTarget != null && Find(hitObj, Kind.Click) == _clickTarget) Send(_clickTarget, Kind.Click);
+        if (Data.IsDragging) Send(_dragTarget, Kind.EndDrag);
+        Data.IsDragging = false;
+        Data.PressedObject = null;
+        _downTarget = _upTarget = _clickTarget = _dragTarget = null;
+    }
+
+    private static void ChangeHover(SceneObject? now)
+    {
+        var old = _hovered;
+        _hovered = now;
+        // exit from the old object up to the first ancestor shared with the new one; enter likewise
+        var common = CommonAncestor(old, now);
+        for (var t = old?.Transform; t != null && t != common; t = t.Parent) Send(t.SceneObject, Kind.Exit);
+        for (var t = now?.Transform; t != null && t != common; t = t.Parent) Send(t.SceneObject, Kind.Enter);
+    }
+
+    private static Transform? CommonAncestor(SceneObject? a, SceneObject? b)
+    {
+        if (a == null || b == null || a.IsDestroyed) return null;
+        for (var t = a.Transform; t != null; t = t.Parent)
+            if (b.Transform.IsChildOf(t)) return t;
+        return null;
+    }
+
+    private enum Kind { Down, Up, Click, BeginDrag, Drag, EndDrag, Enter, Exit }
+
+    /// <summary>The first object from <paramref name="obj"/> up with an active handler of this kind.</summary>
+    private static SceneObject? Find(SceneObject? obj, Kind kind)
+    {
+        for (var t = obj?.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.SceneObject.Components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i].IsActiveAndEnabled && Handles(comps[i], kind)) return t.SceneObject;
+        }
+        return null;
+    }
+
+    /// <summary>The first component from the object up that would get a click there, for helpers that check what covers what.</summary>
+    internal static SceneObject? FindClickTarget(SceneObject? obj) => Find(obj, Kind.Click);
+
+    private static bool Handles(Component c, Kind kind) => kind switch
+    {
+        Kind.Down => c is IPointerDownHandler,
+        Kind.Up => c is IPointerUpHandler,
+        Kind.Click => c is IPointerClickHandler,
+        Kind.BeginDrag or Kind.Drag or Kind.EndDrag => c is IDragHandler,
+        Kind.Enter => c is IPointerEnterHandler,
+        _ => c is IPointerExitHandler,
+    };
+
+    private static void Send(SceneObject? obj, Kind kind)
+    {
+        if (obj == null || obj.IsDestroyed) return;
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case Kind.Down when c is IPointerDownHandler h: h.OnPointerDown(Data); break;
+                    case Kind.Up when c is IPointerUpHandler h: h.OnPointerUp(Data); break;
+                    case Kind.Click when c is IPointerClickHandler h: h.OnPointerClick(Data); break;
+                    case Kind.BeginDrag when c is IBeginDragHandler h: h.OnBeginDrag(Data); break;
+                    case Kind.Drag when c is IDragHandler h: h.OnDrag(Data); break;
+                    case Kind.EndDrag when c is IEndDragHandler h: h.OnEndDrag(Data); break;
+                    case Kind.Enter when c is IPointerEnterHandler h: h.OnPointerEnter(Data); break;
+                    case Kind.Exit when c is IPointerExitHandler h: h.OnPointerExit(Data); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{kind} handler of {c.GetType().Name} on '{obj.Name}' failed: {e.Message}\n{e.StackTrace}");
+            }
+        }
+    }
+
+    internal static void Reset()
+    {
+        UiSystem.Reset();
+        _hovered = _downTarget = _upTarget = _clickTarget = _dragTarget = null;
+        _pressing = false;
+        IsPointerOverUi = IsPressOnUi = false;
+        Hovered = null;
+        Data.IsDragging = false;
+        Data.PressedObject = Data.HoveredObject = null;
+    }
 }

@@ -1,0 +1,28 @@
+namespace Engine.Desktop;
+
+/// <summary>Runs the game in a window until it is closed or the asked number of frames has been drawn.</summary>
+public static class DesktopHost
+{
+    /// <summary>Exit status when no window can be opened (no display, no OpenGL).</summary>
+    public const int NoWindowExitCode = 3;
+
+    /// <summary>Opens the window, starts a fresh engine, calls <paramref name="boot"/> once and runs the loop; returns the exit status.</summary>
+    public static int Run(LaunchOptions options, Action boot)
+    {
+        using var session = DesktopSession.Open(options, out var problem);
+        if (session == null)
+        {
+            Console.Error.WriteLine($"Venom Run cannot open its window: {problem}");
+            return NoWindowExitCode;
+        }
+        GameLoop.ResetEngine();
+        Rng.Seed(options.Seed);
+        boot();
+        while (session.Step())
+        {
+            if (options.Frames is { } n && session.Frames >= n) break;
+        }
+        if (options.Screenshot != null) session.SaveScreenshot(options.Screenshot);
+        return 0;
+    }
+}

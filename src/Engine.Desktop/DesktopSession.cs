@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The open window and everything drawn in it, one frame at a time: input → game frame → texture
+/// cameras → screen cameras and UI into the 720 × 1280 virtual screen → letterboxed onto the window.
+/// Every call must come from the thread that opened it.
+/// </summary>
+internal sealed class DesktopSession : IDisposable
+{
+    public const int MinWidth = 180, MinHeight = 320;
+    public const string Title = "毒液快跑 Venom Run";
+
+    private readonly RenderTexture2D _screen;
+    private readonly SceneRenderer _renderer;
+    private readonly InputSnapshot _input = new();
+    private int _targetFps = -1;
+    private bool _disposed;
+
+    private DesktopSession(RenderTexture2D screen, SceneRenderer renderer)
+    {
+        _screen = screen;
+        _renderer = renderer;
+    }
+
+    public int Frames { get; private set; }
+    /// <summary>Time spent inside raylib's drawing calls so far (the window's swap included).</summary>
+    public NativeTimer Native => _renderer.Native;
+    public long GameTicks { get; private set; }
+    public int LastBatchCount => _renderer.LastBatchCount;
+
+    /// <summary>Opens the window, or returns null and says why (no display, no OpenGL, no shader support).</summary>
+    public static DesktopSession? Open(LaunchOptions options, out string problem)
+    {
+        if (!DisplayCheck.CanOpenWindow(out problem)) return null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(Math.Max(options.Width, MinWidth), Math.Max(options.Height, MinHeight), Title);
+        if (!Raylib.IsWindowReady())
+        {
+            problem = "the window could not be opened (see the lines above from the graphics library)";
+            return null;
+        }
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        WindowIcon.Apply();
+        // Escape belongs to the game (back / pause), not to closing the window
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var screen = Raylib.LoadRenderTexture((int)Letterbox.VirtualWidth, (int)Letterbox.VirtualHeight);
+        Raylib.SetTextureFilter(screen.Texture, TextureFilter.Bilinear);
+        var renderer = new SceneRenderer();
+        if (!renderer.IsValid)
+        {
+            problem = "the graphics driver refused the game's shader (OpenGL 3.3 is needed)";
+            Raylib.CloseWindow();
+            return null;
+        }
+        return new DesktopSession(screen, renderer);
+    }
+
+    /// <summary>Runs one frame; false once the window was asked to close.</summary>
+    public bool Step()
+    {
+        if (Raylib.WindowShouldClose()) return false;
+        if (_targetFps != Time.TargetFrameRate)
+        {
+            _targetFps = Time.TargetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(_targetFps, 0));
+        }
+        var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        InputSampler.Sample(_input, box);
+
+        var start = Stopwatch.GetTimestamp();
+        GameLoop.Frame(Raylib.GetFrameTime(), _input);
+        GameTicks += Stopwatch.GetTimestamp() - start;
+        _input.ClearTaps();
+
+        _renderer.RenderTextureCameras();
+        var t = Native.Start();
+        Raylib.BeginTextureMode(_screen);
+        Native.Stop(t);
+        _renderer.RenderScreenCameras((int)Letterbox.VirtualWidth, (int)Letterbox.VirtualHeight);
+        Ui.UiRenderer.DrawScreen();
+        t = Native.Start();
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // render textures are stored bottom-up: a negative source height turns the picture upright
+        Raylib.DrawTexturePro(_screen.Texture, new Rectangle(0, 0, Letterbox.VirtualWidth, -Letterbox.VirtualHeight),
+            box.Destination, System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+        Native.Stop(t);
+        _renderer.EndFrame();
+        Frames++;
+        return true;
+    }
+
+    /// <summary>The virtual screen's pixels, top row first.</summary>
+    public Rendering.Color32[] CaptureScreen()
+    {
+        var image = Raylib.LoadImageFromTexture(_screen.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        var pixels = new Rendering.Color32[image.Width * image.Height];
+        unsafe
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            new ReadOnlySpan<Rendering.Color32>(image.Data, pixels.Length).CopyTo(pixels);
+        }
+        Raylib.UnloadImage(image);
+        return pixels;
+    }
+
+    /// <summary>Writes the virtual screen as a PNG; a file that cannot be written is reported in the log, not thrown.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warn($"could not write the screenshot to '{path}': {e.Message}");
+            return false;
+        }
+        var image = Raylib.LoadImageFromTexture(_screen.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        var ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (ok) Log.Info($"screenshot written to '{path}'");
+        else Log.Warn($"could not write the screenshot to '{path}'");
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        // GPU resources go before the window: unloading after CloseWindow crashes
+        _renderer.Unload();
+        MeshCache.Clear();
+        Textures.Clear();
+        RenderTextures.Clear();
+        Raylib.UnloadRenderTexture(_screen);
+        Raylib.CloseWindow();
+    }
+}

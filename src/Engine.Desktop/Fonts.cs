@@ -1,0 +1,157 @@
+using Engine.Ui;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The game's CJK subset font, loaded with exactly the characters the file holds, one atlas per pixel size
+/// (the size is raylib's: the whole line height). A missing or damaged file falls back to raylib's default
+/// font, with a log line; Chinese then shows as '?'. Call only with a window open.
+/// </summary>
+public static unsafe class Fonts
+{
+    public const string FileName = "NotoSansSC-Subset.otf";
+
+    // UI texts are drawn from the nearest of these sizes at or above their own, scaled down
+    private static readonly int[] UiSizes = [24, 36, 54, 80, 120];
+
+    private static readonly Dictionary<int, Face> Faces = new();
+    private static bool _opened;
+    private static string? _path;
+    private static int[] _codepoints = [];
+    private static float _lineHeightPerEm = 1f;
+
+    /// <summary>Where to read the font from; by default assets/fonts beside the program or in a folder above it.</summary>
+    public static string? FontPath { get; set; }
+
+    /// <summary>True when the subset font could not be loaded and raylib's default font stands in.</summary>
+    public static bool IsFallback { get; private set; }
+
+    /// <summary>Line height over em size of the loaded font (1 for the fallback).</summary>
+    public static float LineHeightPerEm
+    {
+        get { Open(); return _lineHeightPerEm; }
+    }
+
+    /// <summary>Metrics for laying out UI texts, consistent with how <see cref="Ui.UiRenderer"/> draws them.</summary>
+    public static ITextMeasure Measure { get; } = new UiMeasure();
+
+    /// <summary>The font at a pixel size (the line height), loaded on first use.</summary>
+    public static Font Get(int pixelSize) => FaceAt(Math.Clamp(pixelSize, 4, 512)).Font;
+
+    internal sealed class Face
+    {
+        public Font Font;
+        public readonly Dictionary<int, int> Index = new();
+        public int Missing;
+        public float Spacing;
+
+        /// <summary>The glyph index for a character; '?' (or the first glyph) for one the font lacks.</summary>
+        public int IndexOf(int codepoint) => Index.TryGetValue(codepoint, out var i) ? i : Missing;
+
+        public float Advance(int index)
+        {
+            var g = Font.Glyphs[index];
+            return (g.AdvanceX == 0 ? Font.Recs[index].Width : g.AdvanceX) + Spacing;
+        }
+    }
+
+    /// <summary>The face a UI text of this em size is drawn from, and the scale from that face's pixels to the text's.</summary>
+    internal static Face ForUi(float emSize, out float scale)
+    {
+        Open();
+        var lineHeight = emSize * _lineHeightPerEm;
+        var size = UiSizes[^1];
+        foreach (var s in UiSizes)
+        {
+            if (s >= lineHeight - 0.5f) { size = s; break; }
+        }
+        var face = FaceAt(size);
+        scale = lineHeight / face.Font.BaseSize;
+        return face;
+    }
+
+    private static Face FaceAt(int size)
+    {
+        Open();
+        if (Faces.TryGetValue(size, out var face)) return face;
+        face = new Face();
+        if (!IsFallback)
+        {
+            face.Font = Raylib.LoadFontEx(_path!, size, _codepoints, _codepoints.Length);
+            if (!Raylib.IsFontValid(face.Font) || face.Font.GlyphCount <= 0 || face.Font.Texture.Id == 0)
+            {
+                Log.Warn($"font {_path} could not be loaded at size {size}; texts use raylib's default font");
+                IsFallback = true;
+                _lineHeightPerEm = 1f;
+                Faces.Clear();
+                return FaceAt(size);
+            }
+            Raylib.SetTextureFilter(face.Font.Texture, TextureFilter.Bilinear);
+        }
+        else
+        {
+            face.Font = Raylib.GetFontDefault();
+            face.Spacing = 1f; // the default font's glyphs touch without it
+        }
+        for (var i = 0; i < face.Font.GlyphCount; i++) face.Index[face.Font.Glyphs[i].Value] = i;
+        face.Missing = face.Index.TryGetValue('?', out var q) ? q : 0;
+        Faces[size] = face;
+        return face;
+    }
+
+    private static void Open()
+    {
+        if (_opened) return;
+        _opened = true;
+        _path = FontPath ?? FindFont();
+        if (_path == null || !File.Exists(_path))
+        {
+            Log.Warn($"font {FileName} not found (run scripts/make-font.sh); texts use raylib's default font");
+            IsFallback = true;
+            return;
+        }
+        try
+        {
+            var file = FontFile.Read(File.ReadAllBytes(_path));
+            _codepoints = [.. file.Codepoints];
+            _lineHeightPerEm = file.LineHeightPerEm;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Warn($"font {_path} is unreadable ({e.Message}); texts use raylib's default font");
+            IsFallback = true;
+        }
+    }
+
+    private static string? FindFont()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets", "fonts", FileName);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    /// <summary>Forgets loaded faces so the next use loads again (the GPU copies are left to the window's end).</summary>
+    internal static void Reset()
+    {
+        Faces.Clear();
+        _opened = false;
+        IsFallback = false;
+        _lineHeightPerEm = 1f;
+        _codepoints = [];
+    }
+
+    private sealed class UiMeasure : ITextMeasure
+    {
+        public float Advance(int codepoint, int fontSize)
+        {
+            var face = ForUi(fontSize, out var scale);
+            return face.Advance(face.IndexOf(codepoint)) * scale;
+        }
+
+        public float LineHeight(int fontSize) => fontSize * LineHeightPerEm;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Textured, coloured quads in world space written afresh each pass and drawn in one call: blob shadows
+/// and particles. The index buffer never changes; the vertex arrays are reused.
+/// </summary>
+internal sealed class QuadBuffer
+{
+    private readonly GpuMesh _mesh;
+    private int _quads;
+
+    public QuadBuffer(int capacity)
+    {
+        Capacity = Math.Min(capacity, Rendering.Mesh.MaxVertices / 4);
+        _mesh = GpuMesh.Dynamic(Capacity * 4, Capacity * 6);
+        var idx = _mesh.Indices;
+        for (var q = 0; q < Capacity; q++)
+        {
+            var v = (ushort)(q * 4);
+            idx[q * 6] = v; idx[q * 6 + 1] = (ushort)(v + 1); idx[q * 6 + 2] = (ushort)(v + 2);
+            idx[q * 6 + 3] = v; idx[q * 6 + 4] = (ushort)(v + 2); idx[q * 6 + 5] = (ushort)(v + 3);
+        }
+        _mesh.Upload(0, indices: true);
+    }
+
+    public int Capacity { get; }
+    public int Count => _quads;
+
+    public void Begin() => _quads = 0;
+
+    /// <summary>Adds a quad centred on <paramref name="centre"/> spanning ±<paramref name="halfA"/> and ±<paramref name="halfB"/> with the whole texture; false when full.</summary>
+    public bool Add(Vector3 centre, Vector3 halfA, Vector3 halfB, Color color) =>
+        Add(centre, halfA, halfB, color, new Vector2(0, 0), new Vector2(1, 1));
+
+    /// <summary>Adds a quad showing the texture from <paramref name="uvMin"/> (at −a −b) to <paramref name="uvMax"/> (at +a +b).</summary>
+    public bool Add(Vector3 centre, Vector3 halfA, Vector3 halfB, Color color, Vector2 uvMin, Vector2 uvMax)
+    {
+        if (_quads >= Capacity) return false;
+        var n = Vector3.Normalize(Vector3.Cross(halfA, halfB));
+        byte r = color.R8, g = color.G8, b = color.B8, a = color.A8;
+        var v = _quads * 4;
+        _mesh.SetVertex(v, centre - halfA - halfB, uvMin, n, r, g, b, a);
+        _mesh.SetVertex(v + 1, centre + halfA - halfB, new Vector2(uvMax.X, uvMin.Y), n, r, g, b, a);
+        _mesh.SetVertex(v + 2, centre + halfA + halfB, uvMax, n, r, g, b, a);
+        _mesh.SetVertex(v + 3, centre - halfA + halfB, new Vector2(uvMin.X, uvMax.Y), n, r, g, b, a);
+        _quads++;
+        return true;
+    }
+
+    /// <summary>Draws the quads unlit with a texture, without writing depth and from both sides.</summary>
+    public unsafe void Draw(LitShader shader, Texture2D texture, NativeTimer timer)
+    {
+        if (_quads == 0) return;
+        var t = timer.Start();
+        _mesh.Upload(_quads * 4, indices: false);
+        timer.Stop(t);
+        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        shader.SetSurface(Vector2.Zero, Vector2.One, Color.Black, unlit: true);
+        var instance = MeshBatches.Instance(Matrix4x4.Identity, Color.White);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        t = timer.Start();
+        Raylib.DrawMeshInstanced(_mesh.Draw(_quads * 2), shader.Material, &instance, 1);
+        Rlgl.DrawRenderBatchActive();
+        timer.Stop(t);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Unload() => _mesh.Unload();
+}

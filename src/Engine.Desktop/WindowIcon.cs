@@ -1,0 +1,58 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>The window's icon, painted by code: a dark venom blob with a teal rim and two white eyes.</summary>
+internal static unsafe class WindowIcon
+{
+    public const int Size = 64;
+
+    public static Rendering.Color32[] Paint()
+    {
+        var px = new Rendering.Color32[Size * Size];
+        var body = new Color(0.1f, 0.06f, 0.16f);
+        var rim = new Color(0.1f, 0.85f, 0.75f);
+        for (var y = 0; y < Size; y++)
+        {
+            for (var x = 0; x < Size; x++)
+            {
+                var p = new Vector2((x + 0.5f) / Size * 2 - 1, (y + 0.5f) / Size * 2 - 1);
+                // a blob: a circle with a wavy edge
+                var angle = MathF.Atan2(p.Y, p.X);
+                var edge = 0.86f + 0.06f * MathF.Sin(angle * 5);
+                var d = p.Length() - edge;
+                var c = Color.Clear;
+                if (d < 0)
+                {
+                    c = d > -0.1f ? rim : body;
+                    var eye = MathF.Min(EyeDistance(p, new Vector2(-0.3f, -0.1f)), EyeDistance(p, new Vector2(0.3f, -0.1f)));
+                    if (eye < 0) c = Color.White;
+                }
+                var a = Math.Clamp(-d * Size * 0.5f, 0, 1);
+                px[y * Size + x] = new Rendering.Color32(c.WithAlpha(c.A * a));
+            }
+        }
+        return px;
+    }
+
+    // a slanted almond: an ellipse turned outwards
+    private static float EyeDistance(Vector2 p, Vector2 centre)
+    {
+        var q = p - centre;
+        var turn = centre.X < 0 ? 0.5f : -0.5f;
+        var (s, c) = MathF.SinCos(turn);
+        q = new Vector2(q.X * c - q.Y * s, q.X * s + q.Y * c);
+        return (q / new Vector2(0.2f, 0.09f)).Length() - 1;
+    }
+
+    public static void Apply()
+    {
+        var pixels = Paint();
+        fixed (Rendering.Color32* p = pixels)
+        {
+            var image = new Image { Data = p, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Engine.Ui;
+
+public enum ImageType { Simple, Sliced, Filled }

@@ -1,0 +1,43 @@
+using Engine;
+using Engine.Audio;
+using Game.Content.Audio;
+using Game.Content.Ui;
+using Game.Core;
+using Game.Flow;
+using Game.Platform;
+
+namespace Game.Content.Boot;
+
+/// <summary>
+/// The boot scene "LoadScene": the surviving boot objects, the profile store first so that it is set up
+/// before anything asks for it.
+/// </summary>
+public static class BootScene
+{
+    public static void Build()
+    {
+        new SceneObject("LocalStorage").AddComponent<LocalStorage>();
+
+        var managerObject = new SceneObject("GameManager");
+        var manager = managerObject.AddComponent<GameManager>();
+        managerObject.AddComponent<ObjectPool>();
+        var audio = managerObject.AddComponent<AudioManager>();
+        var music = managerObject.AddComponent<AudioPlayer>();
+        music.Clip = GameSounds.Get("bgm");
+        music.Loop = true;
+        music.PlayOnStart = true;
+        music.Volume = 0.5f;
+        managerObject.AddComponent<AudioPlayer>();
+        audio.audioArray = GameSounds.All();
+        GameManagerContent.Fill(manager);
+
+        new SceneObject("SdkManager").AddComponent<SdkManager>();
+
+        // the UI root loads the run scene and opens the main panel; pooled screen tips live on its canvas
+        var ui = UiRootContent.Build();
+        manager.MainCanvas = ui.Transform;
+        manager.UIPanle = WindowTemplates.All();
+
+        new SceneObject("LoadScene").AddComponent<LoadScene>();
+    }
+}

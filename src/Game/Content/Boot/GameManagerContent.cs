@@ -1,0 +1,37 @@
+using Game.Content.Effects;
+using Game.Flow;
+
+namespace Game.Content.Boot;
+
+/// <summary>The game manager's references, one line each, so each content branch changes only its own lines.</summary>
+public static class GameManagerContent
+{
+    public static void Fill(GameManager gm)
+    {
+        gm.UITip = TipTemplates.UITip;
+        gm.Tentacle = FigureTemplates.Tentacle;
+        gm.AttackTip = TipTemplates.AttackTip;
+        gm.Black = EffectTemplates.Black;
+        gm.Bobobo = EffectTemplates.Bobobo;
+        gm.Boulder = EffectTemplates.Boulder;
+        gm.Boulderlow = EffectTemplates.Boulderlow;
+        gm.Diamond3 = PickupTemplates.Diamond3;
+        gm.Explosioncar = EffectTemplates.Explosioncar;
+        gm.GreenDoor = EffectTemplates.GreenDoor;
+        gm.Key3DTip = PickupTemplates.Key3DTip;
+        gm.RedDoor = EffectTemplates.RedDoor;
+        gm.Yuanbao = PickupTemplates.Yuanbao;
+        gm.Damage = EffectTemplates.Damage;
+        gm.DamageTip = TipTemplates.DamageTip;
+        gm.MeatTip = TipTemplates.MeatTip;
+        gm.RedEnemy = FigureTemplates.RedEnemy;
+        gm.BoxEff = EffectTemplates.BoxEff;
+        gm.BossEnemy = FigureTemplates.BossEnemy;
+        gm.AttackEff = new(EffectTemplates.AttackEff);
+        gm.m_Porp = new(FigureTemplates.Props);
+        gm.Aisquirt = EffectTemplates.Aisquirt;
+        gm.Skins = BootSkins.Make();
+        gm.Diamon = PickupTemplates.Diamon;
+        gm.Gold3D = PickupTemplates.Gold3D;
+    }
+}

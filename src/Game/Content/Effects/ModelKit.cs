@@ -1,0 +1,42 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+
+namespace Game.Content.Effects;
+
+/// <summary>Small helpers the effect and pick-up builders share: a rendered part, a particle burst.</summary>
+internal static class ModelKit
+{
+    /// <summary>An object drawing one mesh in one colour (tints in the mesh's vertex colours multiply it).</summary>
+    public static SceneObject Model(string name, Mesh mesh, Color color, Transform? parent = null, bool shadow = false)
+    {
+        var o = new SceneObject(name, parent);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = new Material(name, color);
+        r.CastShadow = shadow;
+        return o;
+    }
+
+    public static MeshPart Piece(Mesh mesh, Vector3 position, Vector3 euler, Vector3 scale, Color color) =>
+        new(mesh, position, euler, scale, color);
+
+    /// <summary>A burst of particles; with <paramref name="returnAfter"/> above 0 the object goes back to the pool that long after each showing.</summary>
+    public static ParticleEffect Burst(SceneObject o, Color from, Color to, int count, float speed, float lifetime,
+        float size, float sizeEnd = 0, float gravity = 0, float spread = 180f, float radius = 0, float returnAfter = 0)
+    {
+        var p = o.AddComponent<ParticleEffect>();
+        p.Color = from;
+        p.ColorEnd = to;
+        p.Count = count;
+        p.Speed = speed;
+        p.Lifetime = lifetime;
+        p.Size = size;
+        p.SizeEnd = sizeEnd;
+        p.Gravity = gravity;
+        p.Spread = spread;
+        p.Radius = radius;
+        if (returnAfter > 0) o.AddComponent<Core.ParticleDestroySelf>().Time = returnAfter;
+        return p;
+    }
+}

@@ -1,0 +1,37 @@
+using Engine;
+using Engine.Ui;
+
+namespace Game.Content.Effects;
+
+/// <summary>
+/// The floating screen texts taken from the pool under the main canvas: plain outlined labels. The tip
+/// behaviours (rising, fading, the number shown) come with the components that drive them.
+/// </summary>
+public static class TipTemplates
+{
+    public static readonly Template UITip = Tip("UITip", Color.White, 44);
+    public static readonly Template AttackTip = Tip("AttackTip", new Color(1f, 0.92f, 0.45f), 40);
+    public static readonly Template DamageTip = Tip("DamageTip", new Color(1f, 0.3f, 0.25f), 44);
+    public static readonly Template MeatTip = Tip("MeatTip", new Color(0.45f, 1f, 0.5f), 40);
+
+    private static Template Tip(string name, Color color, int fontSize) => new(name, () =>
+    {
+        var o = new SceneObject(name);
+        o.AddComponent<RectTransform>().SetSize(320, 80);
+        var label = o.AddComponent<Text>();
+        label.Color = color;
+        label.FontSize = fontSize;
+        label.Outline = new Color(0.1f, 0.05f, 0.15f);
+        label.OutlineWidth = 3;
+        label.Wrap = false;
+        return o;
+    });
+
+    public static IEnumerable<Template> All()
+    {
+        yield return UITip;
+        yield return AttackTip;
+        yield return DamageTip;
+        yield return MeatTip;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game.Core;
+
+/// <summary>One skin colour slot. Unlike hats and pets, <c>isLock</c> true means the skin is owned.</summary>
+public class Attribute_skinInfo
+{
+    public int id;
+    public bool isLock;
+    public bool isequip;
+}

@@ -1,0 +1,9 @@
+using Engine;
+
+namespace Game.Flow;
+
+/// <summary>A variant boot component that only loads the run scene, without opening a window.</summary>
+public class S0 : Component
+{
+    protected override void OnFirstRun() => SceneManager.LoadSceneAsync("Scene/S1");
+}

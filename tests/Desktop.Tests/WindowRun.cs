@@ -1,0 +1,33 @@
+using Engine;
+using Engine.Desktop;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Runs the desktop host in this process on a thread of its own (raylib wants every call from one
+/// thread), with a scene built by the test, and hands back its screenshot. The picture stays in
+/// screens/NAME.png beside the test assembly, for a look when a probe fails.
+/// </summary>
+public static class WindowRun
+{
+    public static Picture Render(string name, Action buildScene, int frames, int width = 720, int height = 1280)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "screens", name + ".png");
+        if (File.Exists(path)) File.Delete(path);
+        var options = new LaunchOptions { Frames = frames, Screenshot = path, Width = width, Height = height, DataDir = Path.GetTempPath() };
+        var exit = -1;
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try { exit = DesktopHost.Run(options, buildScene); }
+            catch (Exception e) { failure = e; }
+        }) { IsBackground = true, Name = "window" };
+        thread.Start();
+        Assert.True(thread.Join(TimeSpan.FromSeconds(120)), "the window did not finish its frames within two minutes");
+        if (failure != null) throw new InvalidOperationException("the window run failed", failure);
+        Assert.True(exit == 0, exit == DesktopHost.NoWindowExitCode
+            ? "no window could be opened: the rendering tests need a display (scripts/test.sh starts a virtual one)"
+            : $"the window run ended with status {exit}");
+        return Picture.Load(path);
+    }
+}

@@ -1,0 +1,263 @@
+using System.Text;
+using Engine.Storage;
+using Game.Core;
+using static Game.Core.LocalStorage;
+
+namespace Game.Tests.Core;
+
+[Collection("Engine")]
+public sealed class LocalStorageTests : IDisposable
+{
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private static string FreshItems()
+    {
+        var sb = new StringBuilder("[");
+        for (var id = 0; id < 11; id++)
+        {
+            if (id > 0) sb.Append(',');
+            sb.Append("{\"id\":").Append(id).Append(",\"lv\":1,\"debris\":0,\"islock\":true,\"isequip\":false,\"isNew\":false}");
+        }
+        return sb.Append(']').ToString();
+    }
+
+    [Fact]
+    public void FirstLaunchStoresTheNewProfileExactly()
+    {
+        _game.Boot();
+        var items = FreshItems();
+        var expected = "{\"target2\":{\"hatInfo\":" + items + ",\"petInfo\":" + items + ",\"skinInfo\":[],"
+            + "\"_buyLv\":1,\"_buySpeed\":1,\"_equipHat\":-1,\"_equipPet\":-1,\"_equipWing\":0,\"_equipSkin\":1,\"_wingProgress\":0,"
+            + "\"diamondNum\":100,\"currencyNum\":0,\"yearNum\":0,\"diamondIndex\":1,\"rangeIndex\":1,"
+            + "\"_buyHand\":0,\"_buyDoor\":0,\"_buyGene\":0,\"signIndex\":0,\"signGet\":0,"
+            + "\"yearItem\":0,\"yearItem2\":0,\"yearItem3\":0,\"yearItem4\":0,\"yearItem5\":0,\"yearItem6\":0}}";
+        Assert.Equal(expected, Settings.GetString("UserInfo"));
+        Assert.Equal(expected, Ins.UserInfo);
+
+        var info = Ins.getUserInfo();
+        Assert.Equal(11, info.hatInfo.Count);
+        Assert.Equal(11, info.petInfo.Count);
+        Assert.Equal(0, Ins.GetAllLevel(AdditionType.All));
+        Assert.Equal(0, Ins.GetAllSpeed(AdditionType.All));
+        Assert.Equal(10f, Ins.GetAllRange(AdditionType.All));
+        Assert.Equal(0, Ins.Level);
+    }
+
+    [Fact]
+    public void EveryKeyReadsItsDefault()
+    {
+        _game.Boot();
+        var s = Ins;
+        var values = new (string key, int actual, int expected)[]
+        {
+            ("Gold", s.Gold, 0), ("PassNum", s.PassNum, 1), ("PassIndex", s.PassIndex, 0), ("MaxScore", s._MaxScore, 0),
+            ("BossIndex", s._BossIndex, 0), ("BossNumber", s.BossNumber, 0), ("_signGet", s.SignGetNumber, 0),
+            ("_advanced", s.AdvancedNumber, 0), ("_level", s.AdvancedLevel, 0), ("StorageEnemyCount", s.StorageEnemyCount, 0),
+            ("StorageMax", s.StorageMax, 6), ("StorageLv", s.StorageLv, 1), ("TentacleAttack", s.TentacleAttack, 100),
+            ("TentacleAttackLv", s.TentacleAttackLv, 1), ("TentacleNumber", s.TentacleNumber, 1),
+            ("TentacleNumberLv", s.TentacleNumberLv, 1), ("TentacleEnemyCount", s.TentacleEnemyCount, 0),
+            ("EnemyLevel", s.EnemyLevel, 1), ("DiamondMachineLv", s.DiamondMachineLv, 1), ("SettingMusic", s.SettingMusic, 1),
+            ("SettingZhendong", s.SettingZhendong, 1),
+        };
+        foreach (var (key, actual, expected) in values) Assert.True(actual == expected, $"{key}: {actual}, expected {expected}");
+    }
+
+    [Fact]
+    public void EveryWriteIsOnDiskAtOnce()
+    {
+        _game.Boot();
+        Ins.PassNum = 7;
+        Ins.Gold = 250;
+        var info = Ins.getUserInfo();
+        info.diamondNum = 12345678901;
+        Ins.setUserInfo(info);
+
+        Settings.Open(_game.SettingsPath);
+        Assert.Equal(7, Settings.GetInt("PassNum"));
+        Assert.Equal(250, Settings.GetInt("Gold"));
+        Assert.Equal(12345678901, Ins.getUserInfo().diamondNum);
+    }
+
+    [Fact]
+    public void EachRecordReadIsASeparateCopy()
+    {
+        _game.Boot();
+        var a = Ins.getUserInfo();
+        a.diamondNum = 5;
+        a.hatInfo[0].islock = false;
+        var b = Ins.getUserInfo();
+        Assert.Equal(100, b.diamondNum);
+        Assert.True(b.hatInfo[0].islock);
+    }
+
+    // kind: 'h' hat, 'p' pet; then what the item adds to each bonus type
+    [Theory]
+    [InlineData('h', 4, 3, true, true, 180, 180, 0)]      // owned 3×10, equipped 3×50
+    [InlineData('h', 0, 1, false, true, 20, 20, 0)]       // equipped but not owned still counts the equip bonus
+    [InlineData('h', 2, 2, true, false, 8, 8, 0)]
+    [InlineData('h', 8, 2, true, false, 40, 40, 0)]
+    [InlineData('h', 10, 5, true, true, 720, 720, 0)]     // 5×24 + 5×120
+    [InlineData('h', 11, 5, true, true, 0, 0, 0)]         // ids outside 0..10 add nothing
+    [InlineData('p', 9, 2, true, false, 48, 0, 48)]
+    [InlineData('p', 9, 2, true, true, 48, 0, 48)]        // equipping a pet adds nothing more
+    [InlineData('p', 5, 4, false, true, 0, 0, 0)]         // a pet not owned adds nothing
+    [InlineData('p', 6, 3, true, false, 60, 0, 60)]
+    public void ItemBonusByRarity(char kind, int id, int lv, bool owned, bool equipped, int all, int hats, int pets)
+    {
+        _game.Boot();
+        var info = Ins.getUserInfo();
+        if (kind == 'h')
+        {
+            var hat = id < 11 ? info.hatInfo[id] : new Attribute_hatInfo { id = id };
+            if (id >= 11) info.hatInfo.Add(hat);
+            hat.lv = lv; hat.islock = !owned; hat.isequip = equipped;
+        }
+        else
+        {
+            var pet = info.petInfo[id];
+            pet.lv = lv; pet.islock = !owned; pet.isequip = equipped;
+        }
+        Ins.setUserInfo(info);
+
+        Assert.Equal(all, Ins.GetAllLevel(AdditionType.All));
+        Assert.Equal(hats, Ins.GetAllLevel(AdditionType.Hat));
+        Assert.Equal(pets, Ins.GetAllLevel(AdditionType.Pet));
+        Assert.Equal(0, Ins.GetAllLevel(AdditionType.Wing));
+    }
+
+    [Theory]
+    // wing, bought levels, hands, bought speed, range level, sign-in level → level All / Hat / Wing, speed All / Wing, range All
+    [InlineData(0, 1, 0, 1, 1, 0, 0, 0, 0, 0, 0, 10)]
+    [InlineData(3, 1, 0, 1, 1, 0, 60, 0, 60, 60, 60, 130)]
+    [InlineData(0, 5, 0, 1, 1, 0, 40, 0, 0, 0, 0, 10)]
+    [InlineData(0, 1, 2, 1, 1, 0, 200, 0, 0, 0, 0, 10)]
+    [InlineData(0, 1, 0, 4, 3, 0, 0, 0, 0, 30, 0, 30)]
+    [InlineData(2, 3, 1, 2, 2, 7, 167, 7, 47, 50, 40, 100)] // the sign-in level counts for every type
+    public void BoughtWingAndSignInBonuses(int wing, int buyLv, int buyHand, int buySpeed, int rangeIndex, int signInLevel,
+        int levelAll, int levelHat, int levelWing, int speedAll, int speedWing, int rangeAll)
+    {
+        _game.Boot();
+        var info = Ins.getUserInfo();
+        info._equipWing = wing; info._buyLv = buyLv; info._buyHand = buyHand; info._buySpeed = buySpeed; info.rangeIndex = rangeIndex;
+        Ins.setUserInfo(info);
+        Ins.AdvancedLevel = signInLevel;
+
+        Assert.Equal(levelAll, Ins.GetAllLevel(AdditionType.All));
+        Assert.Equal(levelHat, Ins.GetAllLevel(AdditionType.Hat));
+        Assert.Equal(levelHat, Ins.GetAllLevel(AdditionType.Pet));
+        Assert.Equal(levelWing, Ins.GetAllLevel(AdditionType.Wing));
+        Assert.Equal(speedAll, Ins.GetAllSpeed(AdditionType.All));
+        Assert.Equal(speedWing, Ins.GetAllSpeed(AdditionType.Wing));
+        Assert.Equal(0, Ins.GetAllSpeed(AdditionType.Hat));
+        Assert.Equal(rangeAll, Ins.GetAllRange(AdditionType.All));
+        Assert.Equal(rangeAll, Ins.GetAllRange(AdditionType.Wing));
+        Assert.Equal(0f, Ins.GetAllRange(AdditionType.Pet));
+    }
+
+    [Fact]
+    public void PartialRecordKeepsWhatItHasAndGetsTheRest()
+    {
+        var pets = new StringBuilder("[");
+        for (var id = 0; id < 11; id++)
+            pets.Append(id > 0 ? "," : "").Append("{\"id\":").Append(id).Append(id == 3 ? ",\"lv\":2,\"islock\":false}" : ",\"lv\":1,\"islock\":true}");
+        pets.Append(']');
+        // an older profile: no hats, no skins key, a key this version does not know
+        _game.Store(() => Settings.SetString("UserInfo", "{\"target2\":{\"petInfo\":" + pets + ",\"diamondNum\":555,\"oldField\":3}}"));
+
+        _game.Boot();
+
+        var info = Ins.getUserInfo();
+        Assert.Equal(11, info.hatInfo.Count);
+        Assert.All(info.hatInfo, h => Assert.True(h.islock && h.lv == 1));
+        Assert.Equal(11, info.petInfo.Count);
+        Assert.False(info.petInfo[3].islock);
+        Assert.Equal(2, info.petInfo[3].lv);
+        Assert.Equal(555, info.diamondNum);
+        Assert.Equal(1, info._buyLv);
+        Assert.Equal(-1, info._equipHat);
+        Assert.Empty(info.skinInfo);
+        Assert.Equal(20, Ins.GetAllLevel(AdditionType.Pet));
+    }
+
+    [Fact]
+    public void ShortItemListsAreFilledUpToElevenSlots()
+    {
+        _game.Store(() => Settings.SetString("UserInfo",
+            "{\"target2\":{\"hatInfo\":[{\"id\":0,\"lv\":3,\"islock\":false,\"isequip\":true}],\"petInfo\":[]}}"));
+
+        _game.Boot();
+
+        var info = Ins.getUserInfo();
+        Assert.Equal(11, info.hatInfo.Count);
+        Assert.Equal(3, info.hatInfo[0].lv);
+        Assert.True(info.hatInfo[0].isequip);
+        for (var id = 1; id < 11; id++) Assert.Equal(id, info.hatInfo[id].id);
+        Assert.Equal(11, info.petInfo.Count);
+    }
+
+    [Theory]
+    [InlineData("{\"target2\":{\"hatInfo\":[")]
+    [InlineData("not a profile")]
+    [InlineData("[1,2,3]")]
+    public void UnreadableProfileIsKeptAsideAndANewOneStarts(string damaged)
+    {
+        _game.Store(() => Settings.SetString("UserInfo", damaged));
+
+        _game.Boot();
+
+        var kept = Directory.GetFiles(_game.DataDir, "userinfo.bad-*.json");
+        Assert.Single(kept);
+        Assert.Equal(damaged, File.ReadAllText(kept[0]));
+        Assert.Contains(_game.Lines, l => l.Contains("kept it as userinfo.bad-"));
+        var info = Ins.getUserInfo();
+        Assert.Equal(11, info.hatInfo.Count);
+        Assert.Equal(100, info.diamondNum);
+    }
+
+    [Theory]
+    [InlineData("PassNum", -3, 1)]
+    [InlineData("StorageLv", 0, 1)]
+    [InlineData("Gold", -50, 0)]
+    [InlineData("SettingMusic", 7, 1)]
+    public void OutOfRangeValuesReadAsDefaultsWithOneLogLine(string key, int stored, int expected)
+    {
+        _game.Store(() => Settings.SetInt(key, stored));
+        _game.Boot();
+
+        // these keys share their property's name
+        var property = typeof(LocalStorage).GetProperty(key)!;
+        Assert.Equal(expected, property.GetValue(Ins));
+        Assert.Equal(expected, property.GetValue(Ins));
+        Assert.Equal(1, _game.Lines.Count(l => l.StartsWith($"settings key \"{key}\" holds {stored}", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void ValueOfTheWrongTypeReadsAsDefault()
+    {
+        _game.Store(() =>
+        {
+            Settings.SetString("PassNum", "twelve");
+            Settings.SetInt("UserInfo", 42);
+        });
+
+        _game.Boot();
+
+        Assert.Equal(1, Ins.PassNum);
+        Assert.Equal(11, Ins.getUserInfo().hatInfo.Count);
+    }
+
+    [Fact]
+    public void DamagedSettingsFileDoesNotStopTheBoot()
+    {
+        File.WriteAllBytes(_game.SettingsPath, new byte[] { 0x7B, 0xFF, 0x00, 0x22, 0x50 });
+        Settings.Open(_game.SettingsPath);
+
+        _game.Boot(70);
+
+        Assert.Equal(1, Ins.PassNum);
+        Assert.Equal(1, Ins.Day);
+        Assert.Equal(11, Ins.getUserInfo().petInfo.Count);
+    }
+}
