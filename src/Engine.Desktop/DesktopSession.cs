@@ -149,6 +149,8 @@ internal sealed class DesktopSession : IDisposable
         }
         // GPU resources go before the window: unloading after CloseWindow crashes
         _renderer.Unload();
+        // the faces' glyph textures die with this window's context; a later window loads its own
+        Fonts.Reset();
         MeshCache.Clear();
         Textures.Clear();
         RenderTextures.Clear();
