@@ -8,4 +8,12 @@ public class EnemyBossCon : Component
     public int m_Num;
 
     public void SetDamage(int num) => m_Num -= num;
+
+    public bool SetTip() => true;
+
+    public void CloseTip() { }
+
+    public void Caught() { }
+
+    public void StartMove() { }
 }
