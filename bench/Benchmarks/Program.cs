@@ -7,6 +7,7 @@ public static class Program
     {
         ["engine"] = EngineBenchmark.Run,
         ["physics"] = PhysicsBench.Run,
+        ["run"] = RunBenchmark.Run,
     };
 
     public static int Main(string[] args)
