@@ -21,7 +21,8 @@ ensure_display() {
   if [ -n "${DISPLAY:-}" ] && ! command -v xdpyinfo >/dev/null; then return 0; fi
   local n=97
   while [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ]; do n=$((n + 1)); done
-  Xvfb ":$n" -screen 0 1280x1600x24 -nolisten tcp >/dev/null 2>&1 &
+  # -noreset: the server stays up between test processes instead of resetting as each one leaves
+  Xvfb ":$n" -screen 0 1280x1600x24 -nolisten tcp -noreset >/dev/null 2>&1 &
   XVFB_PID=$!
   trap 'kill $XVFB_PID 2>/dev/null || true' EXIT
   export DISPLAY=":$n"

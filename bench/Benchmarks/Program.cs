@@ -7,6 +7,8 @@ public static class Program
     {
         ["engine"] = EngineBenchmark.Run,
         ["physics"] = PhysicsBench.Run,
+        ["render"] = RenderBenchmark.Run,
+        ["ui"] = UiBenchmark.Run,
         ["run"] = RunBenchmark.Run,
     };
 

@@ -8,6 +8,10 @@ namespace Engine.Desktop;
 /// </summary>
 internal static unsafe class DisplayCheck
 {
+    // An X server resets itself when its last client leaves and refuses connections meanwhile; holding
+    // this one connection for the life of the process keeps it from resetting under the window.
+    private static IntPtr _heldConnection;
+
     public static bool CanOpenWindow(out string problem)
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
@@ -33,16 +37,17 @@ internal static unsafe class DisplayCheck
 
     private static bool XServerAnswers()
     {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        if (_heldConnection != IntPtr.Zero) return true;
+        // without libX11 the window cannot open either
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11) || !NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open))
+            return false;
+        // a server that is just resetting (its previous last client left) answers again within moments
+        for (var attempt = 0; attempt < 30; attempt++)
         {
-            // without libX11 the window cannot open either
-            return false;
+            _heldConnection = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
+            if (_heldConnection != IntPtr.Zero) return true;
+            Thread.Sleep(100);
         }
-        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
-            return false;
-        var connection = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
-        if (connection == IntPtr.Zero) return false;
-        ((delegate* unmanaged<IntPtr, int>)close)(connection);
-        return true;
+        return false;
     }
 }

@@ -105,7 +105,7 @@ public static unsafe class Fonts
         if (_opened) return;
         _opened = true;
         _path = FontPath ?? FindFont();
-        if (_path == null)
+        if (_path == null || !File.Exists(_path))
         {
             Log.Warn($"font {FileName} not found (run scripts/make-font.sh); texts use raylib's default font");
             IsFallback = true;

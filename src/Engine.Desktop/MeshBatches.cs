@@ -112,7 +112,16 @@ internal sealed unsafe class MeshBatches
             var world = r.Transform.WorldMatrix;
             Sphere(mesh, world, out var centre, out var radius);
             if (!view.Sees(centre, radius)) continue;
+            var pixels = view.ScreenSize(centre, radius);
+            // smaller than a pixel: nothing to see, and under the fog besides
+            if (pixels < 1f) continue;
             if (r.CastShadow) _shadowCasters.Add(r);
+            var threshold = mesh.LodPixels;
+            while (mesh.Lod != null && pixels < threshold)
+            {
+                mesh = mesh.Lod;
+                threshold *= 0.5f;
+            }
             var material = r.Material;
             var color = material?.Color ?? Color.White;
             if (color.A < 0.999f)

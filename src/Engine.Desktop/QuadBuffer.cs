@@ -31,17 +31,21 @@ internal sealed class QuadBuffer
 
     public void Begin() => _quads = 0;
 
-    /// <summary>Adds a quad centred on <paramref name="centre"/> spanning ±<paramref name="halfA"/> and ±<paramref name="halfB"/>; false when full.</summary>
-    public bool Add(Vector3 centre, Vector3 halfA, Vector3 halfB, Color color)
+    /// <summary>Adds a quad centred on <paramref name="centre"/> spanning ±<paramref name="halfA"/> and ±<paramref name="halfB"/> with the whole texture; false when full.</summary>
+    public bool Add(Vector3 centre, Vector3 halfA, Vector3 halfB, Color color) =>
+        Add(centre, halfA, halfB, color, new Vector2(0, 0), new Vector2(1, 1));
+
+    /// <summary>Adds a quad showing the texture from <paramref name="uvMin"/> (at −a −b) to <paramref name="uvMax"/> (at +a +b).</summary>
+    public bool Add(Vector3 centre, Vector3 halfA, Vector3 halfB, Color color, Vector2 uvMin, Vector2 uvMax)
     {
         if (_quads >= Capacity) return false;
         var n = Vector3.Normalize(Vector3.Cross(halfA, halfB));
         byte r = color.R8, g = color.G8, b = color.B8, a = color.A8;
         var v = _quads * 4;
-        _mesh.SetVertex(v, centre - halfA - halfB, new Vector2(0, 0), n, r, g, b, a);
-        _mesh.SetVertex(v + 1, centre + halfA - halfB, new Vector2(1, 0), n, r, g, b, a);
-        _mesh.SetVertex(v + 2, centre + halfA + halfB, new Vector2(1, 1), n, r, g, b, a);
-        _mesh.SetVertex(v + 3, centre - halfA + halfB, new Vector2(0, 1), n, r, g, b, a);
+        _mesh.SetVertex(v, centre - halfA - halfB, uvMin, n, r, g, b, a);
+        _mesh.SetVertex(v + 1, centre + halfA - halfB, new Vector2(uvMax.X, uvMin.Y), n, r, g, b, a);
+        _mesh.SetVertex(v + 2, centre + halfA + halfB, uvMax, n, r, g, b, a);
+        _mesh.SetVertex(v + 3, centre - halfA + halfB, new Vector2(uvMin.X, uvMax.Y), n, r, g, b, a);
         _quads++;
         return true;
     }

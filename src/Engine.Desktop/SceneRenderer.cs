@@ -48,9 +48,10 @@ internal sealed class SceneRenderer
         return t;
     }
 
-    /// <summary>Cameras that draw into textures; call outside any other texture mode.</summary>
+    /// <summary>New 3D texts into their atlas, then the cameras that draw into textures; call outside any other texture mode.</summary>
     public void RenderTextureCameras()
     {
+        _texts.Prepare(Native);
         SortCameras(toTextures: true);
         for (var i = 0; i < _order.Count; i++)
         {
@@ -78,7 +79,6 @@ internal sealed class SceneRenderer
     {
         LastBatchCount = _batches.BatchCount;
         _batches.EndFrame();
-        _texts.EndFrame();
         MeshCache.EndFrame();
     }
 
@@ -130,7 +130,7 @@ internal sealed class SceneRenderer
         DrawShadows();
         _batches.DrawSeeThrough(_shader, Native);
         DrawParticles(view, cam.CullingMask);
-        _texts.Draw(view, cam.CullingMask, Native);
+        _texts.Draw(_shader, view, cam.CullingMask, Native);
         t = Native.Start();
         WorldMapping.EndWorld();
         Native.Stop(t);
@@ -218,6 +218,7 @@ internal sealed class SceneRenderer
     {
         _shadows.Unload();
         _particles.Unload();
+        _texts.Unload();
         _shader.Unload();
     }
 }

@@ -7,7 +7,7 @@ namespace Engine.Desktop;
 internal struct ViewFrustum
 {
     private Matrix4x4 _worldToCamera;
-    private float _near, _far, _tanX, _tanY, _secX, _secY;
+    private float _near, _far, _tanX, _tanY, _secX, _secY, _pixelsPerUnit;
 
     public Vector3 Position;
     public Vector3 Right;
@@ -28,6 +28,7 @@ internal struct ViewFrustum
             _tanY = tanY,
             _secX = MathF.Sqrt(1 + tanX * tanX),
             _secY = MathF.Sqrt(1 + tanY * tanY),
+            _pixelsPerUnit = camera.PixelHeight / (2 * tanY),
             Position = t.Position,
             Right = t.Right,
             Up = t.Up,
@@ -43,6 +44,13 @@ internal struct ViewFrustum
         if ((MathF.Abs(v.X) - v.Z * _tanX) / _secX > radius) return false;
         if ((MathF.Abs(v.Y) - v.Z * _tanY) / _secY > radius) return false;
         return true;
+    }
+
+    /// <summary>About how many pixels tall a sphere looks; huge when it reaches the camera.</summary>
+    public readonly float ScreenSize(Vector3 centre, float radius)
+    {
+        var z = Depth(centre);
+        return z <= radius ? float.MaxValue : 2 * radius * _pixelsPerUnit / z;
     }
 
     /// <summary>Distance along the view direction, for sorting see-through things back to front.</summary>

@@ -34,6 +34,10 @@ public sealed class Mesh
     public MeshBounds Bounds { get; private set; }
     /// <summary>Grows on every change; renderers upload the mesh again when it differs from theirs.</summary>
     public int Version { get; private set; }
+    /// <summary>A coarser stand-in drawn when the mesh is small on screen; it may have its own, used below half the size.</summary>
+    public Mesh? Lod { get; set; }
+    /// <summary>On-screen size in pixels (of the bounding sphere) below which <see cref="Lod"/> is drawn instead.</summary>
+    public float LodPixels { get; set; } = 40f;
     public int VertexCount => Vertices.Length;
     public int TriangleCount => Indices.Length / 3;
 

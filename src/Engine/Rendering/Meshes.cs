@@ -4,7 +4,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Low-poly primitives, made once and shared (do not change their arrays). Each fits the unit box around
-/// the origin (−0.5 to 0.5) except the capsule (2 tall) and the flat plane and quad.
+/// the origin (−0.5 to 0.5) except the capsule (2 tall) and the flat plane and quad. Round ones carry a
+/// coarser <see cref="Mesh.Lod"/> for when they are small on screen.
 /// </summary>
 public static class Meshes
 {
@@ -33,42 +34,42 @@ public static class Meshes
     public static Mesh Sphere(int segments = 12)
     {
         segments = Math.Clamp(segments, 4, 64);
-        return Cached("sphere", segments, 0, static (s, _) =>
+        return WithLod(Cached("sphere", segments, 0, static (s, _) =>
         {
             // an even ring count puts a ring on the equator, so the sphere is really 1 wide
             var rings = Math.Max((s / 2 + 1) / 2 * 2, 2);
             var rows = new (float theta, float yOffset)[rings + 1];
             for (var i = 0; i <= rings; i++) rows[i] = (MathF.PI * i / rings, 0);
             return LatLong("Sphere", s, rows, 0.5f);
-        });
+        }), segments, 4, static n => Sphere(n));
     }
 
     /// <summary>Diameter 1, height 1, along y, with flat caps.</summary>
     public static Mesh Cylinder(int segments = 12)
     {
         segments = Math.Clamp(segments, 3, 64);
-        return Cached("cylinder", segments, 0, static (s, _) => BuildCylinder(s, 0.5f));
+        return WithLod(Cached("cylinder", segments, 0, static (s, _) => BuildCylinder(s, 0.5f)), segments, 4, static n => Cylinder(n));
     }
 
     /// <summary>A cone with its base (diameter 1) at y = −0.5 and its tip at y = 0.5.</summary>
     public static Mesh Cone(int segments = 12)
     {
         segments = Math.Clamp(segments, 3, 64);
-        return Cached("cone", segments, 0, static (s, _) => BuildCylinder(s, 0f));
+        return WithLod(Cached("cone", segments, 0, static (s, _) => BuildCylinder(s, 0f)), segments, 4, static n => Cone(n));
     }
 
     /// <summary>Diameter 1, height 2 along y (two half spheres joined by a short tube).</summary>
     public static Mesh Capsule(int segments = 10)
     {
         segments = Math.Clamp(segments / 2 * 2, 4, 64);
-        return Cached("capsule", segments, 0, static (s, _) =>
+        return WithLod(Cached("capsule", segments, 0, static (s, _) =>
         {
             var half = Math.Max(s / 4, 1);
             var rows = new (float theta, float yOffset)[2 * half + 2];
             for (var i = 0; i <= half; i++) rows[i] = (MathF.PI * 0.5f * i / half, 0.5f);
             for (var i = 0; i <= half; i++) rows[half + 1 + i] = (MathF.PI * 0.5f * (1 + (float)i / half), -0.5f);
             return LatLong("Capsule", s, rows, 0.5f);
-        });
+        }), segments, 4, static n => Capsule(n));
     }
 
     /// <summary>A ring lying in the x-z plane, outer diameter 1; <paramref name="thicknessPercent"/> is the tube's radius in hundredths.</summary>
@@ -117,6 +118,13 @@ public static class Meshes
 
     /// <summary>A copy of a mesh placed by a matrix (for example to move its pivot).</summary>
     public static Mesh Transformed(string name, Mesh mesh, Matrix4x4 transform) => Combine(name, new MeshPart(mesh, transform));
+
+    // half the segments, down to a floor, for when the shape is small on screen
+    private static Mesh WithLod(Mesh mesh, int segments, int floor, Func<int, Mesh> make)
+    {
+        if (mesh.Lod == null && segments / 2 >= floor) mesh.Lod = make(segments / 2);
+        return mesh;
+    }
 
     private static Mesh Cached(string kind, int a, int b, Func<int, int, Mesh> build)
     {

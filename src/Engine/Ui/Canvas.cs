@@ -15,6 +15,8 @@ public sealed class Canvas : Component
     private RectTransform? _rect;
 
     internal readonly List<Graphic> Graphics = new();
+    /// <summary>Every rectangle the canvas draws through, parents before children.</summary>
+    internal readonly List<RectTransform> Rects = new();
     internal readonly List<int> HierarchyPath = new();
 
     public RenderMode RenderMode

@@ -19,6 +19,7 @@ public sealed class RectTransform : Component
     private Rect _localRect;
     private Vector2 _writtenLocal;
     private bool _hasWritten;
+    private bool _forced;
     private RectTransform? _parentRect;
     private Transform? _parentTransform;
     private int _parentStamp = -1;
@@ -137,10 +138,20 @@ public sealed class RectTransform : Component
         get
         {
             EnsureLayout();
+            return LaidOutCorners;
+        }
+    }
+
+    /// <summary>The screen corners, trusting that layout is already current (the UI's own passes, right after a refresh).</summary>
+    internal ReadOnlySpan<Vector2> LaidOutCorners
+    {
+        get
+        {
             var world = RootCanvas is { RenderMode: RenderMode.WorldSpace };
+            // an unchanged version means the matrix was clean when the corners were cached and still is
+            if (!world && Transform.Version == _cornerStamp) return _screenCorners;
             var m = Transform.WorldMatrix; // read first: a clean matrix makes later changes bump the version
             var stamp = Transform.Version;
-            if (world || stamp != _cornerStamp)
             {
                 var r = _localRect;
                 Corner(0, new Vector3(r.X, r.Y, 0), m, world);
@@ -160,9 +171,10 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>True when the screen point lies on the element as drawn (turned and scaled rectangles included).</summary>
-    public bool ContainsScreenPoint(Vector2 p)
+    public bool ContainsScreenPoint(Vector2 p) => QuadContains(ScreenCorners, p);
+
+    internal static bool QuadContains(ReadOnlySpan<Vector2> c, Vector2 p)
     {
-        var c = ScreenCorners;
         // inside a convex quad: the point is on the same side of all four edges
         var sign = 0;
         for (var i = 0; i < 4; i++)
@@ -205,27 +217,25 @@ public sealed class RectTransform : Component
     internal void EnsureLayout()
     {
         if (SceneObject == null || IsDestroyed) return;
+        RefreshParent();
+        _parentRect?.EnsureLayout();
+        LayoutStep();
+    }
+
+    /// <summary>One element's layout, given a parent that is already current: the per-frame pass walks parents before children.</summary>
+    internal void LayoutStep()
+    {
+        if (SceneObject == null || IsDestroyed) return;
+        RefreshParent();
         var t = Transform;
-        var parentT = t.Parent;
-        if (parentT != _parentTransform || _parentStamp != Runtime.HierarchyVersion)
-        {
-            var pr = parentT?.SceneObject.GetComponent<RectTransform>();
-            if (pr != _parentRect || parentT != _parentTransform) _dirty = true;
-            _parentRect = pr;
-            _parentTransform = parentT;
-            _parentStamp = Runtime.HierarchyVersion;
-        }
         var parent = _parentRect;
-        if (parent != null)
-        {
-            parent.EnsureLayout();
-            if (parent.RectVersion != _seenParentRectVersion) _dirty = true;
-        }
+        if (parent != null && parent.RectVersion != _seenParentRectVersion) _dirty = true;
         var local = t.LocalPosition;
         if (_hasWritten && (local.X != _writtenLocal.X || local.Y != _writtenLocal.Y))
         {
-            // someone moved the transform (a tween, a fly-to): the anchored position follows
-            _anchored += new Vector2(local.X, local.Y) - _writtenLocal;
+            // someone moved the transform (a tween, a fly-to): the anchored position follows; a forced
+            // screen canvas keeps the place it was given for when it stops covering the screen
+            _anchored = _forced ? new Vector2(local.X, local.Y) : _anchored + new Vector2(local.X, local.Y) - _writtenLocal;
             _writtenLocal = new Vector2(local.X, local.Y);
             _dirty = true;
         }
@@ -235,6 +245,8 @@ public sealed class RectTransform : Component
         // a rectangle without a parent rectangle sits in a zero-size parent at its parent's origin
         Rect parentRect = default;
         Vector2 anchorMin = _anchorMin, anchorMax = _anchorMax, sizeDelta = _sizeDelta, anchored = _anchored;
+        var wasLaidOut = _hasWritten;
+        _forced = false;
         if (parent != null)
         {
             parentRect = parent._localRect;
@@ -246,8 +258,10 @@ public sealed class RectTransform : Component
             sizeDelta = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
             anchorMin = anchorMax = Vector2.Zero;
             anchored = _pivot * sizeDelta;
+            _forced = true;
+            if (!wasLaidOut) _anchored = new Vector2(local.X, local.Y);
         }
-        else if (!_hasWritten)
+        else if (!wasLaidOut)
         {
             _anchored = anchored = new Vector2(local.X, local.Y); // a free rectangle stays where it was put
         }
@@ -264,6 +278,17 @@ public sealed class RectTransform : Component
             _localRect = rect;
             RectVersion++;
         }
+    }
+
+    private void RefreshParent()
+    {
+        var parentT = Transform.Parent;
+        if (parentT == _parentTransform && _parentStamp == Runtime.HierarchyVersion) return;
+        var pr = parentT?.SceneObject.GetComponent<RectTransform>();
+        if (pr != _parentRect || parentT != _parentTransform) _dirty = true;
+        _parentRect = pr;
+        _parentTransform = parentT;
+        _parentStamp = Runtime.HierarchyVersion;
     }
 
     protected internal override void OnCreated() => EnsureLayout();

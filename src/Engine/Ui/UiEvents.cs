@@ -20,6 +20,9 @@ public static class UiEvents
     /// <summary>True when the pointer is over a raycast target this frame (so world input can ignore presses on buttons).</summary>
     public static bool IsPointerOverUi { get; private set; }
 
+    /// <summary>True from a press that began over a raycast target until its release, wherever the pointer goes meanwhile.</summary>
+    public static bool IsPressOnUi { get; private set; }
+
     /// <summary>The topmost graphic under the pointer this frame, or null.</summary>
     public static Graphic? Hovered { get; private set; }
 
@@ -47,6 +50,7 @@ public static class UiEvents
     private static void Press(SceneObject? hitObj)
     {
         _pressing = true;
+        IsPressOnUi = hitObj != null;
         Data.PressPosition = Data.Position;
         Data.PressedObject = hitObj;
         Data.IsDragging = false;
@@ -73,6 +77,7 @@ public static class UiEvents
     private static void Release(SceneObject? hitObj)
     {
         _pressing = false;
+        IsPressOnUi = false;
         Send(_upTarget, Kind.Up);
         if (_clickTarget != null && Find(hitObj, Kind.Click) == _clickTarget) Send(_clickTarget, Kind.Click);
         if (Data.IsDragging) Send(_dragTarget, Kind.EndDrag);
@@ -160,7 +165,7 @@ public static class UiEvents
         UiSystem.Reset();
         _hovered = _downTarget = _upTarget = _clickTarget = _dragTarget = null;
         _pressing = false;
-        IsPointerOverUi = false;
+        IsPointerOverUi = IsPressOnUi = false;
         Hovered = null;
         Data.IsDragging = false;
         Data.PressedObject = Data.HoveredObject = null;

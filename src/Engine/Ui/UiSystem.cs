@@ -45,8 +45,10 @@ internal static class UiSystem
         if (_builtHierarchy != Runtime.HierarchyVersion || _builtVersion != Version) Rebuild();
         for (var i = 0; i < Sorted.Count; i++)
         {
-            var list = Sorted[i].Graphics;
-            for (var k = 0; k < list.Count; k++) list[k].RectTransform.EnsureLayout();
+            var rects = Sorted[i].Rects;
+            if (rects.Count == 0) continue;
+            rects[0].EnsureLayout(); // the canvas itself, whose parent may belong to another canvas
+            for (var k = 1; k < rects.Count; k++) rects[k].LayoutStep();
         }
     }
 
@@ -61,7 +63,7 @@ internal static class UiSystem
             {
                 var g = list[k];
                 if (!g.RaycastTarget || !g.BlocksRaycasts) continue;
-                if (g.RectTransform.ContainsScreenPoint(screen)) return g;
+                if (RectTransform.QuadContains(g.RectTransform.LaidOutCorners, screen)) return g;
             }
         }
         return null;
@@ -84,6 +86,7 @@ internal static class UiSystem
         {
             var c = Sorted[i];
             c.Graphics.Clear();
+            c.Rects.Clear();
             Collect(c, c.Transform, GroupAbove(c.Transform.Parent));
         }
         _builtHierarchy = Runtime.HierarchyVersion;
@@ -113,6 +116,14 @@ internal static class UiSystem
         {
             for (var i = 0; i < comps.Count; i++)
                 if (comps[i] is Canvas nested && nested.IsActiveAndEnabled) return; // it draws itself
+        }
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is RectTransform rect && !rect.IsDestroyed)
+            {
+                canvas.Rects.Add(rect);
+                break;
+            }
         }
         for (var i = 0; i < comps.Count; i++)
         {

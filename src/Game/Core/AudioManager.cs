@@ -57,7 +57,8 @@ public class AudioManager : Component
         var dt = Engine.Time.DeltaTime;
         if (beforeEffectTime > 0) beforeEffectTime -= dt;
         // the sound switch silences the music too, not only the effects
-        if (bgAudioSource != null) bgAudioSource.Mute = !SoundOn;
+        var mute = !SoundOn;
+        if (bgAudioSource != null && bgAudioSource.Mute != mute) bgAudioSource.Mute = mute;
         timer += dt;
         if (timer >= 60)
         {

@@ -15,6 +15,8 @@ public class ObjectPool : Component
 
     public readonly Dictionary<string, Queue<SceneObject>> pool = new();
 
+    private readonly List<PendingReturn> _pending = new();
+
     protected override void OnCreated() => ins = this;
 
     /// <summary>A ready object of the template at a world position and rotation: a hidden queued copy when the queue's head allows it, else a new one.</summary>
@@ -106,19 +108,38 @@ public class ObjectPool : Component
             obj.SetActive(false);
             return;
         }
-        StartRoutine(ReturnLater(obj, delay, parent, reparent));
+        _pending.Add(new PendingReturn(obj, Engine.Time.GameTime + delay, Engine.Time.FrameCount, parent, reparent));
     }
 
-    private IEnumerator<Wait> ReturnLater(SceneObject obj, float delay, Transform? parent, bool reparent)
+    protected override void OnFrame()
     {
-        yield return Wait.Seconds(delay);
-        if (Gone(obj)) yield break;
-        if (reparent) obj.Transform.SetParent(parent, true);
+        // returns wait in game time, at least until the next frame, like a timed routine would
+        var now = Engine.Time.GameTime;
+        var frame = Engine.Time.FrameCount;
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var p = _pending[i];
+            if (p.Frame >= frame || now < p.Due - 1e-9) continue;
+            _pending.RemoveAt(i--);
+            Return(p);
+        }
+    }
+
+    /// <summary>Pending returns end with the pool's activity, as its routines would.</summary>
+    protected override void OnDeactivated() => _pending.Clear();
+
+    private void Return(in PendingReturn p)
+    {
+        var obj = p.Obj;
+        if (Gone(obj)) return;
+        if (p.Reparent) obj.Transform.SetParent(p.Parent, true);
         obj.SetActive(false);
         obj.Transform.Position = Vector3.Zero;
         // a queue dropped meanwhile keeps nothing, as for a name that never had one
         if (pool.TryGetValue(obj.Name, out var queue)) queue.Enqueue(obj);
     }
+
+    private readonly record struct PendingReturn(SceneObject Obj, double Due, int Frame, Transform? Parent, bool Reparent);
 
     private static bool Gone(SceneObject obj) => obj.IsDestroyed || obj.IsDestroying;
 }

@@ -9,6 +9,9 @@ namespace Desktop.Tests.Ui;
 public sealed class UiRenderingTests
 {
     private static readonly Color Background = new(0.1f, 0.1f, 0.12f);
+    private static readonly Color Magenta = new(0.9f, 0.1f, 0.9f);
+    private static readonly Vector3 WorldPanel = new(-2.5f, 0, 10);
+    private static Camera _camera = null!;
 
     private static RectTransform Element(string name, Transform parent, Vector2 centre, Vector2 size)
     {
@@ -32,6 +35,17 @@ public sealed class UiRenderingTests
         var cam = camObj.AddComponent<Camera>();
         cam.Clear = CameraClear.SolidColor;
         cam.ClearColor = Background;
+        _camera = cam;
+
+        // a world-space panel ten units ahead, left of centre, seen through the main camera
+        var world = new SceneObject("Panel3D").AddComponent<Canvas>();
+        world.RenderMode = RenderMode.WorldSpace;
+        world.Transform.Position = WorldPanel;
+        world.RectTransform.SizeDelta = new Vector2(100, 100);
+        world.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1);
+        var face = new SceneObject("Face", world.Transform).AddComponent<Image>();
+        face.RectTransform.Stretch();
+        face.Color = Magenta;
 
         var root = new SceneObject("Canvas").AddComponent<Canvas>().Transform;
 
@@ -76,6 +90,25 @@ public sealed class UiRenderingTests
         rawTex.Fill(new Color(1f, 0.9f, 0f));
         rawTex.Apply();
         raw.Texture = rawTex;
+
+        // a second camera films a box in the upper half of its view into a texture a raw image shows
+        var film = new RenderTexture(128, 128, "Film");
+        var boxObj = new SceneObject("Filmed") { Layer = 5 };
+        boxObj.Transform.Position = new Vector3(100, 1.5f, 5);
+        boxObj.Transform.LocalScale = new Vector3(3); // from the middle of the view to its top
+        var box = boxObj.AddComponent<MeshRenderer>();
+        box.Mesh = Meshes.Cube;
+        box.Material = new Material(new Color(0.1f, 0.2f, 1f)) { Unlit = true };
+        var filmCam = new SceneObject("Film Camera");
+        filmCam.Transform.Position = new Vector3(100, 0, 0);
+        var fc = filmCam.AddComponent<Camera>();
+        fc.TargetTexture = film;
+        fc.Clear = CameraClear.SolidColor;
+        fc.ClearColor = new Color(1f, 0.5f, 0f);
+        fc.CullingMask = 1 << 5;
+        cam.CullingMask = ~(1 << 5);
+        var screen = Element("Screen", root, new Vector2(620, 350), new Vector2(150, 150)).SceneObject.AddComponent<RawImage>();
+        screen.RenderTexture = film;
     }
 
     private static bool IsBackground(Color32 c) => Picture.Near(c, Background, 12);
@@ -101,6 +134,11 @@ public sealed class UiRenderingTests
         Assert.True(IsBackground(picture.At(700, 800)), "the turned bar's old end");
         Expect(620, 1100, new Color(1f, 0.9f, 0f), "the raw image");
         Expect(240, 270, new Color(0.1f, 0.3f, 0.9f), "the button's sprite");
+        Expect(620, 400, new Color(0.1f, 0.2f, 1f), "the filmed box, upright in the upper half of the raw image");
+        Expect(620, 300, new Color(1f, 0.5f, 0f), "the film camera's clear colour below it");
+        var panel = _camera.WorldToScreenPoint(WorldPanel);
+        Expect(panel.X, panel.Y, Magenta, "the world-space panel");
+        Assert.True(IsBackground(picture.At(panel.X + 80, panel.Y)), "right of the world-space panel (one unit wide, about 110 pixels)");
 
         // the label: white Chinese characters, then the orange number, with a dark outline about them
         var white = picture.Count(300, 500, 32, c => c.R > 220 && c.G > 220 && c.B > 220);

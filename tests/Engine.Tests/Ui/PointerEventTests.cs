@@ -138,6 +138,27 @@ public sealed class PointerEventTests
     }
 
     [Theory]
+    [InlineData(360, 640, true)]   // pressed on the panel, then dragged off it
+    [InlineData(20, 20, false)]    // pressed on the world, then dragged over the panel
+    public void APressBelongsToTheUiWhenItBeganOverIt(float x, float y, bool onUi)
+    {
+        var canvas = UiFixture.ScreenCanvas();
+        UiFixture.Box("Panel", canvas, 0, 0, 200, 200);
+
+        _host.HoldPointer(new Vector2(x, y));
+        _host.Step();
+        Assert.Equal(onUi, UiEvents.IsPressOnUi);
+        _host.MovePointer(onUi ? new Vector2(20, 20) : new Vector2(360, 640));
+        _host.Step();
+        Assert.Equal(onUi, UiEvents.IsPressOnUi);
+        Assert.Equal(!onUi, UiEvents.IsPointerOverUi);
+
+        _host.ReleasePointer();
+        _host.Step();
+        Assert.False(UiEvents.IsPressOnUi);
+    }
+
+    [Theory]
     [InlineData(true, true, 1)]
     [InlineData(false, true, 0)]   // the button itself is off
     [InlineData(true, false, 0)]   // a group above it is off

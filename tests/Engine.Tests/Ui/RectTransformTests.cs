@@ -95,6 +95,24 @@ public sealed class RectTransformTests
         Assert.False(child.ContainsScreenPoint(new Vector2(480, 660)));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AWorldSpaceCanvasStaysWhereItWasPutWhicheverWayItIsSetUp(bool placeFirst)
+    {
+        var obj = new SceneObject("Panel3D");
+        var at = new Vector3(-2.5f, 1, 10);
+        if (placeFirst) obj.Transform.Position = at;
+        var canvas = obj.AddComponent<Canvas>();
+        Assert.Equal(new Vector3(360, 640, placeFirst ? 10 : 0), obj.Transform.Position); // a screen canvas covers the screen
+        canvas.RenderMode = RenderMode.WorldSpace;
+        if (!placeFirst) obj.Transform.Position = at;
+        canvas.RectTransform.SizeDelta = new Vector2(200, 100);
+
+        Assert.Equal(at, obj.Transform.Position);
+        Assert.Equal(new Vector2(200, 100), canvas.RectTransform.Size);
+    }
+
     [Fact]
     public void SetSizeGivesTheSizeWhateverTheAnchors()
     {

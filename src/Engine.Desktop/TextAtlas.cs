@@ -1,0 +1,172 @@
+using System.Numerics;
+using Raylib_cs;
+using Engine.Rendering;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// 3D texts drawn once, outline and all, into rows of one big render texture, so each text is then a
+/// single quad. A text gets a new slot when its words or colours change; when the atlas is full it is
+/// wiped and refilled with the texts in use.
+/// </summary>
+internal sealed unsafe class TextAtlas
+{
+    public const int Size = 2048;
+    /// <summary>Line height in atlas pixels.</summary>
+    public const int LinePixels = 64;
+    private const int Pad = 2;
+
+    private readonly struct Key : IEquatable<Key>
+    {
+        public readonly string Text;
+        public readonly Color Fill, Outline;
+        public readonly float OutlineWidth;
+
+        public Key(Text3D t)
+        {
+            Text = t.Text;
+            Fill = t.Color;
+            Outline = t.OutlineColor;
+            OutlineWidth = t.OutlineColor.A > 0 ? t.OutlineWidth : 0;
+        }
+
+        public bool Equals(Key o) => Text == o.Text && Fill == o.Fill && Outline == o.Outline && OutlineWidth == o.OutlineWidth;
+        public override bool Equals(object? obj) => obj is Key k && Equals(k);
+        public override int GetHashCode() => HashCode.Combine(Text, Fill, Outline, OutlineWidth);
+    }
+
+    /// <summary>Where a text sits in the atlas, in pixels (y down from the top of the drawing).</summary>
+    public readonly record struct Slot(int X, int Y, int Width, int Height);
+
+    private static readonly Vector2[] OutlineDirections = MakeDirections();
+
+    private readonly RenderTexture2D _atlas;
+    private readonly Dictionary<Key, Slot> _slots = new();
+    private readonly List<Text3D> _pending = new();
+    private int _x, _y, _rowHeight;
+    private bool _warnedFull;
+    private int[] _codepoints = new int[64];
+
+    public TextAtlas()
+    {
+        _atlas = Raylib.LoadRenderTexture(Size, Size);
+        Raylib.SetTextureFilter(_atlas.Texture, TextureFilter.Bilinear);
+        Raylib.BeginTextureMode(_atlas);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib.EndTextureMode();
+    }
+
+    public Raylib_cs.Texture2D Texture => _atlas.Texture;
+
+    private static Vector2[] MakeDirections()
+    {
+        var d = new Vector2[8];
+        for (var i = 0; i < 8; i++) d[i] = new Vector2(MathF.Cos(i * MathF.Tau / 8), MathF.Sin(i * MathF.Tau / 8));
+        return d;
+    }
+
+    public bool TryGet(Text3D text, out Slot slot) => _slots.TryGetValue(new Key(text), out slot);
+
+    /// <summary>Texture coordinates of a slot: bottom-left and top-right (render textures are stored bottom-up).</summary>
+    public static void Uvs(Slot s, out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2((float)s.X / Size, (float)(Size - s.Y - s.Height) / Size);
+        max = new Vector2((float)(s.X + s.Width) / Size, (float)(Size - s.Y) / Size);
+    }
+
+    /// <summary>Draws every active text that has no slot yet; call outside any texture mode.</summary>
+    public void Prepare(NativeTimer timer)
+    {
+        var texts = RenderWorld.Texts;
+        _pending.Clear();
+        for (var i = 0; i < texts.Count; i++)
+        {
+            var t = texts[i];
+            if (t.Visible && !string.IsNullOrEmpty(t.Text) && !_slots.ContainsKey(new Key(t))) _pending.Add(t);
+        }
+        if (_pending.Count == 0) return;
+        var font = FontSource.Get();
+        var start = timer.Start();
+        Raylib.BeginTextureMode(_atlas);
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            if (_slots.ContainsKey(new Key(_pending[i]))) continue;
+            if (!Place(_pending[i], font))
+            {
+                // full: start over with only the texts in use now
+                Wipe();
+                for (var k = 0; k < texts.Count; k++)
+                {
+                    var t = texts[k];
+                    if (t.Visible && !string.IsNullOrEmpty(t.Text) && !_slots.ContainsKey(new Key(t)) && !Place(t, font))
+                    {
+                        if (!_warnedFull) Log.Warn("too many different 3D texts at once for the text atlas; some are not drawn");
+                        _warnedFull = true;
+                        break;
+                    }
+                }
+                break;
+            }
+        }
+        Raylib.EndTextureMode();
+        timer.Stop(start);
+    }
+
+    private void Wipe()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        _slots.Clear();
+        _x = _y = _rowHeight = 0;
+    }
+
+    private bool Place(Text3D text, Font font)
+    {
+        var key = new Key(text);
+        var s = text.Text;
+        if (_codepoints.Length < s.Length) _codepoints = new int[s.Length * 2];
+        var n = 0;
+        for (var i = 0; i < s.Length; i++)
+        {
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
+            {
+                _codepoints[n++] = char.ConvertToUtf32(s[i], s[i + 1]);
+                i++;
+            }
+            else
+            {
+                _codepoints[n++] = s[i];
+            }
+        }
+        var spacing = LinePixels * 0.05f;
+        var outline = key.OutlineWidth * LinePixels;
+        var border = (int)MathF.Ceiling(outline) + Pad;
+        var width = (int)MathF.Ceiling(Raylib.MeasureTextEx(font, s, LinePixels, spacing).X) + 2 * border;
+        var height = LinePixels + 2 * border;
+        width = Math.Min(width, Size);
+        if (_x + width > Size)
+        {
+            _x = 0;
+            _y += _rowHeight;
+            _rowHeight = 0;
+        }
+        if (_y + height > Size) return false;
+        var origin = new Vector2(_x + border, _y + border);
+        fixed (int* cps = _codepoints)
+        {
+            if (outline > 0)
+            {
+                var oc = RaylibColor.From(key.Outline);
+                foreach (var d in OutlineDirections)
+                    Raylib.DrawTextCodepoints(font, cps, n, origin + d * outline, LinePixels, spacing, oc);
+            }
+            Raylib.DrawTextCodepoints(font, cps, n, origin, LinePixels, spacing, RaylibColor.From(key.Fill));
+        }
+        _slots[key] = new Slot(_x, _y, width, height);
+        _x += width;
+        _rowHeight = Math.Max(_rowHeight, height);
+        return true;
+    }
+
+    public void Unload() => Raylib.UnloadRenderTexture(_atlas);
+}
