@@ -29,8 +29,10 @@ public static class GameManagerContent
         gm.BoxEff = EffectTemplates.BoxEff;
         gm.BossEnemy = FigureTemplates.BossEnemy;
         gm.AttackEff = new(EffectTemplates.AttackEff);
-        gm.m_Porp = new(FigureTemplates.Props);
+        gm.m_Porp = new(Track.TrackPieces.Props);
         gm.Aisquirt = EffectTemplates.Aisquirt;
+        gm.Bullets = new(Attack.BulletTemplates.Bullets);
+        gm.BulletBoom = new(Attack.BulletTemplates.BulletBoom);
         gm.Skins = BootSkins.Make();
         gm.Diamon = PickupTemplates.Diamon;
         gm.Gold3D = PickupTemplates.Gold3D;

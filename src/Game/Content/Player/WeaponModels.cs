@@ -29,7 +29,7 @@ public static class WeaponModels
     }
 
     /// <summary>How much bigger than the first level a level's weapon is drawn.</summary>
-    public static float SizeOf(int level) => 0.55f + 0.035f * level;
+    public static float SizeOf(int level) => 0.6f + 0.04f * level;
 
     private static MeshPart P(Mesh mesh, float x, float y, float z, float sx, float sy, float sz, Color c, float ex = 0, float ey = 0, float ez = 0) =>
         new(mesh, new Vector3(x, y, z), new Vector3(ex, ey, ez), new Vector3(sx, sy, sz), c);
