@@ -10,6 +10,7 @@ public static class Program
         ["render"] = RenderBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
         ["attack"] = AttackBenchmark.Run,
+        ["run"] = RunBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -32,6 +32,8 @@ internal sealed class DesktopSession : IDisposable
     /// <summary>Time spent inside raylib's drawing calls so far (the window's swap included).</summary>
     public NativeTimer Native => _renderer.Native;
     public long GameTicks { get; private set; }
+    /// <summary>Time spent drawing the UI so far (its raylib calls included).</summary>
+    public long UiTicks { get; private set; }
     public int LastBatchCount => _renderer.LastBatchCount;
 
     /// <summary>Opens the window, or returns null and says why (no display, no OpenGL, no shader support).</summary>
@@ -85,7 +87,9 @@ internal sealed class DesktopSession : IDisposable
         Raylib.BeginTextureMode(_screen);
         Native.Stop(t);
         _renderer.RenderScreenCameras();
+        var ui = Stopwatch.GetTimestamp();
         Ui.UiRenderer.DrawScreen();
+        UiTicks += Stopwatch.GetTimestamp() - ui;
         t = Native.Start();
         Raylib.EndTextureMode();
 
@@ -149,6 +153,8 @@ internal sealed class DesktopSession : IDisposable
         }
         // GPU resources go before the window: unloading after CloseWindow crashes
         _renderer.Unload();
+        // the faces' glyph textures die with this window's context; a later window loads its own
+        Fonts.Reset();
         MeshCache.Clear();
         Textures.Clear();
         RenderTextures.Clear();

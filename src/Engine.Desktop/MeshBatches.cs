@@ -39,15 +39,23 @@ internal sealed unsafe class MeshBatches
     {
         public Key Key;
         public Matrix4x4[] Instances = new Matrix4x4[16];
+        public float[] Depths = new float[16];
         public int Count;
         public bool UsedThisFrame;
         public int IdleFrames;
 
-        public void Add(in Matrix4x4 m)
+        public void Add(in Matrix4x4 m, float depth)
         {
-            if (Count == Instances.Length) Array.Resize(ref Instances, Count * 2);
+            if (Count == Instances.Length)
+            {
+                Array.Resize(ref Instances, Count * 2);
+                Array.Resize(ref Depths, Count * 2);
+            }
+            Depths[Count] = depth;
             Instances[Count++] = m;
         }
+
+        public float Nearest => Count == 0 ? float.MaxValue : Depths[0];
     }
 
     private struct SeeThrough
@@ -58,12 +66,8 @@ internal sealed unsafe class MeshBatches
         public float Depth;
     }
 
-    private sealed class FarFirst : IComparer<SeeThrough>
-    {
-        public int Compare(SeeThrough a, SeeThrough b) => b.Depth.CompareTo(a.Depth);
-    }
-
-    private static readonly FarFirst FarFirstOrder = new();
+    // a cached delegate: sorting with an IComparer makes a new delegate on every call
+    private static readonly Comparison<SeeThrough> FarFirstOrder = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     private readonly Dictionary<Key, Batch> _batches = new();
     private readonly List<Batch> _used = new();
@@ -137,9 +141,22 @@ internal sealed unsafe class MeshBatches
             }
             if (batch.Count == 0) _used.Add(batch);
             batch.UsedThisFrame = true;
-            batch.Add(Instance(world, color));
+            batch.Add(Instance(world, color), view.Depth(centre) - radius);
         }
         _seeThrough.Sort(FarFirstOrder);
+        // near to far, batches and the instances in them: the software renderer then skips shading hidden pixels
+        for (var i = 0; i < _used.Count; i++) Array.Sort(_used[i].Depths, _used[i].Instances, 0, _used[i].Count);
+        for (var i = 1; i < _used.Count; i++)
+        {
+            var b = _used[i];
+            var j = i - 1;
+            while (j >= 0 && _used[j].Nearest > b.Nearest)
+            {
+                _used[j + 1] = _used[j];
+                j--;
+            }
+            _used[j + 1] = b;
+        }
     }
 
     public void DrawOpaque(LitShader shader, NativeTimer timer)
