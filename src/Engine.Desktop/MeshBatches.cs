@@ -66,12 +66,8 @@ internal sealed unsafe class MeshBatches
         public float Depth;
     }
 
-    private sealed class FarFirst : IComparer<SeeThrough>
-    {
-        public int Compare(SeeThrough a, SeeThrough b) => b.Depth.CompareTo(a.Depth);
-    }
-
-    private static readonly FarFirst FarFirstOrder = new();
+    // a cached delegate: sorting with an IComparer makes a new delegate on every call
+    private static readonly Comparison<SeeThrough> FarFirstOrder = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     private readonly Dictionary<Key, Batch> _batches = new();
     private readonly List<Batch> _used = new();
