@@ -35,6 +35,7 @@ internal sealed class DesktopSession : IDisposable
     /// <summary>Time spent drawing the UI so far (its raylib calls included).</summary>
     public long UiTicks { get; private set; }
     public int LastBatchCount => _renderer.LastBatchCount;
+    public int LastTriangleCount => _renderer.LastTriangleCount;
 
     /// <summary>Opens the window, or returns null and says why (no display, no OpenGL, no shader support).</summary>
     public static DesktopSession? Open(LaunchOptions options, out string problem)
@@ -94,7 +95,8 @@ internal sealed class DesktopSession : IDisposable
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // bars only when the window is not 9:16; otherwise the picture covers every pixel
+        if (box.Offset.X >= 0.5f || box.Offset.Y >= 0.5f) Raylib.ClearBackground(Raylib_cs.Color.Black);
         // render textures are stored bottom-up: a negative source height turns the picture upright
         Raylib.DrawTexturePro(_screen.Texture, new Rectangle(0, 0, Letterbox.VirtualWidth, -Letterbox.VirtualHeight),
             box.Destination, System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
