@@ -107,21 +107,6 @@ internal sealed class DesktopSession : IDisposable
         return true;
     }
 
-    /// <summary>The virtual screen's pixels, top row first.</summary>
-    public Rendering.Color32[] CaptureScreen()
-    {
-        var image = Raylib.LoadImageFromTexture(_screen.Texture);
-        Raylib.ImageFlipVertical(ref image);
-        var pixels = new Rendering.Color32[image.Width * image.Height];
-        unsafe
-        {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            new ReadOnlySpan<Rendering.Color32>(image.Data, pixels.Length).CopyTo(pixels);
-        }
-        Raylib.UnloadImage(image);
-        return pixels;
-    }
-
     /// <summary>Writes the virtual screen as a PNG; a file that cannot be written is reported in the log, not thrown.</summary>
     public bool SaveScreenshot(string path)
     {
