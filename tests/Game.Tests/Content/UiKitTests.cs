@@ -40,4 +40,20 @@ public sealed class UiKitTests
         foreach (var b in buttons) host.PressButton(b.Name);
         Assert.All(clicks, c => Assert.Equal(1, c));
     }
+
+    [Fact]
+    public void ItemCellKeepsItsBackgroundFirstItsIconSecondAndAFullMarkHidden()
+    {
+        var host = new HeadlessHost();
+        var window = UiKit.Window("Kit");
+        var cell = UiKit.ItemCell(window.Transform, "Cell", Vector2.Zero, Icons.PetIcon(3), UiColors.Rarity(3));
+        host.Step();
+
+        var root = cell.Button.Transform;
+        Assert.Same(cell.Background, root.GetChild(0).SceneObject.GetComponent<Image>());
+        Assert.Same(cell.Icon, root.GetChild(1).SceneObject.GetComponent<Image>());
+        Assert.Same(Icons.PetIcon(3), cell.Icon.Sprite!.Texture);
+        Assert.Same(cell.Full, root.Find("Full")!.SceneObject);
+        Assert.False(cell.Full.ActiveSelf);
+    }
 }

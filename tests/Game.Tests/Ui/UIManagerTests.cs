@@ -74,7 +74,7 @@ public sealed class UIManagerTests
         Assert.Equal(underRoot, parent == _bed.Container.Transform);
         if (!underRoot) Assert.Null(parent);
         // either way the window covers the screen at scale 1
-        Assert.Equal(new Engine.Ui.Rect(0, 0, 720, 1280), panel.GetComponent<RectTransform>()!.Rect);
+        Assert.Equal(new Rect(0, 0, 720, 1280), panel.GetComponent<RectTransform>()!.Rect);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.Ui;
 using Game.Content.Ui;
@@ -73,6 +72,4 @@ public sealed class WindowBed
         Windows.ShowUI(name, onShow)!.GetComponent<ProbePanel>()!;
 
     public static int SortingOrder(SceneObject window) => window.GetComponent<Canvas>()!.SortingOrder;
-
-    public static Vector3 LocalPosition(BasePanel panel) => panel.Transform.LocalPosition;
 }

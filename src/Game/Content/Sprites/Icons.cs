@@ -5,7 +5,7 @@ using Engine.Rendering;
 namespace Game.Content.Sprites;
 
 /// <summary>The game's icons, drawn by code once at 128 × 128 and cached by name.</summary>
-public static class Icons
+public static partial class Icons
 {
     public const int Size = 128;
 
@@ -226,19 +226,23 @@ public static class Icons
         p.Fill(wave, Color.Hex("#E8F0FF"));
     }
 
-    private static void PaintWing(SpritePainter p)
+    private static void PaintWing(SpritePainter p) => PaintWingOf(p, 4, "#FFFFFF", "#8CC8FF", false);
+
+    // feathers fan out from the shoulder, longest at the top; more feathers open the fan wider
+    private static void PaintWingOf(SpritePainter p, int feathers, string top, string bottom, bool gem)
     {
-        // feathers fan out from the shoulder, longest at the top
-        var shoulder = V(104, 34);
-        var feathers = new List<Shape> { Sdf.Segment(shoulder, V(22, 30), 12) };
-        for (var i = 0; i < 4; i++)
+        var shoulder = V(104, 30);
+        var parts = new List<Shape> { Sdf.Segment(shoulder, V(20, 28), 11) };
+        var fan = 36f + feathers * 9f;
+        for (var i = 0; i < feathers; i++)
         {
-            var angle = (200 + i * 16) * MathF.PI / 180f;
-            var length = 84 - i * 12;
-            feathers.Add(Sdf.Segment(shoulder, shoulder + new Vector2(MathF.Cos(angle), -MathF.Sin(angle)) * length, 11 - i));
+            var angle = (196 + i * fan / feathers) * MathF.PI / 180f;
+            var length = 90 - i * 44f / feathers;
+            parts.Add(Sdf.Segment(shoulder, shoulder + new Vector2(MathF.Cos(angle), -MathF.Sin(angle)) * length, 9 - i * 3f / feathers));
         }
-        Body(p, Sdf.Union(feathers.ToArray()), "#FFFFFF", "#8CC8FF");
-        p.Fill(Sdf.Segment(V(96, 30), V(34, 28), 3), Shine);
+        Body(p, Sdf.Union(parts.ToArray()), top, bottom, 4);
+        p.Fill(Sdf.Segment(V(96, 26), V(32, 25), 3), Shine);
+        if (gem) Body(p, Sdf.Polygon(V(104, 18), V(114, 30), V(104, 42), V(94, 30)), "#FFF59D", "#FFA000", 3);
     }
 
     private static void PaintFist(SpritePainter p)

@@ -19,6 +19,10 @@ public static class UiSprites
     public static Sprite Glow => Of(UiTextures.Glow);
     public static Sprite Rays => Of(UiTextures.Rays);
     public static Sprite White => Of(UiTextures.White);
+    public static Sprite Shade => Of(UiTextures.Shade);
+    public static Sprite Needle => Of(UiTextures.Needle);
+
+    public static Sprite Dial(int segments) => Of(UiTextures.Dial(segments));
 
     /// <summary>The icon as a sprite (see <see cref="Icons"/>).</summary>
     public static Sprite Icon(Texture2D icon) => Of(icon);

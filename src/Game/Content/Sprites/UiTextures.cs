@@ -108,6 +108,41 @@ public static class UiTextures
         p.Fill(Sdf.Intersect(Sdf.Grow(bar, -3), Sdf.RoundedBox(new Vector2(width / 2f, height * 0.3f), new Vector2(width / 2f, height * 0.15f), 0)), new Color(1, 1, 1, 0.5f));
     }, width, height);
 
+    /// <summary>A half dial of <paramref name="segments"/> coloured sectors over 180°, flat side down, with a dark rim.</summary>
+    public static Texture2D Dial(int segments) => Get("ui_dial_" + segments, p =>
+    {
+        var c = new Vector2(128, 124);
+        var arc = Sdf.Intersect(Sdf.Subtract(Sdf.Circle(c, 120), Sdf.Circle(c, 58)), Sdf.RoundedBox(new Vector2(128, 62), new Vector2(128, 62), 0));
+        p.Fill(Sdf.Grow(arc, 4), Edge);
+        for (var i = 0; i < segments; i++)
+        {
+            var a0 = MathF.PI + i * MathF.PI / segments;
+            var a1 = a0 + MathF.PI / segments;
+            var wedge = Sdf.Polygon(c, c + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * 200, c + new Vector2(MathF.Cos((a0 + a1) / 2), MathF.Sin((a0 + a1) / 2)) * 200,
+                c + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * 200);
+            var hue = DialColors[i % DialColors.Length];
+            p.Fill(Sdf.Intersect(Sdf.Grow(wedge, -1.5f), arc), Color.Hex(hue.Top), Color.Hex(hue.Bottom), 4, 124);
+        }
+        p.Fill(Sdf.Intersect(Sdf.InnerRing(Sdf.Circle(c, 116), 10), Sdf.RoundedBox(new Vector2(128, 62), new Vector2(128, 62), 0)), new Color(1, 1, 1, 0.3f));
+    }, 256, 128);
+
+    private static readonly (string Top, string Bottom)[] DialColors =
+    [
+        ("#9BE15D", "#3FA34D"), ("#6EC6FF", "#1E88E5"), ("#D59BFF", "#8E44D8"), ("#FFC25C", "#F57C00"), ("#FF8A80", "#E53935"),
+    ];
+
+    /// <summary>A needle pointing up, its pivot at the round hub at the bottom.</summary>
+    public static Texture2D Needle => Get("ui_needle", p =>
+    {
+        var needle = Sdf.Union(Sdf.Polygon(new Vector2(24, 6), new Vector2(34, 104), new Vector2(14, 104)), Sdf.Circle(new Vector2(24, 104), 14));
+        p.Fill(Sdf.Grow(needle, 3), Edge);
+        p.Fill(needle, Face, FaceLow, 0, 118);
+        p.Fill(Sdf.Circle(new Vector2(24, 104), 6), Edge);
+    }, 48, 122);
+
+    /// <summary>A vertical shade from white at the top to dark grey at the bottom, for tinted full-screen backgrounds.</summary>
+    public static Texture2D Shade => Get("ui_shade", p => p.Fill(_ => -1f, Face, Color.Hex("#5C5C70")), 4, 128);
+
     /// <summary>A white square, for plain fills such as the dimmed backdrop behind a window.</summary>
     public static Texture2D White => Get("ui_white", p => p.Fill(_ => -1f, Face), 4);
 

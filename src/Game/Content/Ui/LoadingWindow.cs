@@ -12,8 +12,9 @@ public static class LoadingWindow
     {
         var root = UiKit.Window(nameof(UIName.LodingScenes));
         var panel = root.AddComponent<LodingScenes>();
-        UiKit.Backdrop(root.Transform, 1f).Color = Color.Hex("#2A1550");
-        UiKit.RewardGlow(root.Transform, new Vector2(0, 140), 720, UiColors.Purple);
+        var background = UiKit.Backdrop(root.Transform, 1f);
+        UiKit.Dress(background, UiSprites.Shade, Color.Hex("#6A3FC0"));
+        UiKit.RewardGlow(root.Transform, new Vector2(0, 140), 720, UiColors.Purple.WithAlpha(0.6f));
         var star = UiKit.IconImage("Logo", root.Transform, Icons.Star, new Vector2(0, 140), 220);
         Effects.Bob(star.Transform, 16f);
         UiKit.Label("Loading", root.Transform, "加载中…", new Vector2(0, -100), new Vector2(600, 80), UiKit.TitleSize, UiColors.Gold);

@@ -13,8 +13,34 @@ namespace Game.Content.Ui;
 public sealed record ItemCellParts(Button Button, Image Background, Image Icon, Text Level, Image Progress, Text ProgressText,
     SceneObject Full, SceneObject Lock, SceneObject Select);
 
+/// <summary>The parts of a multiplier dial: the needle turns about its hub; one label per sector, left to right.</summary>
+public sealed record DialParts(RectTransform Needle, Text[] Labels);
+
 public static partial class UiKit
 {
+    /// <summary>
+    /// A half dial with one coloured sector per label ("x2", "x3", …) and a needle standing at its centre.
+    /// Turning the needle's transform about the screen axis (±90° at the ends) points it at a sector.
+    /// </summary>
+    public static DialParts Dial(Transform parent, string name, Vector2 position, string[] labels, float width = 460)
+    {
+        var dial = Picture(name, parent, UiSprites.Dial(labels.Length), position, new Vector2(width, width / 2));
+        var radius = width * 0.35f;
+        var hub = new Vector2(0, -width / 4 + width * 4 / 256f);
+        var texts = new Text[labels.Length];
+        for (var i = 0; i < labels.Length; i++)
+        {
+            var angle = MathF.PI - (i + 0.5f) * MathF.PI / labels.Length;
+            var at = hub + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+            texts[i] = Label("Multiple" + i, dial.Transform, labels[i], at, new Vector2(90, 50), SmallTextSize + 4);
+        }
+        var needleHeight = width * 0.42f;
+        var needle = Picture("Needle", dial.Transform, UiSprites.Needle, hub, new Vector2(needleHeight * 48 / 122f, needleHeight));
+        needle.RectTransform.Pivot = new Vector2(0.5f, 18f / 122f);
+        needle.RectTransform.AnchoredPosition = hub;
+        return new DialParts(needle.RectTransform, texts);
+    }
+
     /// <summary>A money counter: a dark pill with the currency icon at its left end and the amount. Returns the amount text.</summary>
     public static Text MoneyCounter(Transform parent, string name, Texture2D icon, Vector2 position, float width = 230)
     {
@@ -55,8 +81,8 @@ public static partial class UiKit
         var button = root.SceneObject.AddComponent<Button>();
         button.PressScale = 0.94f;
         var background = Picture("Background", root.Transform, UiSprites.Rounded, new Vector2(0, 15), new Vector2(size), frame);
-        var iconImage = IconImage("Icon", root.Transform, icon, new Vector2(0, 18), size * 0.66f);
-        var level = Label("LV", root.Transform, "1级", new Vector2(0, size / 2 - 6), new Vector2(size, 36), SmallTextSize);
+        var iconImage = IconImage("Icon", root.Transform, icon, new Vector2(0, 8), size * 0.58f);
+        var level = Label("LV", root.Transform, "1级", new Vector2(0, size / 2 - 2), new Vector2(size, 36), SmallTextSize);
         var progress = ProgressBar(root.Transform, "Progress", new Vector2(0, -size / 2 + 4), new Vector2(size - 10, 30), UiColors.Green);
         var progressText = Label("Shards", progress.Transform.Parent!, "0/4", Vector2.Zero, new Vector2(size, 30), 22);
         var full = IconImage("Full", root.Transform, Icons.ArrowUp, new Vector2(size / 2 - 16, size / 2 - 4), 46).SceneObject;

@@ -8,15 +8,14 @@ namespace Game.Content.Ui;
 public static partial class UiKit
 {
     /// <summary>
-    /// The root of a window template: an element covering the screen with its own canvas (the window
-    /// manager sets its draw order) and a canvas group. Add the window's panel component to it.
+    /// The root of a window template: an element covering the screen with its own canvas, whose draw
+    /// order the window manager sets. Add the window's panel component to it.
     /// </summary>
     public static SceneObject Window(string name)
     {
         var root = new SceneObject(name);
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent<Canvas>();
-        root.AddComponent<CanvasGroup>();
         return root;
     }
 
@@ -41,7 +40,7 @@ public static partial class UiKit
     public static Text Title(Transform parent, string content, Vector2 position, float width = 440, Color? color = null)
     {
         var ribbon = Picture("TitleRibbon", parent, UiSprites.Ribbon, position, new Vector2(width, 96), color ?? UiColors.Ribbon);
-        return Label("Title", ribbon.Transform, content, new Vector2(0, 14), new Vector2(width - 100, 70), TitleSize);
+        return Label("Title", ribbon.Transform, content, new Vector2(0, 6), new Vector2(width - 100, 70), TitleSize);
     }
 
     /// <summary>A glow with slowly turning rays, behind a reward.</summary>
