@@ -16,19 +16,24 @@ internal sealed class DesktopSession : IDisposable
     private readonly RenderTexture2D _screen;
     private readonly SceneRenderer _renderer;
     private readonly InputSnapshot _input = new();
+    private readonly RaylibAudio? _audio;
     private int _targetFps = -1;
     private bool _disposed;
 
-    private DesktopSession(RenderTexture2D screen, SceneRenderer renderer)
+    private DesktopSession(RenderTexture2D screen, SceneRenderer renderer, RaylibAudio? audio)
     {
         _screen = screen;
         _renderer = renderer;
+        _audio = audio;
+        Audio.AudioDevice.Current = audio;
     }
 
     public int Frames { get; private set; }
     /// <summary>Time spent inside raylib's drawing calls so far (the window's swap included).</summary>
     public NativeTimer Native => _renderer.Native;
     public long GameTicks { get; private set; }
+    /// <summary>Time spent drawing the UI so far (its raylib calls included).</summary>
+    public long UiTicks { get; private set; }
     public int LastBatchCount => _renderer.LastBatchCount;
 
     /// <summary>Opens the window, or returns null and says why (no display, no OpenGL, no shader support).</summary>
@@ -56,7 +61,7 @@ internal sealed class DesktopSession : IDisposable
             Raylib.CloseWindow();
             return null;
         }
-        return new DesktopSession(screen, renderer);
+        return new DesktopSession(screen, renderer, RaylibAudio.Open());
     }
 
     /// <summary>Runs one frame; false once the window was asked to close.</summary>
@@ -75,13 +80,16 @@ internal sealed class DesktopSession : IDisposable
         GameLoop.Frame(Raylib.GetFrameTime(), _input);
         GameTicks += Stopwatch.GetTimestamp() - start;
         _input.ClearTaps();
+        _audio?.Update();
 
         _renderer.RenderTextureCameras();
         var t = Native.Start();
         Raylib.BeginTextureMode(_screen);
         Native.Stop(t);
-        _renderer.RenderScreenCameras((int)Letterbox.VirtualWidth, (int)Letterbox.VirtualHeight);
+        _renderer.RenderScreenCameras();
+        var ui = Stopwatch.GetTimestamp();
         Ui.UiRenderer.DrawScreen();
+        UiTicks += Stopwatch.GetTimestamp() - ui;
         t = Native.Start();
         Raylib.EndTextureMode();
 
@@ -138,8 +146,15 @@ internal sealed class DesktopSession : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        if (_audio != null)
+        {
+            Audio.AudioDevice.Current = null;
+            _audio.Close();
+        }
         // GPU resources go before the window: unloading after CloseWindow crashes
         _renderer.Unload();
+        // the faces' glyph textures die with this window's context; a later window loads its own
+        Fonts.Reset();
         MeshCache.Clear();
         Textures.Clear();
         RenderTextures.Clear();

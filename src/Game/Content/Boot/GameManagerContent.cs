@@ -1,5 +1,6 @@
 using Game.Content.Effects;
 using Game.Content.Enemies;
+using Game.Content.Venom;
 using Game.Flow;
 
 namespace Game.Content.Boot;
@@ -10,7 +11,7 @@ public static class GameManagerContent
     public static void Fill(GameManager gm)
     {
         gm.UITip = EnemyTips.UITip;
-        gm.Tentacle = FigureTemplates.Tentacle;
+        gm.Tentacle = TentacleTemplates.Tentacle;
         gm.AttackTip = EnemyTips.AttackTip;
         gm.Black = EffectTemplates.Black;
         gm.Bobobo = EffectTemplates.Bobobo;
@@ -31,8 +32,13 @@ public static class GameManagerContent
         gm.AttackEff = new(EffectTemplates.AttackEff);
         gm.m_Porp = new(Track.TrackPieces.Props);
         gm.Aisquirt = EffectTemplates.Aisquirt;
+        gm.Bullets = new(Attack.BulletTemplates.Bullets);
+        gm.BulletBoom = new(Attack.BulletTemplates.BulletBoom);
         gm.Skins = BootSkins.Make();
         gm.Diamon = PickupTemplates.Diamon;
         gm.Gold3D = PickupTemplates.Gold3D;
+        gm.AloneTentacle = TentacleTemplates.AloneTentacle;
+        gm.RunAI = PersonTemplates.RunAI;
+        gm.Ai = PersonTemplates.Ai;
     }
 }
