@@ -9,8 +9,8 @@ public static class Program
         ["physics"] = PhysicsBench.Run,
         ["render"] = RenderBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
-        ["attack"] = AttackBenchmark.Run,
         ["run"] = RunBenchmark.Run,
+        ["attack"] = AttackBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -28,6 +28,7 @@ internal sealed class SceneRenderer
     public bool IsValid => _shader.IsValid;
 
     public int LastBatchCount { get; private set; }
+    public int LastTriangleCount { get; private set; }
 
     // a soft round spot, dark in the middle and fading to nothing at the rim
     private static EngineTexture MakeDisc()
@@ -79,6 +80,7 @@ internal sealed class SceneRenderer
     public void EndFrame()
     {
         LastBatchCount = _batches.BatchCount;
+        LastTriangleCount = _batches.TriangleCount;
         _batches.EndFrame();
         MeshCache.EndFrame();
     }

@@ -48,7 +48,7 @@ public sealed class RunVenomTests : IDisposable
         Assert.Equal(8, eight.Count);
 
         _bed.Venom.SetScale(10);
-        _bed.Host.Step();
+        _bed.Host.Step(2);
 
         Assert.Equal(eight.Take(4), _bed.Venom.Tentacles);
         Assert.All(eight.Skip(4), t => Assert.False(t.SceneObject.ActiveSelf));
@@ -112,9 +112,10 @@ public sealed class RunVenomTests : IDisposable
         var near = _bed.Runner(1.5f);
         var edge = _bed.Runner(2.05f, x: 0.5f);
         var off = _bed.Runner(12f);
+        _bed.Start(runStarted: true);
         var levels = new List<int>();
         EventUtil.AddListener(EventKey.OnUpdateLevel, a => levels.Add(a.Int));
-        _bed.Start(runStarted: true);
+        var level = _bed.Control.CurrentLevel;
 
         _bed.Venom.run();
 
@@ -128,7 +129,7 @@ public sealed class RunVenomTests : IDisposable
         _bed.Host.AdvanceSeconds(0.5f);
 
         Assert.Equal(new[] { 5, 5 }, levels);
-        Assert.Equal(11, _bed.Control.CurrentLevel);
+        Assert.Equal(level + 10, _bed.Control.CurrentLevel);
         Assert.False(near.SceneObject.ActiveSelf);
         Assert.False(edge.SceneObject.ActiveSelf);
         Assert.Equal(new[] { off.SceneObject }, _bed.Venom.m_Enemys);
@@ -185,6 +186,26 @@ public sealed class RunVenomTests : IDisposable
         Assert.True(halfway.Z < end.Z);
         Assert.Equal(end, person.Transform.Position);
         Assert.False(Anim(person).GetBool("IsRun"));
+    }
+
+    /// <summary>Places a runner when it first runs, as a level piece made by the run controller's first run does.</summary>
+    private sealed class PieceMaker : Component
+    {
+        public VenomBed? Bed;
+        public EnemyContrl? Made;
+        protected override void OnFirstRun() => Made = Bed!.Runner(1.5f);
+    }
+
+    [Fact]
+    public void PeoplePlacedByAnotherFirstRunOfTheSameFrameAreOnTheList()
+    {
+        var maker = new SceneObject("Piece maker").AddComponent<PieceMaker>();
+        maker.Bed = _bed;
+        var early = _bed.Runner(6f);
+
+        _bed.Start();
+
+        Assert.Equal(new[] { early.SceneObject, maker.Made!.SceneObject }, _bed.Venom.m_Enemys);
     }
 
     [Fact]
