@@ -63,7 +63,7 @@ public abstract class Component
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 
-    /// <summary>Starts a timed routine owned by this component. Its body runs at once up to its first wait; it stops when the object is deactivated or destroyed.</summary>
+    /// <summary>Starts a timed routine owned by this component. Its body runs at once up to its first wait; it stops when the object is deactivated or the component destroyed (disabling the component does not stop it).</summary>
     public Routine StartRoutine(IEnumerator<Wait> body) => Routines.Start(this, body);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
