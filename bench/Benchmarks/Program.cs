@@ -9,6 +9,7 @@ public static class Program
         ["physics"] = PhysicsBench.Run,
         ["render"] = RenderBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
+        ["run"] = RunBenchmark.Run,
     };
 
     public static int Main(string[] args)
