@@ -249,3 +249,43 @@ public sealed class RunVenomTests : IDisposable
         Assert.NotSame(first, _bed.Venom.Tentacles[0]); // the pool forgot the old ones
     }
 }
+
+[Collection("Engine")]
+public sealed class RunVenomInRunSceneTests : IDisposable
+{
+    private readonly TestGame _game = new TestGame().Boot();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void HoldingTheButtonWalksTheBodyOverThePersonAheadAndEatsIt()
+    {
+        _game.Host.StepUntil(() => SceneManager.ActiveSceneIndex == 1 && Game.Flow.GameContral.Ins != null, 120, "the run scene");
+        _game.Host.Step();
+        var run = Game.Flow.GameContral.Ins!;
+        var venom = run.m_player!.Venom!;
+        var start = venom.Transform.Position;
+        var person = PersonTemplates.PlaceRunner(new SceneObject("Piece").Transform, new Vector3(0, 0, start.Z + 6), new Vector3(0, 0, start.Z + 9))!;
+        venom.AddEnemys(person.SceneObject);
+        var level = run.CurrentLevel;
+        // no level piece here: a floor of its own keeps the player on the ground
+        var floor = new SceneObject("Floor") { Layer = Game.Content.Track.GameLayers.Ground };
+        floor.Transform.Position = new Vector3(0, -0.5f, start.Z + 50);
+        floor.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(20, 1, 200);
+
+        run.StopCreat = false;
+        run.m_isReady = true;
+        _game.Host.HoldPointer(new Vector2(360, 400));
+        _game.Host.StepUntil(() => !person.SceneObject.ActiveSelf, 600, "the person ahead to be eaten");
+
+        Assert.True(run.m_gameIsStart);
+        Assert.Equal(level + 5, run.CurrentLevel);
+        Assert.True(venom.Transform.Position.Z > start.Z + 3);
+        // the tentacles kept up: each is within reach of its foot point or on its way there
+        foreach (var t in venom.Tentacles)
+        {
+            var arm = t.SceneObject.GetComponent<AttackTentacle>()!;
+            Assert.True(arm.m_isBorn || Vector3.Distance(arm.m_bornPos, t.Position) <= 3.5f + 0.1f);
+        }
+    }
+}
