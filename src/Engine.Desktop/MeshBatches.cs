@@ -152,7 +152,8 @@ internal sealed unsafe class MeshBatches
             }
             if (batch.Count == 0) _used.Add(batch);
             batch.UsedThisFrame = true;
-            batch.Add(Instance(world, color), view.Depth(centre) - radius);
+            // keyed by the far edge, so big backdrops (the ground) come after what stands on them
+            batch.Add(Instance(world, color), view.Depth(centre) + radius);
         }
         _seeThrough.Sort(FarFirstOrder);
         // near to far, batches and the instances in them: the software renderer then skips shading hidden pixels

@@ -128,9 +128,13 @@ internal sealed class SceneRenderer
         t = Native.Start();
         WorldMapping.BeginWorld(cam);
         Native.Stop(t);
+        // solid surfaces replace what is behind them: without blending the renderer need not read it
+        Rlgl.DisableColorBlend();
         _batches.DrawOpaque(_shader, Native);
         DrawTubes(cam.CullingMask);
         if (cam.Clear == CameraClear.Sky) _sky.Draw(_shader, view, Native);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         DrawShadows();
         _batches.DrawSeeThrough(_shader, Native);
         DrawParticles(view, cam.CullingMask);
