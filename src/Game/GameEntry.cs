@@ -10,8 +10,9 @@ public static class GameEntry
 {
     public static void Boot()
     {
+        Content.Track.GameLayers.Apply();
         SceneManager.Register("LoadScene", "Scene/LoadScene", 0, BootScene.Build);
-        SceneManager.Register("S1", "Scene/S1", 1, ShellScenes.BuildRun);
+        SceneManager.Register("S1", "Scene/S1", 1, Content.Scenes.RunScene.Build);
         SceneManager.Register("Inbreak", "Scene/Inbreak", 2, ShellScenes.BuildBase);
         foreach (var t in EffectTemplates.All()) TemplateLibrary.Register(t);
         foreach (var t in PickupTemplates.All()) TemplateLibrary.Register(t);

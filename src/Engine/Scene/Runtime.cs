@@ -364,6 +364,20 @@ public static class Runtime
         return null;
     }
 
+    internal static void FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        results.Clear();
+        for (var i = 0; i < Roots.Count; i++) CollectTag(Roots[i], tag, results);
+    }
+
+    private static void CollectTag(SceneObject obj, string tag, List<SceneObject> results)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroying) return;
+        if (obj.Tag == tag) results.Add(obj);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) CollectTag(children[i].SceneObject, tag, results);
+    }
+
     internal static T? FindObjectOfType<T>() where T : class
     {
         for (var i = 0; i < Roots.Count; i++)

@@ -167,6 +167,9 @@ public sealed class SceneObject
 
     public static T? FindObjectOfType<T>() where T : class => Runtime.FindObjectOfType<T>();
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every active object with this tag, in the order of <see cref="Find"/>.</summary>
+    public static void FindGameObjectsWithTag(string tag, List<SceneObject> results) => Runtime.FindAllWithTag(tag, results);
+
     internal void OnParentChanged()
     {
         Runtime.HierarchyVersion++; // draw order and canvas membership depend on the parent

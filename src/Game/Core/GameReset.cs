@@ -21,6 +21,8 @@ internal static class GameReset
         Flow.GameManager.manager = null;
         Flow.CameraControl.m_instance = null;
         Platform.SdkManager.m_instance = null;
+        Flow.GameContral.m_instance = null;
+        Flow.InputManager.m_instance = null;
         for (var i = 0; i < Resets.Count; i++) Resets[i]();
         Resets.Clear();
         Clock.Reset();

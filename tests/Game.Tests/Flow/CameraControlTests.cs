@@ -110,10 +110,12 @@ public sealed class CameraControlTests : IDisposable
         EventUtil.SendMessage(EventKey.OnTriggerOpen, TriggerType.GeneModification);
         Assert.Equal(new Vector3(-3, 4, -3), inBase.offset);
 
-        // leaving the base removes the handler
+        // leaving the base removes the handler (the run scene's own listeners stay)
         SceneManager.LoadScene(1);
         _game.Host.Step(2);
-        Assert.False(EventUtil.HasListener(EventKey.OnTriggerOpen));
+        inBase.offset = Vector3.Zero;
+        EventUtil.SendMessage(EventKey.OnTriggerOpen, TriggerType.GeneModification);
+        Assert.Equal(Vector3.Zero, inBase.offset);
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public static class GameManagerContent
         gm.BoxEff = EffectTemplates.BoxEff;
         gm.BossEnemy = FigureTemplates.BossEnemy;
         gm.AttackEff = new(EffectTemplates.AttackEff);
-        gm.m_Porp = new(FigureTemplates.Props);
+        gm.m_Porp = new(Track.TrackPieces.Props);
         gm.Aisquirt = EffectTemplates.Aisquirt;
         gm.Skins = BootSkins.Make();
         gm.Diamon = PickupTemplates.Diamon;

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Game.Content.Effects;
+using Game.Player;
+
+namespace Game.Content.Player;
+
+/// <summary>
+/// The thirty hand weapons, held at the origin (the fist) and pointing along +z. They grow with the
+/// level and change kind every five levels: club, mace, sword, axe, crystal blade, flaming greatsword;
+/// within a kind each level adds rings or spikes.
+/// </summary>
+public static class WeaponModels
+{
+    private static readonly ModelCache Cache = new(Appearance.MaxWeapon + 1, Make);
+
+    /// <summary>The weapon of one level (1 to 30), named "Hand_Level-0" followed by the level; null outside that range.</summary>
+    public static SceneObject? Build(int level, Transform? parent = null)
+    {
+        if (level < 1 || level > Appearance.MaxWeapon) return null;
+        return ModelKit.Model(Appearance.WeaponName(level), Cache[level], Color.White, parent);
+    }
+
+    /// <summary>All thirty weapons under one hand's weapon parent, hidden until the rules show one.</summary>
+    public static void BuildAll(Transform weaponParent)
+    {
+        for (var level = 1; level <= Appearance.MaxWeapon; level++) Build(level, weaponParent)!.SetActive(false);
+    }
+
+    /// <summary>How much bigger than the first level a level's weapon is drawn.</summary>
+    public static float SizeOf(int level) => 0.6f + 0.04f * level;
+
+    private static MeshPart P(Mesh mesh, float x, float y, float z, float sx, float sy, float sz, Color c, float ex = 0, float ey = 0, float ez = 0) =>
+        new(mesh, new Vector3(x, y, z), new Vector3(ex, ey, ez), new Vector3(sx, sy, sz), c);
+
+    private static Mesh Make(int level)
+    {
+        var kind = (level - 1) / 5;
+        var step = (level - 1) % 5;
+        var parts = new List<MeshPart>();
+        var grip = new Color(0.35f, 0.22f, 0.12f);
+        var gold = new Color(1f, 0.78f, 0.2f);
+        switch (kind)
+        {
+            case 0: // wooden club
+                var wood = Color.Lerp(new Color(0.6f, 0.42f, 0.22f), new Color(0.75f, 0.55f, 0.3f), step / 4f);
+                parts.Add(P(Meshes.Cylinder(8), 0, 0, 0.35f, 0.12f, 0.7f, 0.12f, wood, 90));
+                parts.Add(P(Meshes.Sphere(8), 0, 0, 0.75f, 0.26f, 0.26f, 0.36f, wood));
+                for (var i = 0; i <= step; i++)
+                    parts.Add(P(Meshes.Cylinder(8), 0, 0, 0.25f + i * 0.1f, 0.15f, 0.03f, 0.15f, grip * 0.8f, 90));
+                break;
+            case 1: // spiked mace
+                var iron = new Color(0.45f, 0.47f, 0.52f);
+                parts.Add(P(Meshes.Cylinder(8), 0, 0, 0.35f, 0.1f, 0.7f, 0.1f, grip, 90));
+                parts.Add(P(Meshes.Sphere(10), 0, 0, 0.82f, 0.34f, 0.34f, 0.34f, iron));
+                var spikes = 4 + step * 2;
+                for (var i = 0; i < spikes; i++)
+                {
+                    var a = i * MathF.Tau / spikes;
+                    var tilt = i % 2 == 0 ? 0f : 40f;
+                    parts.Add(P(Meshes.Cone(5), MathF.Cos(a) * 0.18f, MathF.Sin(a) * 0.18f, 0.82f, 0.08f, 0.16f, 0.08f, iron * 1.3f,
+                        tilt, 0, a * 180 / MathF.PI - 90));
+                }
+                parts.Add(P(Meshes.Cone(5), 0, 0, 1.02f, 0.08f, 0.16f, 0.08f, iron * 1.3f, 90));
+                break;
+            case 2: // steel sword
+                var steel = Color.Lerp(new Color(0.75f, 0.78f, 0.82f), new Color(0.9f, 0.92f, 0.96f), step / 4f);
+                parts.Add(P(Meshes.Cylinder(8), 0, 0, 0.08f, 0.09f, 0.2f, 0.09f, grip, 90));
+                parts.Add(P(Meshes.Cube, 0, 0, 0.2f, 0.42f, 0.07f, 0.07f, gold));
+                parts.Add(P(Meshes.Cube, 0, 0, 0.62f, 0.16f, 0.035f, 0.8f, steel));
+                parts.Add(P(Meshes.Cone(4), 0, 0, 1.1f, 0.16f, 0.18f, 0.035f, steel, 90, 0, 45));
+                for (var i = 0; i < step; i++)
+                    parts.Add(P(Meshes.Sphere(6), 0, 0.02f, 0.36f + i * 0.14f, 0.05f, 0.04f, 0.05f, new Color(0.3f, 0.5f, 1f)));
+                break;
+            case 3: // double-bladed axe
+                var axe = new Color(0.6f, 0.62f, 0.66f);
+                parts.Add(P(Meshes.Cylinder(8), 0, 0, 0.45f, 0.09f, 0.9f, 0.09f, grip, 90));
+                for (var s = -1; s <= 1; s += 2)
+                {
+                    parts.Add(P(Meshes.Cube, s * 0.2f, 0, 0.82f, 0.3f, 0.05f, 0.22f, axe));
+                    parts.Add(P(Meshes.Cylinder(12), s * 0.33f, 0, 0.82f, 0.1f, 0.05f, 0.42f + step * 0.04f, axe * 1.2f, 0, 0, 90));
+                }
+                parts.Add(P(Meshes.Cone(6), 0, 0, 1.02f, 0.1f, 0.2f, 0.1f, axe * 1.2f, 90));
+                for (var i = 0; i <= step; i++)
+                    parts.Add(P(Meshes.Cylinder(8), 0, 0, 0.2f + i * 0.08f, 0.11f, 0.025f, 0.11f, gold, 90));
+                break;
+            case 4: // crystal blade
+                var crystal = Color.Lerp(new Color(0.4f, 0.85f, 1f), new Color(0.75f, 0.5f, 1f), step / 4f);
+                parts.Add(P(Meshes.Cylinder(6), 0, 0, 0.1f, 0.1f, 0.24f, 0.1f, new Color(0.2f, 0.2f, 0.3f), 90));
+                parts.Add(P(Meshes.Sphere(6), 0, 0, 0.24f, 0.2f, 0.2f, 0.12f, crystal * 0.8f));
+                parts.Add(P(Meshes.Cone(4), 0, 0, 0.75f, 0.22f, 1f, 0.22f, crystal, 90));
+                for (var i = 0; i < 2 + step; i++)
+                {
+                    var a = i * MathF.Tau / (2 + step);
+                    parts.Add(P(Meshes.Cone(4), MathF.Cos(a) * 0.12f, MathF.Sin(a) * 0.12f, 0.45f, 0.08f, 0.36f, 0.08f, crystal * 1.1f,
+                        70, 0, a * 180 / MathF.PI - 90));
+                }
+                break;
+            default: // flaming greatsword
+                var blade = new Color(0.22f, 0.16f, 0.22f);
+                var flame = Color.Lerp(new Color(1f, 0.45f, 0.1f), new Color(1f, 0.85f, 0.25f), step / 4f);
+                parts.Add(P(Meshes.Cylinder(8), 0, 0, 0.08f, 0.1f, 0.22f, 0.1f, grip, 90));
+                parts.Add(P(Meshes.Cube, 0, 0, 0.22f, 0.55f, 0.09f, 0.1f, gold));
+                parts.Add(P(Meshes.Cube, 0, 0, 0.72f, 0.22f, 0.05f, 0.96f, blade));
+                parts.Add(P(Meshes.Cone(4), 0, 0, 1.3f, 0.22f, 0.22f, 0.05f, blade, 90, 0, 45));
+                for (var i = 0; i < 3 + step; i++)
+                {
+                    var z = 0.35f + i * 0.9f / (3 + step);
+                    var s = i % 2 == 0 ? 1 : -1;
+                    parts.Add(P(Meshes.Cone(5), s * 0.14f, 0, z, 0.09f, 0.22f, 0.09f, flame, 0, 0, -s * 70));
+                }
+                break;
+        }
+        // the whole weapon grows with its level
+        var size = SizeOf(level);
+        var grown = Matrix4x4.CreateScale(size);
+        for (var i = 0; i < parts.Count; i++) parts[i] = new MeshPart(parts[i].Mesh, parts[i].Transform * grown, parts[i].Color);
+        return Meshes.Combine("Weapon_" + level, parts.ToArray());
+    }
+}

@@ -1,0 +1,231 @@
+using System.Globalization;
+using Engine;
+using Game.Core;
+using Game.Player;
+using Game.Ui;
+using Game.Ui.Collection;
+
+namespace Game.Flow;
+
+/// <summary>
+/// The run controller: builds the level piece for the pass, dresses the player, turns the player's input
+/// into forward steps and steering once the run is ready (after every per-frame update), holds the run's
+/// shared state and ends the run by opening the result window.
+/// </summary>
+public partial class GameContral : Component
+{
+    public MainPlayer? m_player;
+    public ShowPerson? m_showplayer;
+    public bool m_isReady;
+    public bool m_gameIsStart;
+    public bool m_isBossLevel;
+    /// <summary>The run level: from 1 at each scene load; gates, eaten people and the video enemy change it.</summary>
+    public int CurrentLevel = 1;
+    public bool m_isMouseDown;
+    public System.Numerics.Vector3 m_touchPosition;
+    public static GameContral? m_instance;
+    /// <summary>While set (the player is carried), forward movement and steering are ignored.</summary>
+    public bool PlayerStopMove;
+    /// <summary>While set, spawn points create no enemies.</summary>
+    public bool StopCreat = true;
+    /// <summary>Attack forms shown at the end of the run, 1 to 3.</summary>
+    public int m_AttackNum = 1;
+    public bool isPlayAD;
+    public int PetId;
+    public float PetSpeed;
+    public int Petattack;
+
+    private bool _listening;
+
+    public static GameContral? Ins => m_instance;
+
+    public bool M_isReady
+    {
+        get => m_isReady;
+        set => m_isReady = value;
+    }
+
+    public bool getGameIsStart() => m_gameIsStart;
+
+    public void RefreshAITipState(int num) { }
+
+    protected override void OnCreated()
+    {
+        m_instance = this;
+        m_isReady = false;
+        m_gameIsStart = false;
+        m_player?.init();
+        m_showplayer?.init();
+        EventUtil.AddListener(EventKey.OnHatEquip, OnHatEquip);
+        EventUtil.AddListener(EventKey.OnPetEquip, OnPetEquip);
+        EventUtil.AddListener(EventKey.OnBuyLV, OnBuyLV);
+        EventUtil.AddListener(EventKey.OnUpdateLevel, OnBuyLV);
+        EventUtil.AddListener(EventKey.OnBuySpeed, OnBuySpeed);
+        EventUtil.AddListener(EventKey.OnEquipWing, OnEquipWing);
+        _listening = true;
+    }
+
+    protected override void OnFirstRun()
+    {
+        Init();
+        EventUtil.SendMessage(EventKey.OnUpdateLevel, 1);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (!_listening) return;
+        EventUtil.RemoveListener(EventKey.OnHatEquip, OnHatEquip);
+        EventUtil.RemoveListener(EventKey.OnPetEquip, OnPetEquip);
+        EventUtil.RemoveListener(EventKey.OnBuyLV, OnBuyLV);
+        EventUtil.RemoveListener(EventKey.OnUpdateLevel, OnBuyLV);
+        EventUtil.RemoveListener(EventKey.OnBuySpeed, OnBuySpeed);
+        EventUtil.RemoveListener(EventKey.OnEquipWing, OnEquipWing);
+        _listening = false;
+    }
+
+    public void Init()
+    {
+        InitMap();
+        m_player?.RefreshHat();
+        m_player?.RefreshPet();
+        m_player?.RefushWeapon();
+        m_player?.RefreshWing();
+        m_showplayer?.RefreshHat();
+        m_showplayer?.RefreshPet();
+        m_showplayer?.RefushWeapon();
+        m_showplayer?.RefreshWing();
+        m_player?.UpdatePlayerInfo();
+    }
+
+    /// <summary>
+    /// Builds the level piece of the pass: passes 1 to 50 of each cycle of fifty use pieces 1 to 50, and
+    /// every pass whose number in the cycle ends in 6 is the boss arena (piece 0), entered in the boss stance.
+    /// </summary>
+    public void InitMap()
+    {
+        StopCreat = true;
+        var store = LocalStorage.Ins;
+        var passNum = store.PassNum;
+        store.PassIndex = passNum / 50;
+        var p = passNum - 50 * store.PassIndex;
+        if (p <= 0) p = 50;
+        var boss = p.ToString(CultureInfo.InvariantCulture).EndsWith('6');
+        var index = boss ? 0 : p;
+        var maps = GameManager.manager?.Map;
+        if (maps != null && index < maps.Count) maps[index].Instantiate();
+        else Log.Info($"no level piece {index} for pass {passNum} ({maps?.Count ?? 0} pieces loaded); the run has no track");
+        if (boss) m_player?.ResetUpdate();
+    }
+
+    public void StartPlay()
+    {
+        CameraControl.Ins?.changeCameraAngle(CameraAnglePreset.Tentacles);
+        m_player?.SetSpeed(4);
+    }
+
+    public void Finish(bool isWin)
+    {
+        m_isReady = false;
+        UIManager.Instacne.ShowUI(isWin ? UIName.NewColorPanel : UIName.FristFinishPanel);
+    }
+
+    /// <summary>The pet values from the last equipped pet entry; none leaves them, an id outside 0 to 10 sets only the id.</summary>
+    public void SetPetPro()
+    {
+        var pets = LocalStorage.Ins.getUserInfo().petInfo;
+        Attribute_petInfo? equipped = null;
+        foreach (var pet in pets)
+            if (pet != null && pet.isequip) equipped = pet;
+        if (equipped == null) return;
+        PetId = equipped.id;
+        switch (PetId)
+        {
+            case >= 0 and <= 2:
+                PetSpeed = 1f;
+                Petattack = equipped.lv;
+                break;
+            case >= 3 and <= 5:
+                PetSpeed = 0.8f;
+                Petattack = equipped.lv * 2;
+                break;
+            case >= 6 and <= 8:
+                PetSpeed = 0.6f;
+                Petattack = equipped.lv * 3;
+                break;
+            case 9 or 10:
+                PetSpeed = 0.4f;
+                Petattack = equipped.lv * 5;
+                break;
+        }
+    }
+
+    public void ResetInit()
+    {
+        InitMap();
+        if (m_player == null) return;
+        m_player.Transform.Position = System.Numerics.Vector3.Zero;
+        m_player.ResetUpdate();
+    }
+
+    /// <summary>A forward step; the first one of the scene starts the run.</summary>
+    public void moveUp()
+    {
+        if (!m_gameIsStart)
+        {
+            m_gameIsStart = true;
+            StartPlay();
+        }
+        if (!PlayerStopMove) m_player?.moveUp();
+    }
+
+    public void moveLeft()
+    {
+        if (!PlayerStopMove) m_player?.moveLeft();
+    }
+
+    public void moveRight()
+    {
+        if (!PlayerStopMove) m_player?.moveRight();
+    }
+
+    public void moveLeftWithFinger(float dis)
+    {
+        if (!PlayerStopMove) m_player?.moveLeftWithFinger(dis);
+    }
+
+    public void moveRightWithFinger(float dis)
+    {
+        if (!PlayerStopMove) m_player?.moveRightWithFinger(dis);
+    }
+
+    public void OnHatEquip(EventArg _)
+    {
+        m_player?.RefreshHat();
+        m_showplayer?.RefreshHat();
+        m_player?.UpdatePlayerInfo();
+    }
+
+    public void OnPetEquip(EventArg _)
+    {
+        m_player?.RefreshPet();
+        m_showplayer?.RefreshPet();
+        m_player?.UpdatePlayerInfo();
+    }
+
+    /// <summary>"OnBuyLV" and "OnUpdateLevel": the weapon follows the level.</summary>
+    public void OnBuyLV(EventArg _)
+    {
+        m_player?.RefushWeapon();
+        m_showplayer?.RefushWeapon();
+        m_player?.UpdatePlayerInfo();
+    }
+
+    public void OnBuySpeed(EventArg _) => m_player?.UpdatePlayerInfo();
+
+    public void OnEquipWing(EventArg _)
+    {
+        m_player?.RefreshWing();
+        m_showplayer?.RefreshWing();
+        m_player?.UpdatePlayerInfo();
+    }
+}

@@ -1,0 +1,144 @@
+using Engine;
+using Engine.Physics;
+using Game.Core;
+using Game.Flow;
+using Game.Level.Dna;
+using Game.Level.Gates;
+
+namespace Game.Level;
+
+/// <summary>Gates hit and passed, and DNA pieces hit.</summary>
+public partial class TriggerItem
+{
+    private static readonly List<SceneObject> Eggs = new();
+
+    private void EnterGate(Collider other, bool weapon, bool bullet, bool body)
+    {
+        var gate = GetComponent<DoorProperty>();
+        if (gate == null) return;
+        var hitPoint = Transform.Position + new System.Numerics.Vector3(0, 1.5f, -1);
+        if (weapon && !gate.m_IsColor)
+        {
+            gate.SetNum();
+            Effect(GameManager.manager?.Bobobo, hitPoint);
+            Attacked(hitPoint, Transform);
+            WeaponFeedback();
+        }
+        if (bullet && !gate.m_IsColor)
+        {
+            gate.SetNum();
+            Effect(GameManager.manager?.Bobobo, hitPoint);
+            Attacked(hitPoint, Transform);
+            BoxSound();
+            BulletFeedback(other);
+        }
+        if (body) PassGate(gate);
+    }
+
+    private void PassGate(DoorProperty gate)
+    {
+        if (gate.m_IsColor)
+        {
+            Transform.Parent?.SceneObject.GetComponent<Worm_EggContral>()?.SetBoxFlase();
+            Vibrate();
+        }
+        // walls still standing in front keep the player out
+        if (gate.m_WallNumber > 0) return;
+        Raise();
+        var num = gate.m_Num;
+        if (num < 1)
+        {
+            Effect(GameManager.manager?.RedDoor, Transform.Position + Up1);
+            Effect(GameManager.manager?.Damage, PlayerPosition + Up1);
+            ShowHurt(num, HurtKind(gate.m_DoorType));
+            Sound("减门");
+            Vibrate();
+        }
+        else
+        {
+            Effect(GameManager.manager?.GreenDoor, Transform.Position + Up1);
+            Sound("加门");
+        }
+        var run = Run;
+        switch (gate.m_DoorType)
+        {
+            case DoorType.AddLevel:
+                // the level listener lifts a level of 0 or less back to 1
+                if (run != null) run.CurrentLevel += num;
+                EventUtil.SendMessage(EventKey.OnUpdateLevel, num);
+                break;
+            case DoorType.ReduceLevel:
+                if (run != null) run.CurrentLevel = Math.Max(1, run.CurrentLevel + num);
+                EventUtil.SendMessage(EventKey.OnUpdateLevel, num);
+                break;
+            case DoorType.AddSpeed:
+            case DoorType.ReduceSpeed:
+                EventUtil.SendMessage(EventKey.OnAttackSpeed, num);
+                break;
+            case DoorType.AddRange:
+            case DoorType.ReduceRange:
+                EventUtil.SendMessage(EventKey.OnAttackRange, num);
+                break;
+            case DoorType.AddDiamond:
+                var store = LocalStorage.Ins;
+                var info = store.getUserInfo();
+                info.diamondNum += num;
+                store.setUserInfo(info);
+                break;
+        }
+        Deactivate();
+    }
+
+    /// <summary>The word a losing gate's tip shows: 0 level, 1 speed, 2 range, 3 none.</summary>
+    private static int HurtKind(DoorType type) => type switch
+    {
+        DoorType.AddLevel or DoorType.ReduceLevel => 0,
+        DoorType.AddSpeed or DoorType.ReduceSpeed => 1,
+        DoorType.AddRange or DoorType.ReduceRange => 2,
+        _ => 3,
+    };
+
+    private void EnterDnaPiece(Collider other, bool weapon, bool bullet, bool body)
+    {
+        if (weapon || bullet)
+        {
+            var machine = Transform.Parent?.Parent?.SceneObject.GetComponent<DNAItem>();
+            var affiliation = machine?.affiliation ?? 0;
+            Worm_EggContral? egg = null;
+            SceneObject.FindGameObjectsWithTag(WormEggTag, Eggs);
+            foreach (var o in Eggs)
+            {
+                var candidate = o.GetComponent<Worm_EggContral>();
+                if (candidate == null || candidate.m_Affiliation != affiliation) continue;
+                candidate.SetAnimator();
+                egg = candidate;
+            }
+            Eggs.Clear();
+            Attacked(other.ClosestPoint(Transform.Position), Transform);
+            switch (Run?.m_AttackNum ?? 1)
+            {
+                case 3:
+                    machine?.SetDouble3(SceneObject, 0.5f, affiliation, egg);
+                    break;
+                case 2:
+                    machine?.SetDouble(SceneObject, 0.5f, affiliation, egg);
+                    break;
+                case 1:
+                    machine?.ProcessObjMotion(SceneObject, 0.5f, affiliation, egg);
+                    break;
+            }
+            // a flying piece must not be found by the attack form's search again
+            SceneObject.Layer = 0;
+            if (weapon)
+            {
+                WeaponFeedback();
+            }
+            else
+            {
+                BoxSound();
+                BulletFeedback(other);
+            }
+        }
+        if (body) SceneObject.FindWithTag(WormEggTag)?.GetComponent<Worm_EggContral>()?.SetWormClose();
+    }
+}
