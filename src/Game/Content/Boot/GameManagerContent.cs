@@ -33,5 +33,7 @@ public static class GameManagerContent
         gm.Skins = BootSkins.Make();
         gm.Diamon = PickupTemplates.Diamon;
         gm.Gold3D = PickupTemplates.Gold3D;
+        gm.DiamondUi = Ui.Windows.FlyIconTemplates.DiamondUi;
+        gm.gold = Ui.Windows.FlyIconTemplates.Gold;
     }
 }

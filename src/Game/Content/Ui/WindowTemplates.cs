@@ -22,5 +22,7 @@ public static class WindowTemplates
     [
         new Template(nameof(UIName.LodingScenes), LoadingWindow.Build),
         new Template(nameof(UIName.Cebianlan), SideBarWindow.Build),
+        new Template(nameof(UIName.MainPanel), Windows.MainPanelTemplate.Build),
+        new Template(nameof(UIName.SettingPanel), Windows.SettingPanelTemplate.Build),
     ];
 }
