@@ -3,17 +3,18 @@ using System.Numerics;
 using Engine;
 using Engine.Desktop;
 using Engine.Rendering;
+using Engine.Ui;
 
 namespace Benchmarks;
 
 /// <summary>
 /// Frame cost of the desktop renderer on a synthetic run scene at 720 × 1280, uncapped: 1,500 meshes
-/// (some moving, some textured and scrolling), 150 3D texts and 40 looping particle effects.
-/// Needs a display (a virtual one will do).
+/// (some moving, some textured and scrolling), 150 3D texts, 40 looping particle effects and 120 UI
+/// elements. Needs a display (a virtual one will do).
 /// </summary>
 public static class RenderBenchmark
 {
-    private const int Meshes = 1500, Texts = 150, Effects = 40, WarmUp = 60, Measured = 300;
+    private const int Meshes = 1500, Texts = 150, Effects = 40, UiElements = 120, WarmUp = 60, Measured = 300;
 
     /// <summary>Turns a few objects every frame, as a running game does.</summary>
     private sealed class Spin : Component
@@ -49,6 +50,8 @@ public static class RenderBenchmark
         var cpuStart = process.TotalProcessorTime;
         var nativeStart = session.Native.Ticks;
         var gameStart = session.GameTicks;
+        var uiStart = session.UiTicks;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         var wall = Stopwatch.StartNew();
         for (var i = 0; i < Measured; i++)
         {
@@ -57,22 +60,47 @@ public static class RenderBenchmark
             frameMs[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
         }
         wall.Stop();
+        var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Measured;
         process.Refresh();
         var cpuMs = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / Measured;
         var totalMs = wall.Elapsed.TotalMilliseconds;
         var nativeMs = (session.Native.Ticks - nativeStart) * 1000.0 / Stopwatch.Frequency;
         var gameMs = (session.GameTicks - gameStart) * 1000.0 / Stopwatch.Frequency;
+        var uiMs = (session.UiTicks - uiStart) * 1000.0 / Stopwatch.Frequency;
         Array.Sort(frameMs);
 
-        Console.WriteLine($"render: {Meshes} meshes, {Texts} 3D texts, {Effects} particle effects at 720x1280, {Measured} frames uncapped");
+        Console.WriteLine($"render: {Meshes} meshes, {Texts} 3D texts, {Effects} particle effects, {UiElements} UI elements at 720x1280, {Measured} frames uncapped");
         Console.WriteLine($"  frame ms: median {frameMs[Measured / 2]:F2}, p95 {frameMs[Measured * 95 / 100]:F2}, max {frameMs[^1]:F2}");
         Console.WriteLine($"  CPU time per frame: {cpuMs:F2} ms (all threads, the software renderer's included)");
-        Console.WriteLine($"  share of the frame: raylib calls {nativeMs / totalMs:P0}, our renderer {(totalMs - nativeMs - gameMs) / totalMs:P0}, game loop {gameMs / totalMs:P0}");
-        Console.WriteLine($"  instanced batches per frame: {session.LastBatchCount}");
+        Console.WriteLine($"  share of the frame: raylib calls of the 3D pass and the window {nativeMs / totalMs:P0}, our 3D renderer {(totalMs - nativeMs - gameMs - uiMs) / totalMs:P0}, UI pass {uiMs / totalMs:P0}, game loop {gameMs / totalMs:P0}");
+        Console.WriteLine($"  instanced batches per frame: {session.LastBatchCount} ({session.LastTriangleCount} triangles), managed bytes allocated per frame: {bytesPerFrame:0}");
+    }
+
+    // a run's screen furniture: coin and level boxes, buttons with labels
+    private static void BuildHud()
+    {
+        var canvas = new SceneObject("Hud").AddComponent<Canvas>();
+        var panel = new Texture2D("Panel", 8, 8);
+        panel.Fill(Color.White);
+        panel.Apply();
+        var sprite = new Sprite(panel);
+        for (var i = 0; i < UiElements / 2; i++)
+        {
+            var box = new SceneObject("Box" + i, canvas.Transform).AddComponent<RectTransform>();
+            box.AnchoredPosition = new Vector2(i % 6 * 110 - 275, 560 - i / 6 * 40);
+            box.SizeDelta = new Vector2(100, 34);
+            var image = box.SceneObject.AddComponent<Image>();
+            image.Sprite = sprite;
+            image.Color = new Color(0.1f, 0.1f, 0.2f, 0.6f);
+            var label = new SceneObject("Label", box.Transform).AddComponent<Text>();
+            label.Content = "金币<color=orange>" + (i * 37) + "</color>";
+            label.FontSize = 22;
+        }
     }
 
     private static void BuildScene()
     {
+        BuildHud();
         RenderSettings.FogStart = 40;
         RenderSettings.FogEnd = 110;
 

@@ -16,20 +16,26 @@ internal sealed class DesktopSession : IDisposable
     private readonly RenderTexture2D _screen;
     private readonly SceneRenderer _renderer;
     private readonly InputSnapshot _input = new();
+    private readonly RaylibAudio? _audio;
     private int _targetFps = -1;
     private bool _disposed;
 
-    private DesktopSession(RenderTexture2D screen, SceneRenderer renderer)
+    private DesktopSession(RenderTexture2D screen, SceneRenderer renderer, RaylibAudio? audio)
     {
         _screen = screen;
         _renderer = renderer;
+        _audio = audio;
+        Audio.AudioDevice.Current = audio;
     }
 
     public int Frames { get; private set; }
     /// <summary>Time spent inside raylib's drawing calls so far (the window's swap included).</summary>
     public NativeTimer Native => _renderer.Native;
     public long GameTicks { get; private set; }
+    /// <summary>Time spent drawing the UI so far (its raylib calls included).</summary>
+    public long UiTicks { get; private set; }
     public int LastBatchCount => _renderer.LastBatchCount;
+    public int LastTriangleCount => _renderer.LastTriangleCount;
 
     /// <summary>Opens the window, or returns null and says why (no display, no OpenGL, no shader support).</summary>
     public static DesktopSession? Open(LaunchOptions options, out string problem)
@@ -56,7 +62,7 @@ internal sealed class DesktopSession : IDisposable
             Raylib.CloseWindow();
             return null;
         }
-        return new DesktopSession(screen, renderer);
+        return new DesktopSession(screen, renderer, RaylibAudio.Open());
     }
 
     /// <summary>Runs one frame; false once the window was asked to close.</summary>
@@ -75,41 +81,33 @@ internal sealed class DesktopSession : IDisposable
         GameLoop.Frame(Raylib.GetFrameTime(), _input);
         GameTicks += Stopwatch.GetTimestamp() - start;
         _input.ClearTaps();
+        _audio?.Update();
 
         _renderer.RenderTextureCameras();
         var t = Native.Start();
         Raylib.BeginTextureMode(_screen);
         Native.Stop(t);
-        _renderer.RenderScreenCameras((int)Letterbox.VirtualWidth, (int)Letterbox.VirtualHeight);
+        _renderer.RenderScreenCameras();
+        var ui = Stopwatch.GetTimestamp();
         Ui.UiRenderer.DrawScreen();
+        UiTicks += Stopwatch.GetTimestamp() - ui;
         t = Native.Start();
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // bars only when the window is not 9:16; otherwise the picture covers every pixel
+        if (box.Offset.X >= 0.5f || box.Offset.Y >= 0.5f) Raylib.ClearBackground(Raylib_cs.Color.Black);
         // render textures are stored bottom-up: a negative source height turns the picture upright
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_screen.Texture, new Rectangle(0, 0, Letterbox.VirtualWidth, -Letterbox.VirtualHeight),
             box.Destination, System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
         Native.Stop(t);
         _renderer.EndFrame();
         Frames++;
         return true;
-    }
-
-    /// <summary>The virtual screen's pixels, top row first.</summary>
-    public Rendering.Color32[] CaptureScreen()
-    {
-        var image = Raylib.LoadImageFromTexture(_screen.Texture);
-        Raylib.ImageFlipVertical(ref image);
-        var pixels = new Rendering.Color32[image.Width * image.Height];
-        unsafe
-        {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            new ReadOnlySpan<Rendering.Color32>(image.Data, pixels.Length).CopyTo(pixels);
-        }
-        Raylib.UnloadImage(image);
-        return pixels;
     }
 
     /// <summary>Writes the virtual screen as a PNG; a file that cannot be written is reported in the log, not thrown.</summary>
@@ -138,8 +136,15 @@ internal sealed class DesktopSession : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        if (_audio != null)
+        {
+            Audio.AudioDevice.Current = null;
+            _audio.Close();
+        }
         // GPU resources go before the window: unloading after CloseWindow crashes
         _renderer.Unload();
+        // the faces' glyph textures die with this window's context; a later window loads its own
+        Fonts.Reset();
         MeshCache.Clear();
         Textures.Clear();
         RenderTextures.Clear();

@@ -39,15 +39,23 @@ internal sealed unsafe class MeshBatches
     {
         public Key Key;
         public Matrix4x4[] Instances = new Matrix4x4[16];
+        public float[] Depths = new float[16];
         public int Count;
         public bool UsedThisFrame;
         public int IdleFrames;
 
-        public void Add(in Matrix4x4 m)
+        public void Add(in Matrix4x4 m, float depth)
         {
-            if (Count == Instances.Length) Array.Resize(ref Instances, Count * 2);
+            if (Count == Instances.Length)
+            {
+                Array.Resize(ref Instances, Count * 2);
+                Array.Resize(ref Depths, Count * 2);
+            }
+            Depths[Count] = depth;
             Instances[Count++] = m;
         }
+
+        public float Nearest => Count == 0 ? float.MaxValue : Depths[0];
     }
 
     private struct SeeThrough
@@ -58,12 +66,8 @@ internal sealed unsafe class MeshBatches
         public float Depth;
     }
 
-    private sealed class FarFirst : IComparer<SeeThrough>
-    {
-        public int Compare(SeeThrough a, SeeThrough b) => b.Depth.CompareTo(a.Depth);
-    }
-
-    private static readonly FarFirst FarFirstOrder = new();
+    // a cached delegate: sorting with an IComparer makes a new delegate on every call
+    private static readonly Comparison<SeeThrough> FarFirstOrder = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     private readonly Dictionary<Key, Batch> _batches = new();
     private readonly List<Batch> _used = new();
@@ -75,6 +79,17 @@ internal sealed unsafe class MeshBatches
     public List<MeshRenderer> ShadowCasters => _shadowCasters;
 
     public int BatchCount => _used.Count;
+
+    /// <summary>Triangles the opaque batches of the last pass drew.</summary>
+    public int TriangleCount
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < _used.Count; i++) n += _used[i].Count * _used[i].Key.Mesh.TriangleCount;
+            return n;
+        }
+    }
 
     /// <summary>The raylib form of a world matrix with an instance colour in its spare row.</summary>
     public static Matrix4x4 Instance(in Matrix4x4 world, Color color)
@@ -137,9 +152,23 @@ internal sealed unsafe class MeshBatches
             }
             if (batch.Count == 0) _used.Add(batch);
             batch.UsedThisFrame = true;
-            batch.Add(Instance(world, color));
+            // keyed by the far edge, so big backdrops (the ground) come after what stands on them
+            batch.Add(Instance(world, color), view.Depth(centre) + radius);
         }
         _seeThrough.Sort(FarFirstOrder);
+        // near to far, batches and the instances in them: the software renderer then skips shading hidden pixels
+        for (var i = 0; i < _used.Count; i++) Array.Sort(_used[i].Depths, _used[i].Instances, 0, _used[i].Count);
+        for (var i = 1; i < _used.Count; i++)
+        {
+            var b = _used[i];
+            var j = i - 1;
+            while (j >= 0 && _used[j].Nearest > b.Nearest)
+            {
+                _used[j + 1] = _used[j];
+                j--;
+            }
+            _used[j + 1] = b;
+        }
     }
 
     public void DrawOpaque(LitShader shader, NativeTimer timer)
@@ -176,12 +205,12 @@ internal sealed unsafe class MeshBatches
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>Draws one mesh in world coordinates (a tube) with a material.</summary>
-    public static void DrawSingle(LitShader shader, GpuMesh gpu, int triangles, EngineMaterial? material, NativeTimer timer)
+    /// <summary>Draws one mesh placed by a matrix (identity for a tube, which is in world coordinates) with a material.</summary>
+    public static void DrawSingle(LitShader shader, GpuMesh gpu, int triangles, in Matrix4x4 world, EngineMaterial? material, bool unlit, NativeTimer timer)
     {
         var color = material?.Color ?? Color.White;
-        var instance = Instance(Matrix4x4.Identity, color);
-        Prepare(shader, material?.Texture != null ? material : null, material?.Unlit ?? false, material?.Emission ?? Color.Black);
+        var instance = Instance(world, color);
+        Prepare(shader, material?.Texture != null ? material : null, unlit || (material?.Unlit ?? false), material?.Emission ?? Color.Black);
         var t = timer.Start();
         Raylib.DrawMeshInstanced(gpu.Draw(triangles), shader.Material, &instance, 1);
         timer.Stop(t);
@@ -192,7 +221,7 @@ internal sealed unsafe class MeshBatches
         var texture = textured?.Texture;
         shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null ? Textures.Get(texture) : WhiteTexture;
         shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        shader.SetSurface(textured?.TextureOffset ?? Vector2.Zero, textured?.TextureScale ?? Vector2.One, emission, unlit);
+        shader.SetSurface(textured?.TextureOffset ?? Vector2.Zero, textured?.TextureScale ?? Vector2.One, emission, unlit, texture != null);
     }
 
     /// <summary>raylib's own 1 × 1 white texture, for untextured surfaces.</summary>

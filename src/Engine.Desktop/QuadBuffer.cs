@@ -27,7 +27,6 @@ internal sealed class QuadBuffer
     }
 
     public int Capacity { get; }
-    public int Count => _quads;
 
     public void Begin() => _quads = 0;
 
@@ -36,16 +35,21 @@ internal sealed class QuadBuffer
         Add(centre, halfA, halfB, color, new Vector2(0, 0), new Vector2(1, 1));
 
     /// <summary>Adds a quad showing the texture from <paramref name="uvMin"/> (at −a −b) to <paramref name="uvMax"/> (at +a +b).</summary>
-    public bool Add(Vector3 centre, Vector3 halfA, Vector3 halfB, Color color, Vector2 uvMin, Vector2 uvMax)
+    public bool Add(Vector3 centre, Vector3 halfA, Vector3 halfB, Color color, Vector2 uvMin, Vector2 uvMax) =>
+        Add(centre, halfA, halfB, color, color, uvMin, uvMax);
+
+    /// <summary>Adds a quad whose colour runs from <paramref name="low"/> on the −b side to <paramref name="high"/> on the +b side.</summary>
+    public bool Add(Vector3 centre, Vector3 halfA, Vector3 halfB, Color low, Color high, Vector2 uvMin, Vector2 uvMax)
     {
         if (_quads >= Capacity) return false;
         var n = Vector3.Normalize(Vector3.Cross(halfA, halfB));
-        byte r = color.R8, g = color.G8, b = color.B8, a = color.A8;
+        byte r = low.R8, g = low.G8, b = low.B8, a = low.A8;
+        byte hr = high.R8, hg = high.G8, hb = high.B8, ha = high.A8;
         var v = _quads * 4;
         _mesh.SetVertex(v, centre - halfA - halfB, uvMin, n, r, g, b, a);
         _mesh.SetVertex(v + 1, centre + halfA - halfB, new Vector2(uvMax.X, uvMin.Y), n, r, g, b, a);
-        _mesh.SetVertex(v + 2, centre + halfA + halfB, uvMax, n, r, g, b, a);
-        _mesh.SetVertex(v + 3, centre - halfA + halfB, new Vector2(uvMin.X, uvMax.Y), n, r, g, b, a);
+        _mesh.SetVertex(v + 2, centre + halfA + halfB, uvMax, n, hr, hg, hb, ha);
+        _mesh.SetVertex(v + 3, centre - halfA + halfB, new Vector2(uvMin.X, uvMax.Y), n, hr, hg, hb, ha);
         _quads++;
         return true;
     }
@@ -59,7 +63,7 @@ internal sealed class QuadBuffer
         timer.Stop(t);
         shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        shader.SetSurface(Vector2.Zero, Vector2.One, Color.Black, unlit: true);
+        shader.SetSurface(Vector2.Zero, Vector2.One, Color.Black, unlit: true, textured: true);
         var instance = MeshBatches.Instance(Matrix4x4.Identity, Color.White);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();

@@ -9,7 +9,7 @@ namespace Engine.Desktop;
 /// <summary>
 /// Draws the world for every active camera: cameras with a target texture first, each into its own
 /// texture, then the screen cameras in depth order. A pass paints the sky (or a colour), the lit mesh
-/// batches, tubes, blob shadows, see-through meshes, particles and 3D texts.
+/// batches, tubes, the sky dome, blob shadows, see-through meshes, particles and 3D texts.
 /// </summary>
 internal sealed class SceneRenderer
 {
@@ -18,6 +18,7 @@ internal sealed class SceneRenderer
     private readonly QuadBuffer _shadows = new(2048);
     private readonly QuadBuffer _particles = new(12000);
     private readonly TextDrawer _texts = new();
+    private readonly SkyDome _sky = new();
     private readonly EngineTexture _disc = MakeDisc();
     private readonly List<EngineCamera> _order = new();
 
@@ -27,6 +28,7 @@ internal sealed class SceneRenderer
     public bool IsValid => _shader.IsValid;
 
     public int LastBatchCount { get; private set; }
+    public int LastTriangleCount { get; private set; }
 
     // a soft round spot, dark in the middle and fading to nothing at the rim
     private static EngineTexture MakeDisc()
@@ -60,7 +62,7 @@ internal sealed class SceneRenderer
             var t = Native.Start();
             Raylib.BeginTextureMode(rt);
             Native.Stop(t);
-            DrawCamera(cam, cam.TargetTexture!.Width, cam.TargetTexture.Height);
+            DrawCamera(cam);
             t = Native.Start();
             Raylib.EndTextureMode();
             Native.Stop(t);
@@ -68,16 +70,17 @@ internal sealed class SceneRenderer
     }
 
     /// <summary>Screen cameras into the current target (the virtual screen).</summary>
-    public void RenderScreenCameras(int width, int height)
+    public void RenderScreenCameras()
     {
         SortCameras(toTextures: false);
         if (_order.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        for (var i = 0; i < _order.Count; i++) DrawCamera(_order[i], width, height);
+        for (var i = 0; i < _order.Count; i++) DrawCamera(_order[i]);
     }
 
     public void EndFrame()
     {
         LastBatchCount = _batches.BatchCount;
+        LastTriangleCount = _batches.TriangleCount;
         _batches.EndFrame();
         MeshCache.EndFrame();
     }
@@ -102,14 +105,14 @@ internal sealed class SceneRenderer
         }
     }
 
-    private void DrawCamera(EngineCamera cam, int width, int height)
+    private void DrawCamera(EngineCamera cam)
     {
         var t = Native.Start();
         switch (cam.Clear)
         {
             case CameraClear.Sky:
+                // the dome paints the sky later, where nothing else did
                 Raylib.ClearBackground(RaylibColor.From(RenderSettings.SkyBottom));
-                Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibColor.From(RenderSettings.SkyTop), RaylibColor.From(RenderSettings.SkyBottom));
                 break;
             case CameraClear.SolidColor:
                 Raylib.ClearBackground(RaylibColor.From(cam.ClearColor));
@@ -125,8 +128,13 @@ internal sealed class SceneRenderer
         t = Native.Start();
         WorldMapping.BeginWorld(cam);
         Native.Stop(t);
+        // solid surfaces replace what is behind them: without blending the renderer need not read it
+        Rlgl.DisableColorBlend();
         _batches.DrawOpaque(_shader, Native);
         DrawTubes(cam.CullingMask);
+        if (cam.Clear == CameraClear.Sky) _sky.Draw(_shader, view, Native);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         DrawShadows();
         _batches.DrawSeeThrough(_shader, Native);
         DrawParticles(view, cam.CullingMask);
@@ -160,7 +168,7 @@ internal sealed class SceneRenderer
             var mesh = tube.RebuildMesh();
             if (mesh == null) continue;
             var gpu = MeshCache.Get(mesh);
-            MeshBatches.DrawSingle(_shader, gpu, mesh.TriangleCount, tube.Material, Native);
+            MeshBatches.DrawSingle(_shader, gpu, mesh.TriangleCount, Matrix4x4.Identity, tube.Material, unlit: false, Native);
         }
     }
 
@@ -219,6 +227,7 @@ internal sealed class SceneRenderer
         _shadows.Unload();
         _particles.Unload();
         _texts.Unload();
+        _sky.Unload();
         _shader.Unload();
     }
 }

@@ -14,6 +14,11 @@ internal struct ViewFrustum
     public Vector3 Up;
     public Vector3 Forward;
 
+    public readonly float Far => _far;
+    /// <summary>Half the view's width and height at distance 1.</summary>
+    public readonly float TanX => _tanX;
+    public readonly float TanY => _tanY;
+
     public static ViewFrustum Of(EngineCamera camera)
     {
         var t = camera.Transform;

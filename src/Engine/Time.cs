@@ -6,9 +6,17 @@ public static class Time
     /// <summary>The longest frame the loop accepts; longer pauses (a debugger, a stall) count as this.</summary>
     public const float MaxFrame = 1f / 3f;
 
+    private static float _timeScale = 1f;
+
     public static float DeltaTime { get; private set; }
     public static float UnscaledDeltaTime { get; private set; }
-    public static float TimeScale { get; set; } = 1f;
+    /// <summary>How fast game time runs; 0 freezes it. Negative or NaN values count as 0, so game time never runs back.</summary>
+    public static float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value > 0 ? value : 0;
+    }
+
     /// <summary>Seconds of game time since start (scaled).</summary>
     public static double GameTime { get; private set; }
     public static double UnscaledTime { get; private set; }

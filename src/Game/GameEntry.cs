@@ -18,6 +18,9 @@ public static class GameEntry
         foreach (var t in PickupTemplates.All()) TemplateLibrary.Register(t);
         foreach (var t in FigureTemplates.All()) TemplateLibrary.Register(t);
         foreach (var t in TipTemplates.All()) TemplateLibrary.Register(t);
+        foreach (var t in Content.Venom.TentacleTemplates.All()) TemplateLibrary.Register(t);
+        foreach (var t in Content.Venom.PersonTemplates.All()) TemplateLibrary.Register(t);
+        foreach (var t in Content.Enemies.EnemyPieces.All()) TemplateLibrary.Register(t);
         StartScene.Initialize();
     }
 }

@@ -22,7 +22,7 @@ public static class RenderSettings
 
     public static void Reset()
     {
-        AmbientColor = new Color(0.45f, 0.47f, 0.55f);
+        AmbientColor = new Color(0.4f, 0.42f, 0.48f);
         Fog = true;
         FogColor = new Color(0.72f, 0.84f, 0.95f);
         FogStart = 40f;

@@ -63,7 +63,7 @@ public abstract class Component
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 
-    /// <summary>Starts a timed routine owned by this component. Its body runs at once up to its first wait; it stops when the object is deactivated or destroyed.</summary>
+    /// <summary>Starts a timed routine owned by this component. Its body runs at once up to its first wait; it stops when the object is deactivated or the component destroyed (disabling the component does not stop it).</summary>
     public Routine StartRoutine(IEnumerator<Wait> body) => Routines.Start(this, body);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
@@ -78,7 +78,7 @@ public abstract class Component
             // creation waits for an active object, and for the end of the build that made it
             if (!SceneObject.ActiveInHierarchy || (Runtime.IsBuilding && !BuildFlushed)) return;
             Created = true;
-            Runtime.Safe(this, OnCreated, "OnCreated");
+            Runtime.Safe(this, static c => c.OnCreated(), "OnCreated");
             if (IsDestroyed) return;
         }
         // routines belong to the object's activity, not to the enabled flag: disabling keeps them running
@@ -88,12 +88,12 @@ public abstract class Component
         Active = now;
         if (now)
         {
-            Runtime.Safe(this, OnActivated, "OnActivated");
+            Runtime.Safe(this, static c => c.OnActivated(), "OnActivated");
             if (!FirstRunDone && !FirstRunQueued) Runtime.QueueFirstRun(this);
         }
         else
         {
-            Runtime.Safe(this, OnDeactivated, "OnDeactivated");
+            Runtime.Safe(this, static c => c.OnDeactivated(), "OnDeactivated");
         }
     }
 

@@ -80,8 +80,9 @@ public static class MathUtil
 
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
+    /// <summary>A turn of <paramref name="degrees"/> about <paramref name="axis"/>; no turn when the axis has no length.</summary>
     public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
-        Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Deg2Rad);
+        axis.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Deg2Rad);
 
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {

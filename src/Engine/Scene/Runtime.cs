@@ -9,6 +9,7 @@ namespace Engine;
 /// </summary>
 public static class Runtime
 {
+    private const int MaxUnloadPasses = 8;
     private static ulong _order;
     private static readonly List<SceneObject> Roots = new();
     private static readonly List<Component> FrameList = new();
@@ -23,6 +24,7 @@ public static class Runtime
     private static readonly Dictionary<Type, HookMask> HookCache = new();
     private static int _buildDepth;
     private static bool _listsNeedCompaction;
+    private static bool _iterating;
 
     /// <summary>Grows whenever activation or sibling order changes anywhere; the UI uses it to know when to re-sort.</summary>
     public static int HierarchyVersion { get; internal set; }
@@ -67,7 +69,7 @@ public static class Runtime
     {
         _buildDepth++;
         var mark = BuildCreated.Count;
-        var rootMark = Roots.Count;
+        var orderMark = _order;
         T result;
         try
         {
@@ -75,8 +77,9 @@ public static class Runtime
         }
         catch
         {
-            // a failed build leaves nothing behind: its objects go without hooks
-            for (var i = Roots.Count - 1; i >= rootMark; i--) DestroyNow(Roots[i], runHooks: false);
+            // a failed build leaves nothing behind: its objects go without hooks, also those it put
+            // under objects that were there before
+            for (var i = Roots.Count - 1; i >= 0; i--) DestroyMadeSince(Roots[i], orderMark);
             for (var i = mark; i < BuildCreated.Count; i++)
             {
                 var c = BuildCreated[i];
@@ -89,6 +92,17 @@ public static class Runtime
         _buildDepth--;
         if (_buildDepth == 0) FlushBuild(mark);
         return result;
+    }
+
+    private static void DestroyMadeSince(SceneObject obj, ulong orderMark)
+    {
+        if (obj.Order > orderMark)
+        {
+            DestroyNow(obj, runHooks: false);
+            return;
+        }
+        var children = obj.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--) DestroyMadeSince(children[i].SceneObject, orderMark);
     }
 
     private static void FlushBuild(int mark)
@@ -141,11 +155,12 @@ public static class Runtime
         FirstRunQueue.Add(c);
     }
 
-    internal static void Safe(Component c, Action hook, string hookName)
+    /// <summary>Runs one hook of a component, logging a failure; pass a static lambda so that showing and hiding objects allocates nothing.</summary>
+    internal static void Safe(Component c, Action<Component> hook, string hookName)
     {
         try
         {
-            hook();
+            hook(c);
         }
         catch (Exception e)
         {
@@ -165,13 +180,14 @@ public static class Runtime
             if (c.IsDestroyed || c.FirstRunDone) continue;
             if (!c.Active) continue; // queued again when it next becomes active
             c.FirstRunDone = true;
-            Safe(c, c.OnFirstRun, "OnFirstRun");
+            Safe(c, static c => c.OnFirstRun(), "OnFirstRun");
         }
         FirstRunBatch.Clear();
     }
 
     internal static void RunFrame()
     {
+        _iterating = true;
         var n = FrameList.Count;
         for (var i = 0; i < n; i++)
         {
@@ -180,10 +196,12 @@ public static class Runtime
             try { c.OnFrame(); }
             catch (Exception e) { Log.Error($"OnFrame of {c.GetType().Name} on '{c.SceneObject.Name}' failed: {e.Message}\n{e.StackTrace}"); }
         }
+        _iterating = false;
     }
 
     internal static void RunLateFrame()
     {
+        _iterating = true;
         var n = LateList.Count;
         for (var i = 0; i < n; i++)
         {
@@ -192,19 +210,21 @@ public static class Runtime
             try { c.OnLateFrame(); }
             catch (Exception e) { Log.Error($"OnLateFrame of {c.GetType().Name} on '{c.SceneObject.Name}' failed: {e.Message}\n{e.StackTrace}"); }
         }
+        _iterating = false;
     }
 
     /// <summary>Tells every live component that the app went to the background or came back.</summary>
     public static void SendAppPause(bool paused)
     {
+        _iterating = true;
         var n = PauseList.Count;
         for (var i = 0; i < n; i++)
         {
             var c = PauseList[i];
             if (c.IsDestroyed || !c.Created) continue;
-            var captured = c;
-            Safe(c, () => captured.OnAppPause(paused), "OnAppPause");
+            Safe(c, paused ? static c => c.OnAppPause(true) : static c => c.OnAppPause(false), "OnAppPause");
         }
+        _iterating = false;
     }
 
     internal static void QueueDestroy(SceneObject obj, float delay)
@@ -249,20 +269,22 @@ public static class Runtime
             }
             DestroyQueue.Clear();
         }
-        if (_listsNeedCompaction) Compact();
+        // a scene built at once from inside a hook destroys mid-phase; the lists shrink at the frame's end instead
+        if (_listsNeedCompaction && !_iterating) Compact();
     }
 
     private static void DestroyComponentNow(Component c)
     {
         if (c.IsDestroyed) return;
+        // a disabled component may still run routines; they end with it
+        Routines.StopAll(c);
         if (c.Active)
         {
             c.Active = false;
-            Routines.StopAll(c);
-            Safe(c, c.OnDeactivated, "OnDeactivated");
+            Safe(c, static c => c.OnDeactivated(), "OnDeactivated");
         }
         c.IsDestroyed = true;
-        if (c.Created) Safe(c, c.OnDestroyed, "OnDestroyed");
+        if (c.Created) Safe(c, static c => c.OnDestroyed(), "OnDestroyed");
         c.SceneObject.RemoveComponent(c);
         _listsNeedCompaction = true;
     }
@@ -282,12 +304,12 @@ public static class Runtime
             {
                 c.Active = false;
                 Routines.StopAll(c);
-                Safe(c, c.OnDeactivated, "OnDeactivated");
+                Safe(c, static c => c.OnDeactivated(), "OnDeactivated");
             }
             c.Active = false;
             c.IsDestroyed = true;
             Routines.StopAll(c);
-            if (runHooks && c.Created) Safe(c, c.OnDestroyed, "OnDestroyed");
+            if (runHooks && c.Created) Safe(c, static c => c.OnDestroyed(), "OnDestroyed");
         }
         obj.IsDestroyed = true;
         obj.IsDestroying = true;
@@ -308,14 +330,23 @@ public static class Runtime
     /// <summary>Destroys every root object of the old scenes that is not marked to survive, with hooks, at once.</summary>
     internal static void DestroySceneObjects()
     {
-        for (var i = Roots.Count - 1; i >= 0; i--)
+        // destroy hooks may make objects of their own (effects, debris); those belong to the old scene too
+        for (var pass = 0; pass < MaxUnloadPasses; pass++)
         {
-            if (i >= Roots.Count) continue;
-            var root = Roots[i];
-            if (!root.SurvivesSceneLoad) DestroyNow(root, runHooks: true);
+            var destroyed = false;
+            for (var i = Roots.Count - 1; i >= 0; i--)
+            {
+                if (i >= Roots.Count) continue;
+                var root = Roots[i];
+                if (root.SurvivesSceneLoad) continue;
+                DestroyNow(root, runHooks: true);
+                destroyed = true;
+            }
+            DelayedDestroy.RemoveAll(static d => d.obj.IsDestroyed);
+            CommitDestruction();
+            if (!destroyed) return;
         }
-        DelayedDestroy.RemoveAll(static d => d.obj.IsDestroyed);
-        CommitDestruction();
+        Log.Warn("destroy hooks kept making objects while the scene unloaded; the last of them carried into the next scene");
     }
 
     internal static SceneObject? Find(string name)
@@ -403,6 +434,7 @@ public static class Runtime
         BuildCreated.Clear();
         _buildDepth = 0;
         _listsNeedCompaction = false;
+        _iterating = false;
         CurrentSceneHandle = 1;
         HierarchyVersion++;
     }

@@ -52,7 +52,12 @@ public sealed class Transform
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Invalidate(); }
+        set
+        {
+            // an unset (all-zero) quaternion would spread NaN through the whole tree below
+            _localRotation = value.LengthSquared() > 1e-12f ? Quaternion.Normalize(value) : Quaternion.Identity;
+            Invalidate();
+        }
     }
 
     public Vector3 LocalScale
@@ -83,12 +88,27 @@ public sealed class Transform
             if (_dirty) Recompute();
             if (_inverseDirty)
             {
-                Matrix4x4.Invert(_world, out _worldInverse);
+                if (!Matrix4x4.Invert(_world, out _worldInverse)) _worldInverse = CollapsedInverse();
                 _inverseDirty = false;
             }
             return _worldInverse;
         }
     }
+
+    /// <summary>
+    /// The inverse when a scale of zero somewhere up the tree (a window popping in) leaves none: undoes
+    /// every move and turn and each scale that has extent, and maps collapsed axes to 0.
+    /// </summary>
+    private Matrix4x4 CollapsedInverse()
+    {
+        var unscale = new Vector3(Reciprocal(_localScale.X), Reciprocal(_localScale.Y), Reciprocal(_localScale.Z));
+        var local = Matrix4x4.CreateTranslation(-_localPosition)
+                    * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(_localRotation))
+                    * Matrix4x4.CreateScale(unscale);
+        return _parent == null ? local : _parent.WorldToLocalMatrix * local;
+    }
+
+    private static float Reciprocal(float v) => v == 0 ? 0 : 1 / v;
 
     public Vector3 Position
     {

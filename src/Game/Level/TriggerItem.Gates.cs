@@ -16,23 +16,19 @@ public partial class TriggerItem
     {
         var gate = GetComponent<DoorProperty>();
         if (gate == null) return;
-        var hitPoint = Transform.Position + new System.Numerics.Vector3(0, 1.5f, -1);
-        if (weapon && !gate.m_IsColor)
-        {
-            gate.SetNum();
-            Effect(GameManager.manager?.Bobobo, hitPoint);
-            Attacked(hitPoint, Transform);
-            WeaponFeedback();
-        }
-        if (bullet && !gate.m_IsColor)
-        {
-            gate.SetNum();
-            Effect(GameManager.manager?.Bobobo, hitPoint);
-            Attacked(hitPoint, Transform);
-            BoxSound();
-            BulletFeedback(other);
-        }
+        // a hand and a bullet are told apart one after the other, as is the body below
+        if (weapon && !gate.m_IsColor) HitGate(gate, other, true);
+        if (bullet && !gate.m_IsColor) HitGate(gate, other, false);
         if (body) PassGate(gate);
+    }
+
+    private void HitGate(DoorProperty gate, Collider hitter, bool weapon)
+    {
+        var at = Transform.Position + new System.Numerics.Vector3(0, 1.5f, -1);
+        gate.SetNum();
+        Effect(GameManager.manager?.Bobobo, at);
+        Attacked(at, Transform);
+        Feedback(hitter, weapon);
     }
 
     private void PassGate(DoorProperty gate)
@@ -129,15 +125,7 @@ public partial class TriggerItem
             }
             // a flying piece must not be found by the attack form's search again
             SceneObject.Layer = 0;
-            if (weapon)
-            {
-                WeaponFeedback();
-            }
-            else
-            {
-                BoxSound();
-                BulletFeedback(other);
-            }
+            Feedback(other, weapon);
         }
         if (body) SceneObject.FindWithTag(WormEggTag)?.GetComponent<Worm_EggContral>()?.SetWormClose();
     }

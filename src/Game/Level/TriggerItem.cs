@@ -116,7 +116,7 @@ public partial class TriggerItem : Component
             case TriggerType.Trap:
                 if (!body || m_IsTrap) return;
                 Raise();
-                // the tip shows the 20 levels the trap takes, not a different figure
+                // the tip shows the same 20 levels the trap takes
                 Hurt(20);
                 Sound("被到障碍被击退");
                 break;
@@ -182,15 +182,10 @@ public partial class TriggerItem : Component
     private void EnterTowerTrap(Collider other, bool weapon, bool bullet, bool body)
     {
         var trap = GetComponent<TowerTrapControl>();
-        if (weapon)
+        if (weapon || bullet)
         {
-            trap?.SetHp(Power);
-            WeaponFeedback();
-        }
-        else if (bullet)
-        {
-            trap?.SetHp(PetAttack);
-            BulletFeedback(other);
+            trap?.SetHp(weapon ? Power : PetAttack);
+            Feedback(other, weapon);
         }
         else if (body && !m_IsTrap)
         {
@@ -203,20 +198,11 @@ public partial class TriggerItem : Component
     private void EnterBoxTrap(Collider other, bool weapon, bool bullet, bool body)
     {
         var trap = GetComponent<BoxTrapControl>();
-        if (weapon)
+        if (weapon || bullet)
         {
-            trap?.SetHp(Power);
-            BoxSound();
+            trap?.SetHp(weapon ? Power : PetAttack);
             HitEffect(2, -2);
-            PowerTip();
-            Vibrate();
-        }
-        else if (bullet)
-        {
-            trap?.SetHp(PetAttack);
-            BoxSound();
-            HitEffect(2, -2);
-            BulletFeedback(other);
+            Feedback(other, weapon);
         }
         else if (body && !m_IsTrap)
         {
@@ -237,17 +223,8 @@ public partial class TriggerItem : Component
         {
             HitEffect(2, -2);
             block?.SetEndHp();
-            BoxSound();
             Effect(GameManager.manager?.Boulderlow, Transform.Position);
-            if (weapon)
-            {
-                PowerTip();
-                Vibrate();
-            }
-            else
-            {
-                BulletFeedback(other);
-            }
+            Feedback(other, weapon);
         }
     }
 
@@ -265,17 +242,8 @@ public partial class TriggerItem : Component
             var person = GetComponent<BaseEnemyControl>();
             if (person != null) person.SetDamage(damage);
             else GetComponent<EnemyBossCon>()?.SetDamage(damage);
-            BoxSound();
             HitEffect(1, -0.5f);
-            if (weapon)
-            {
-                PowerTip();
-                Vibrate();
-            }
-            else
-            {
-                BulletFeedback(other);
-            }
+            Feedback(other, weapon);
         }
         else if (other.SceneObject.CompareTag(BossEndTag))
         {
@@ -357,18 +325,22 @@ public partial class TriggerItem : Component
 
     private void HitEffect(float dy, float dz) => Attacked(Transform.Position + new Vector3(0, dy, dz), Transform);
 
-    private void WeaponFeedback()
+    /// <summary>
+    /// What every hit by a hand or a bullet ends with: the box sound and a tip of the damage (the power
+    /// for a hand, the pet attack for a bullet); a hand makes the phone buzz, a bullet goes back to the
+    /// pool and bursts with the pet's effect.
+    /// </summary>
+    private void Feedback(Collider hitter, bool weapon)
     {
         BoxSound();
-        PowerTip();
-        Vibrate();
-    }
-
-    /// <summary>The pet-attack tip, the bullet back to the pool and the pet's burst; no vibration.</summary>
-    private void BulletFeedback(Collider bullet)
-    {
+        if (weapon)
+        {
+            PowerTip();
+            Vibrate();
+            return;
+        }
         PetAttackTip();
-        ObjectPool.ins?.PutObject(bullet.SceneObject, 0);
+        ObjectPool.ins?.PutObject(hitter.SceneObject, 0);
         SetBoomEff();
     }
 

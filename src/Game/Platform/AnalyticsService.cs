@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using Engine;
 using Game.Core;
@@ -14,6 +13,7 @@ namespace Game.Platform;
 public sealed class AnalyticsService : IAnalyticsSdk
 {
     private readonly string _filePath;
+    private readonly Dictionary<string, int> _user = new();
     private AnalyticsProperties _super = new();
     private bool _failed;
 
@@ -24,8 +24,6 @@ public sealed class AnalyticsService : IAnalyticsSdk
     public IReadOnlyDictionary<string, int> UserProperties => _user;
 
     public AnalyticsProperties SuperProperties => _super.Copy();
-
-    private readonly Dictionary<string, int> _user = new();
 
     public void Initialize(SdkManager.InitializeCallbackImpl callback)
     {

@@ -77,6 +77,8 @@ public sealed class GameLoopTests : IDisposable
     [InlineData(1f / 60, 1f, 1f / 60, 1f / 60)]
     [InlineData(1f / 60, 0f, 0f, 1f / 60)]
     [InlineData(1f / 60, 0.5f, 1f / 120, 1f / 60)]
+    [InlineData(1f / 60, -1f, 0f, 1f / 60)] // game time never runs back
+    [InlineData(1f / 60, float.NaN, 0f, 1f / 60)]
     [InlineData(2f, 1f, 1f / 3, 1f / 3)] // a stall counts as the longest frame
     [InlineData(-1f, 1f, 0f, 0f)]
     [InlineData(float.NaN, 1f, 0f, 0f)]

@@ -178,6 +178,14 @@ public sealed class RoutineTests : IDisposable
 
         _owner.SceneObject.SetActive(false);
         Assert.False(slow.IsRunning);
+
+        // destroying a disabled component ends its routines too
+        _owner.SceneObject.SetActive(true);
+        var last = _owner.StartRoutine(Noting("last", Wait.Seconds(1)));
+        SceneObject.Destroy(_owner);
+        _host.Step(90);
+        Assert.False(last.IsRunning);
+        Assert.False(Resumed("last"));
     }
 
     [Fact]

@@ -100,6 +100,50 @@ public sealed class SceneManagerTests : IDisposable
         Assert.Equal(HookProbe.Of("Keeper"), HookProbe.Of("KeeperChild"));
     }
 
+    /// <summary>Leaves debris behind when destroyed, as an effect spawned on death would.</summary>
+    private sealed class DebrisOnDestroy : Component
+    {
+        protected internal override void OnDestroyed() => new SceneObject("Debris").AddComponent<HookProbe>();
+    }
+
+    [Fact]
+    public void ObjectsMadeByDestroyHooksDuringALoadGoWithTheOldScene()
+    {
+        new SceneObject("Dying").AddComponent<DebrisOnDestroy>();
+        _host.Step();
+
+        SceneManager.LoadScene("S1");
+        _host.Step();
+
+        Assert.Null(SceneObject.Find("Debris"));
+        Assert.DoesNotContain(Runtime.RootObjects, o => o.Name == "Debris");
+        Assert.Equal(new[] { "Created", "Activated", "Deactivated", "Destroyed" }, HookProbe.Of("Debris"));
+        Assert.NotNull(SceneObject.Find("S1Root"));
+    }
+
+    /// <summary>Builds a scene at once from inside its per-frame hook.</summary>
+    private sealed class ImmediateLoader : Component
+    {
+        protected internal override void OnFrame()
+        {
+            if (SceneManager.ActiveSceneName == "LoadScene") SceneManager.LoadSceneNow("S1");
+        }
+    }
+
+    [Fact]
+    public void ASceneBuiltAtOnceFromAHookDoesNotUpsetTheFrameUnderWay()
+    {
+        new SceneObject("Loader").AddComponent<ImmediateLoader>();
+        for (var i = 0; i < 5; i++) new SceneObject($"Filler{i}").AddComponent<HookProbe>();
+        _host.Step();
+
+        _host.Step(2);
+
+        Assert.Equal("S1", SceneManager.ActiveSceneName);
+        Assert.Equal(new[] { "Created", "Activated", "FirstRun", "Frame", "LateFrame", "Frame", "LateFrame" }, HookProbe.Of("S1Root"));
+        Assert.Empty(_log.Errors);
+    }
+
     [Fact]
     public void AnAsyncLoadWithHeldActivationStopsAtNineTenthsUntilAllowed()
     {
@@ -166,9 +210,12 @@ public sealed class SceneManagerTests : IDisposable
     [Fact]
     public void AScenesBuilderThatThrowsLeavesAnEmptySceneAndALogLine()
     {
+        var uiRoot = new SceneObject("UiRoot");
+        uiRoot.DontDestroyOnLoad();
         SceneManager.Register("Broken", "Scene/Broken", 5, () =>
         {
             new SceneObject("Half").AddComponent<HookProbe>();
+            new SceneObject("Panel", uiRoot.Transform).AddComponent<HookProbe>();
             throw new InvalidOperationException("no track");
         });
 
@@ -176,8 +223,10 @@ public sealed class SceneManagerTests : IDisposable
         _host.Step();
 
         Assert.Equal("Broken", SceneManager.ActiveSceneName);
-        Assert.Empty(Runtime.RootObjects);
+        Assert.Equal(new[] { uiRoot }, Runtime.RootObjects);
+        Assert.Equal(0, uiRoot.Transform.ChildCount);
         Assert.Empty(HookProbe.Of("Half"));
+        Assert.Empty(HookProbe.Of("Panel"));
         Assert.Contains(_log.Errors, e => e.Contains("Broken") && e.Contains("no track"));
     }
 }

@@ -128,6 +128,43 @@ public sealed class TemplateTests : IDisposable
         Assert.Single(_log.Errors);
     }
 
+    /// <summary>Makes a copy of another template from its creation hook, as a spawner filling its pool would.</summary>
+    private sealed class Filler : Component
+    {
+        public Template? Spawn;
+
+        protected internal override void OnCreated()
+        {
+            HookProbe.Journal.Add($"{Name}.Created");
+            Spawn?.Instantiate(Transform);
+        }
+    }
+
+    [Fact]
+    public void ACopyMadeByACreationHookIsCreatedOnceAndInOrder()
+    {
+        var leaf = new Template("Leaf", () =>
+        {
+            var o = new SceneObject("Leaf");
+            o.AddComponent<HookProbe>();
+            return o;
+        });
+        var tree = new Template("Tree", () =>
+        {
+            var root = new SceneObject("Tree");
+            root.AddComponent<Filler>().Spawn = leaf;
+            new SceneObject("Branch", root.Transform).AddComponent<HookProbe>();
+            return root;
+        });
+
+        var copy = tree.Instantiate()!;
+        _host.Step();
+
+        Assert.Equal(new[] { "Tree.Created", "Leaf.Created", "Leaf.Activated", "Branch.Created", "Branch.Activated", "Leaf.FirstRun", "Branch.FirstRun" },
+            HookProbe.Journal.Where(e => !e.EndsWith("Frame")));
+        Assert.NotNull(copy.Transform.Find("Leaf"));
+    }
+
     [Fact]
     public void TheLibraryFindsTemplatesByName()
     {

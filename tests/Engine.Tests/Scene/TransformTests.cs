@@ -233,6 +233,47 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(2, parent.GetSiblingIndex());
     }
 
+    private static void Finite(Vector3 v) =>
+        Assert.True(float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z), $"not finite: {v}");
+
+    [Fact]
+    public void ACollapsedParentScaleLeavesChildrenFiniteAndPlacedWhereItCan()
+    {
+        // a window popping in from scale zero, with a child placed in world space meanwhile
+        var parent = Make("P", new Vector3(1, 2, 3), new Vector3(0, 90, 0), new Vector3(0, 1, 1));
+        var child = Make("C", Vector3.Zero, Vector3.Zero, Vector3.One, parent);
+        var loose = Make("Loose", new Vector3(7, 8, 9), Vector3.Zero, Vector3.One);
+
+        child.Position = new Vector3(3, 4, 5);
+        loose.SetParent(parent);
+
+        Finite(child.LocalPosition);
+        Finite(loose.LocalPosition);
+        Finite(parent.InverseTransformPoint(new Vector3(5, 5, 5)));
+        // the axes that still have extent keep the asked position
+        Assert.Equal(4, child.Position.Y, 4);
+        Assert.Equal(8, loose.Position.Y, 4);
+        parent.LocalScale = Vector3.One;
+        Finite(child.Position);
+    }
+
+    [Fact]
+    public void DegenerateRotationsFallBackToNoTurn()
+    {
+        var t = Make("T", Vector3.Zero, new Vector3(0, 30, 0), Vector3.One);
+        var before = t.Rotation;
+
+        t.Rotate(Vector3.Zero, 45);
+        SameRotation(before, t.Rotation);
+
+        t.LocalRotation = default;
+        SameRotation(Quaternion.Identity, t.Rotation);
+
+        t.LookAt(t.Position);
+        SameRotation(Quaternion.Identity, t.Rotation);
+        Finite(t.Forward);
+    }
+
     /// <summary>The world matrix made from scratch, ignoring every cache.</summary>
     private static Matrix4x4 Fresh(Transform t)
     {

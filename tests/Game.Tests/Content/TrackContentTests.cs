@@ -60,6 +60,8 @@ public sealed class TrackContentTests : IDisposable
             Assert.True(text.Transform.Position.Z < gate.Transform.Find("DoorColor")!.Position.Z, child);
         }
         Assert.Equal(("+15", "攻速", "+2"), (Text(gate, "Num"), Text(gate, "Name"), Text(gate, "OnceNum")));
+        // a worm egg paints the second child of its gates
+        Assert.NotNull(gate.Transform.GetChild(1).SceneObject.GetComponent<MeshRenderer>());
     }
 
     private static string Text(SceneObject o, string child) => o.Transform.Find(child)!.SceneObject.GetComponent<Text3D>()!.Text;

@@ -204,7 +204,7 @@ public sealed class TriggerItemTests : IDisposable
         _bed.Host.Step();
 
         _bed.Enter(prop, Body);
-        _bed.Host.Step();
+        _bed.Host.Step(2);
 
         Assert.Equal(level, _bed.Run.CurrentLevel);
         Assert.Equal(new[] { 10 }, _bed.Sent(sent));
@@ -267,6 +267,114 @@ public sealed class TriggerItemTests : IDisposable
         _bed.Enter(block, Body);
 
         Assert.Equal(37, LocalStorage.Ins._MaxScore);
+    }
+
+    // where the hit spark of a hand lands, relative to the item
+    [Theory]
+    [InlineData(TriggerType.BoxTrap, 0f, 2f, -2f)]
+    [InlineData(TriggerType.EndItem, 0f, 2f, -2f)]
+    [InlineData(TriggerType.Enemy, 0f, 1f, -0.5f)]
+    [InlineData(TriggerType.Door, 0f, 1.5f, -1f)]
+    public void AHandHitSparksAtTheKindsOwnPoint(TriggerType kind, float x, float y, float z)
+    {
+        var item = _bed.Place(kind == TriggerType.Door ? TrackPieces.Gate(DoorType.AddLevel, 10) : Of(kind), Spot);
+
+        _bed.Enter(item, Hand);
+
+        var sparks = new List<SceneObject>();
+        for (var i = 1; i <= 4; i++) sparks.AddRange(_bed.Shown("AttackEff" + i));
+        var spark = Assert.Single(sparks);
+        Assert.Equal(Spot + new Vector3(x, y, z), spark.Transform.Position);
+    }
+
+    [Fact]
+    public void ABulletHitBurstsWithTheEquippedPetsEffectAboveTheItem()
+    {
+        var booms = new List<Template>();
+        for (var id = 0; id < 3; id++)
+        {
+            var name = "Boom" + id;
+            booms.Add(new Template(name, () => new SceneObject(name)));
+        }
+        Game.Flow.GameManager.manager!.BulletBoom = booms;
+        _bed.Run.PetId = 2;
+        var trap = _bed.Place(TrackPieces.BoxTrap(50), Spot);
+
+        _bed.Enter(trap, Bullet);
+
+        var boom = Assert.Single(_bed.Shown("Boom2"));
+        Assert.Equal(Spot + Vector3.UnitY, boom.Transform.Position);
+        Assert.Empty(_bed.Shown("Boom0"));
+    }
+
+    /// <summary>A DNA machine with one model holding one piece, the piece's trigger on the DNA layer.</summary>
+    private SceneObject DnaPiece()
+    {
+        var machine = new SceneObject("DNAMachine");
+        machine.AddComponent<Game.Level.Dna.DNAItem>().affiliation = 2;
+        var model = new SceneObject("Model0", machine.Transform);
+        var piece = new SceneObject("Piece", model.Transform) { Layer = GameLayers.DNA };
+        piece.AddComponent<SphereCollider>().IsTrigger = true;
+        piece.AddComponent<TriggerItem>().ItemType = TriggerType.DNAMachine;
+        machine.Transform.Position = Spot;
+        _bed.Host.Step();
+        return piece;
+    }
+
+    [Theory]
+    [InlineData(Hand, 0)]
+    [InlineData(Bullet, 0)]
+    [InlineData(Body, GameLayers.DNA)]
+    [InlineData(Stone, GameLayers.DNA)]
+    public void ADnaPieceRaisesItsKindForAnythingAndLeavesTheSearchWhenHit(string who, int layerAfter)
+    {
+        var piece = DnaPiece();
+
+        _bed.Enter(piece, who);
+
+        Assert.Equal(new[] { TriggerType.DNAMachine }, _bed.Raised());
+        Assert.Equal(layerAfter, piece.Layer);
+        var hit = layerAfter == 0;
+        Assert.Equal(hit ? 1 : 0, _bed.TipTexts("AttackTip").Count);
+        Assert.Equal(!hit || who != Bullet, _bed.Entering(Bullet).SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AHitSendsOnePiecePerAttackFormIntoTheEggOfItsAffiliation(int forms)
+    {
+        var machine = new SceneObject("DNAMachine") { Tag = "DNA" };
+        machine.AddComponent<Game.Level.Dna.DNAItem>().affiliation = 2;
+        var model = new SceneObject("Model0", machine.Transform);
+        var pieces = new List<SceneObject>();
+        for (var i = 0; i < 6; i++)
+        {
+            var piece = new SceneObject("Piece", model.Transform) { Layer = GameLayers.DNA };
+            piece.Transform.LocalPosition = new Vector3(0, 0.5f * i, 0);
+            piece.AddComponent<SphereCollider>().IsTrigger = true;
+            piece.AddComponent<TriggerItem>().ItemType = TriggerType.DNAMachine;
+            pieces.Add(piece);
+        }
+        machine.Transform.Position = Spot;
+        var eggObject = new SceneObject("Egg") { Tag = TriggerItem.WormEggTag };
+        eggObject.Transform.Position = Spot + new Vector3(0, 0, 20);
+        var egg = eggObject.AddComponent<Game.Level.Dna.Worm_EggContral>();
+        egg.m_Affiliation = 2;
+        egg.m_EndDNAPos = eggObject;
+        var stranger = new SceneObject("OtherEgg") { Tag = TriggerItem.WormEggTag }.AddComponent<Game.Level.Dna.Worm_EggContral>();
+        stranger.m_Affiliation = 5;
+        _bed.Host.AdvanceSeconds(0.6f); // the egg's refresh shows the machine's model
+        _bed.Run.m_AttackNum = forms;
+
+        _bed.Enter(pieces[0], Hand);
+
+        Assert.Equal(forms, pieces.Count(p => p.Layer == 0));
+        Assert.Equal(0, pieces[0].Layer);
+        _bed.Host.AdvanceSeconds(3.4f);
+        Assert.Equal(forms, egg.m_DNACount);
+        Assert.Equal(0, stranger.m_DNACount);
     }
 
     [Fact]

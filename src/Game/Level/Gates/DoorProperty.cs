@@ -37,7 +37,7 @@ public class DoorProperty : Component
 
     protected override void OnFirstRun()
     {
-        MaxCount = LocalStorage.Ins.PassNum < 10 ? 100 : LaterCaps[Rng.Range(0, LaterCaps.Length)];
+        MaxCount = (LocalStorage.instance?.PassNum ?? 1) < 10 ? 100 : LaterCaps[Rng.Range(0, LaterCaps.Length)];
         OnceNum = Transform.Find("OnceNum")?.SceneObject.GetComponent<Text3D>();
         Num = Transform.Find("Num")?.SceneObject.GetComponent<Text3D>();
         var other = Transform.Find("Other");

@@ -1,8 +1,8 @@
-// Stand-in until the owning branch lands; replace with the owner's version on merge.
 using Engine;
 
 namespace Game.Player.Attack;
 
+/// <summary>Marks the figure of an attack form; it has no behaviour of its own.</summary>
 public class AttackVenom : Component
 {
 }

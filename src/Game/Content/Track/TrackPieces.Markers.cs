@@ -1,0 +1,71 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Game.Content.Effects;
+using Game.Level;
+
+namespace Game.Content.Track;
+
+/// <summary>Points of the run: the drop, the change point, the end and win lines and the boss-end marker.</summary>
+public static partial class TrackPieces
+{
+    /// <summary>Where the floor ends: the player falls from here.</summary>
+    public static Template IsDown() => new("IsDown", () =>
+    {
+        var o = Item("IsDown", TriggerType.IsDown, GameLayers.Track);
+        Box(o, new Vector3(5.6f, 2f, 0.5f), new Vector3(0, 1f, 0));
+        var edge = ModelKit.Model("Edge", Meshes.Cube, new Color(1f, 0.75f, 0.1f), o.Transform);
+        edge.Transform.LocalPosition = new Vector3(0, 0.03f, -0.2f);
+        edge.Transform.LocalScale = new Vector3(5.6f, 0.06f, 0.3f);
+        return o;
+    });
+
+    /// <summary>The change point: a venom canister that bursts and turns the venom into its attack forms.</summary>
+    public static Template Change() => new("Change", () =>
+    {
+        var o = Item("Change", TriggerType.Change, GameLayers.Track);
+        Box(o, new Vector3(5.6f, 3f, 1f), new Vector3(0, 1.5f, 0));
+        var can = ModelKit.Model("Canister", TrackModels.Canister.Value, new Color(0.55f, 0.2f, 0.9f), o.Transform, shadow: true);
+        can.Transform.LocalScale = new Vector3(1.3f);
+        var glow = new SceneObject("Glow", o.Transform);
+        glow.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
+        ModelKit.Burst(glow, new Color(0.8f, 0.5f, 1f, 0.8f), new Color(0.5f, 0.2f, 0.9f, 0), 8, 0.8f, 1.2f, 0.25f, gravity: -0.5f, radius: 0.6f).Loop = true;
+        return o;
+    });
+
+    /// <summary>The end line of a run track: the attack forms stop fighting the track here.</summary>
+    public static Template End() => new("End", () =>
+    {
+        var o = Item("End", TriggerType.End, GameLayers.Track);
+        Box(o, new Vector3(5.6f, 3f, 0.6f), new Vector3(0, 1.5f, 0));
+        ModelKit.Model("Arch", TrackModels.Arch.Value, new Color(0.9f, 0.25f, 0.3f), o.Transform, shadow: true);
+        var label = Text(o.Transform, "Label", new Vector3(0, 4.1f, -0.25f), 0.5f, Color.White);
+        label.Text = "终点";
+        return o;
+    });
+
+    /// <summary>The win line: reaching it unlocks the next skin and wins the run.</summary>
+    public static Template Win() => new("Win", () =>
+    {
+        var o = Item("Win", TriggerType.Win, GameLayers.Track);
+        Box(o, new Vector3(5.6f, 3f, 0.6f), new Vector3(0, 1.5f, 0));
+        ModelKit.Model("Arch", TrackModels.Arch.Value, Gold, o.Transform, shadow: true);
+        var label = Text(o.Transform, "Label", new Vector3(0, 4.1f, -0.25f), 0.5f, new Color(0.45f, 0.2f, 0.05f));
+        label.Text = "胜利";
+        var confetti = new SceneObject("Confetti", o.Transform);
+        confetti.Transform.LocalPosition = new Vector3(0, 4.3f, 0);
+        ModelKit.Burst(confetti, new Color(1f, 0.9f, 0.3f), new Color(1f, 0.4f, 0.6f, 0), 6, 1.5f, 1.5f, 0.15f, gravity: 1.5f, radius: 2.5f).Loop = true;
+        return o;
+    });
+
+    /// <summary>The marker of a boss arena: an enemy reaching it ends the run.</summary>
+    public static Template BossEnd() => new("BossEnd", () =>
+    {
+        var o = new SceneObject("BossEnd") { Tag = TriggerItem.BossEndTag, Layer = GameLayers.BossEnd };
+        Box(o, new Vector3(5.6f, 3f, 1f), new Vector3(0, 1.5f, 0));
+        var line = ModelKit.Model("Line", Meshes.Cube, new Color(0.9f, 0.15f, 0.15f), o.Transform);
+        line.Transform.LocalPosition = new Vector3(0, 0.03f, 0);
+        line.Transform.LocalScale = new Vector3(5.6f, 0.06f, 0.4f);
+        return o;
+    });
+}
