@@ -40,5 +40,7 @@ public static class GameManagerContent
         gm.RunAI = PersonTemplates.RunAI;
         gm.Ai = PersonTemplates.Ai;
         gm.EquipWings = Ui.Windows.RewardPictures.Wings();
+        gm.DiamondUi = Ui.Windows.FlyIconTemplates.DiamondUi;
+        gm.gold = Ui.Windows.FlyIconTemplates.Gold;
     }
 }

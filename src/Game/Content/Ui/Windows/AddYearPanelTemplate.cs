@@ -14,7 +14,8 @@ public static class AddYearPanelTemplate
         var root = UiKit.Window(nameof(UIName.AddYearPanel));
         var panel = root.AddComponent<AddYearPanel>();
         panel.showStyle = WindowShowStyle.CenterToBig;
-        panel.handSprites = RewardPictures.Hands();
+        // the main panel's hand pictures, so the offer shows the hand the main panel shows next
+        panel.handSprites = HandPictures.All();
         UiKit.Backdrop(root.Transform);
         var body = UiKit.Panel(root.Transform, new Vector2(0, 40), new Vector2(620, 800));
         UiKit.Title(body.Transform, "武器升级", new Vector2(0, 370));

@@ -9,12 +9,10 @@ namespace Game.Content.Ui.Windows;
 
 /// <summary>
 /// The picture tables of the finish and reward windows, drawn by code once and shared: wings by wing level,
-/// weapons by weapon number, gene-room gates by gate level, DNA by DNA level and skins by skin id.
+/// gene-room gates by gate level, DNA by DNA level and skins by skin id.
 /// </summary>
 public static class RewardPictures
 {
-    /// <summary>Weapon numbers 1 to 30 (index 0 shows the first weapon too).</summary>
-    public const int WeaponCount = 30;
     /// <summary>Gate levels 0 to 5, in the colours of the gene room's barrier.</summary>
     public static readonly Color[] GateColors =
     [
@@ -27,7 +25,7 @@ public static class RewardPictures
     private static readonly Color Ink = Color.Hex("#2B1B3D");
     private static readonly Color Shine = new(1, 1, 1, 0.5f);
 
-    private static Sprite[]? _hands, _gates, _genes, _skins;
+    private static Sprite[]? _gates, _genes, _skins;
 
     /// <summary>The wing pictures by wing level, for the game manager's list.</summary>
     public static List<Sprite> Wings()
@@ -36,8 +34,6 @@ public static class RewardPictures
         for (var level = 0; level < Icons.WingLevels; level++) list.Add(UiSprites.Icon(Icons.WingIcon(level)));
         return list;
     }
-
-    public static Sprite[] Hands() => _hands ??= Make(WeaponCount + 1, i => Paint("hand_" + i, p => PaintHand(p, Math.Max(i, 1))));
 
     public static Sprite[] Gates() => _gates ??= Make(GateColors.Length, i => Paint("gate_" + i, p => PaintGate(p, i)));
 
@@ -70,39 +66,6 @@ public static class RewardPictures
     {
         p.Fill(Sdf.Grow(shape, outline), Ink);
         p.Fill(shape, top, bottom);
-    }
-
-    // ten metal tiers of three steps each: the glove's colour rises by tier, the studs on its cuff by step
-    private static readonly string[] HandTiers =
-    [
-        "#CFD8DC", "#A1887F", "#FFB74D", "#E0E0E0", "#FFD54F", "#4FC3F7", "#81C784", "#BA68C8", "#FF5252", "#263238",
-    ];
-
-    private static void PaintHand(SpritePainter p, int weapon)
-    {
-        var tier = Math.Min((weapon - 1) / 3, HandTiers.Length - 1);
-        var step = (weapon - 1) % 3 + 1;
-        var face = Color.Hex(HandTiers[tier]);
-        var top = Color.Lerp(face, Color.White, 0.45f);
-        var bottom = face * 0.7f;
-        var fingers = new Shape[4];
-        for (var i = 0; i < 4; i++) fingers[i] = Sdf.RoundedBox(V(37 + i * 18, 44), V(9, 18), 9);
-        var palm = Sdf.RoundedBox(V(64, 72), V(40, 26), 14);
-        var glove = Sdf.Union(Sdf.Union(fingers), palm);
-        if (tier >= 4)
-        {
-            // spikes over the knuckles from the fifth tier on
-            var spikes = new Shape[4];
-            for (var i = 0; i < 4; i++) spikes[i] = Sdf.Polygon(V(31 + i * 18, 30), V(37 + i * 18, 8), V(43 + i * 18, 30));
-            Body(p, Sdf.Union(spikes), Color.White, Color.Hex("#B0BEC5"), 3);
-        }
-        Body(p, glove, top, bottom);
-        for (var i = 1; i < 4; i++) p.Fill(Sdf.Segment(V(28 + i * 18, 32), V(28 + i * 18, 56), 1.5f), Ink);
-        var cuff = Sdf.RoundedBox(V(64, 106), V(34, 12), 6);
-        Body(p, cuff, Color.Hex("#5C6BC0"), Color.Hex("#283593"), 4);
-        for (var i = 0; i < step; i++)
-            p.Fill(Sdf.Star(V(64 + (i - (step - 1) / 2f) * 22, 106), 9, 4), Color.Hex("#FFE066"));
-        p.Fill(Sdf.Segment(V(36, 64), V(50, 58), 3), Shine);
     }
 
     private static void PaintGate(SpritePainter p, int level)
