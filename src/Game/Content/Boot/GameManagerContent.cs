@@ -42,5 +42,6 @@ public static class GameManagerContent
         gm.AloneTentacle = TentacleTemplates.AloneTentacle;
         gm.RunAI = PersonTemplates.RunAI;
         gm.Ai = PersonTemplates.Ai;
+        gm.EquipWings = Ui.Windows.RewardPictures.Wings();
     }
 }

@@ -181,8 +181,7 @@ public sealed class MainPanelTests : IDisposable
         Assert.Equal(!ready, Bed.Contral.StopCreat);
         Assert.False(Panel.Buttom!.ActiveSelf);
         Assert.Contains("start_game", Bed.Reports());
-        // the double window is asked for by name; until it exists nothing opens
-        Assert.False(PanelBed.Windows.m_DicWindow.ContainsKey(UIName.DoublePanel));
+        Assert.Equal(!ready, PanelBed.Windows.m_DicWindow.ContainsKey(UIName.DoublePanel));
     }
 
     [Theory]
