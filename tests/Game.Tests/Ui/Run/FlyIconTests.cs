@@ -69,6 +69,19 @@ public sealed class FlyIconTests : IDisposable
     }
 
     [Fact]
+    public void ADiamondWhoseCounterIsGoneLandsWhereItStartedAndGoesBack()
+    {
+        PanelBed.Windows.CloseUI(UIName.MainPanel);
+        _bed.Host.Step();
+        var icon = Spawn(GameManager.manager!.DiamondUi!);
+        var start = icon.Transform.Position;
+        _bed.Host.AdvanceSeconds(0.55f);
+        Assert.Equal(start, icon.Transform.Position);
+        _bed.Host.AdvanceSeconds(0.2f);
+        Assert.False(icon.ActiveSelf);
+    }
+
+    [Fact]
     public void GoldOnlyFlies()
     {
         var target = new SceneObject("GoldCounter", GameManager.manager!.MainCanvas);
