@@ -33,9 +33,9 @@ internal static class EnemyModels
 
     /// <summary>A DNA piece: a double bead joined by a rung.</summary>
     public static readonly Lazy<Mesh> DnaPiece = new(() => Meshes.Combine("DnaPiece",
-        ModelKit.Piece(Meshes.Sphere(10), new Vector3(-0.35f, 0, 0), Vector3.Zero, new Vector3(0.28f), Color.White),
-        ModelKit.Piece(Meshes.Sphere(10), new Vector3(0.35f, 0, 0), Vector3.Zero, new Vector3(0.28f), new Color(0.7f, 0.95f, 1f)),
-        ModelKit.Piece(Meshes.Cylinder(8), Vector3.Zero, new Vector3(0, 0, 90), new Vector3(0.09f, 0.35f, 0.09f), new Color(0.9f, 0.9f, 0.95f))));
+        ModelKit.Piece(Meshes.Sphere(10), new Vector3(-0.5f, 0, 0), Vector3.Zero, new Vector3(0.42f), Color.White),
+        ModelKit.Piece(Meshes.Sphere(10), new Vector3(0.5f, 0, 0), Vector3.Zero, new Vector3(0.42f), new Color(0.7f, 0.95f, 1f)),
+        ModelKit.Piece(Meshes.Cylinder(8), Vector3.Zero, new Vector3(0, 0, 90), new Vector3(0.12f, 0.5f, 0.12f), new Color(0.9f, 0.9f, 0.95f))));
 
     public static readonly Lazy<Mesh> MachineBase = new(() => Meshes.Combine("DnaMachineBase",
         ModelKit.Piece(Meshes.Cylinder(16), new Vector3(0, 0.15f, 0), Vector3.Zero, new Vector3(1.6f, 0.3f, 1.6f), Color.White),

@@ -55,7 +55,7 @@ public static partial class EnemyPieces
                 piece.AddComponent<TriggerItem>().ItemType = TriggerType.DNAMachine;
                 var ball = piece.AddComponent<SphereCollider>();
                 ball.IsTrigger = true;
-                ball.Radius = 0.45f;
+                ball.Radius = 0.6f;
                 var r = piece.AddComponent<MeshRenderer>();
                 r.Mesh = EnemyModels.DnaPiece.Value;
                 r.Material = new Material("DnaPiece", GeneColors[level]) { Emission = GeneColors[level] * 0.25f };
@@ -104,8 +104,8 @@ public static partial class EnemyPieces
         barrier.Transform.LocalPosition = new Vector3(0, 0, -0.8f);
         barrier.Transform.LocalScale = new Vector3(1, 1, 1.3f);
         var wall = ModelKit.Model("Wall", Meshes.Cube, Worm_EggContral.DoorColors[0], barrier.Transform);
-        wall.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
-        wall.Transform.LocalScale = new Vector3(TrackWidth, 1.2f, 0.15f);
+        wall.Transform.LocalPosition = new Vector3(0, 0.4f, 0);
+        wall.Transform.LocalScale = new Vector3(TrackWidth, 0.8f, 0.15f);
         wall.GetComponent<MeshRenderer>()!.Material!.Unlit = true;
         egg.m_Door = barrier;
         return o;

@@ -33,8 +33,8 @@ public static partial class EnemyPieces
     /// <summary>The boss figures by rank: colour, height, breadth and horns grow with the rank.</summary>
     public static readonly (Color Skin, Color Trousers, float Height, float Bulk, int Horns)[] BossLooks =
     {
-        (new(0.55f, 0.6f, 0.65f), new(0.25f, 0.25f, 0.3f), 2.0f, 1.35f, 0),
-        (new(0.3f, 0.55f, 0.3f), new(0.2f, 0.25f, 0.15f), 2.05f, 1.4f, 2),
+        (new(0.45f, 0.72f, 0.35f), new(0.3f, 0.2f, 0.35f), 2.0f, 1.35f, 0),
+        (new(0.55f, 0.6f, 0.68f), new(0.2f, 0.2f, 0.25f), 2.05f, 1.4f, 2),
         (new(0.2f, 0.45f, 0.8f), new(0.15f, 0.15f, 0.35f), 2.1f, 1.45f, 2),
         (new(0.75f, 0.25f, 0.2f), new(0.3f, 0.1f, 0.1f), 2.15f, 1.5f, 2),
         (new(0.55f, 0.3f, 0.75f), new(0.2f, 0.1f, 0.3f), 2.2f, 1.5f, 4),
