@@ -98,7 +98,8 @@ public sealed class NextFinishPanel : BasePanel
     /// <summary>The dial's zone for a needle angle in degrees: the label it enlarges (0 to 4, left to right) and its multiplier; -1 between zones.</summary>
     public static (int Label, float Multiplier) Zone(float z)
     {
-        z %= 360f;
+        // the angle comes back from the needle's rotation with float noise; a needle set to 5 reads 5
+        z = MathF.Round(z % 360f, 3);
         if (z < 0) z += 360f;
         if (z > 13 && z <= 23) return (0, 1.5f);
         if (z > 5 && z <= 13) return (1, 2f);
