@@ -9,6 +9,8 @@ public static class Program
         ["physics"] = PhysicsBench.Run,
         ["render"] = RenderBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
+        ["run"] = RunBenchmark.Run,
+        ["attack"] = AttackBenchmark.Run,
     };
 
     public static int Main(string[] args)
