@@ -63,4 +63,44 @@ public sealed class EnemyRenderingTests
         Assert.True(barrier.G > barrier.R + 80 && barrier.G > barrier.B + 80, $"the barrier of door level 0 should be green, got {Picture.Show(barrier)}");
         Assert.True(block.R > block.B + 60, $"the third reward row should be yellow, got {Picture.Show(block)}");
     }
+
+    [Fact]
+    public void TipsFloatOverTheScreenAsOutlinedText()
+    {
+        var picture = WindowRun.Render("tips", () =>
+        {
+            var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+            camObj.AddComponent<Camera>().ClearColor = new Color(0.1f, 0.1f, 0.15f);
+            var canvas = new SceneObject("UIRoot");
+            canvas.AddComponent<Engine.Ui.Canvas>();
+            EnemyTips.UITip.Instantiate(canvas.Transform)!.GetComponent<TipText>()!.SetText("等级+50", 0.6f, false);
+            EnemyTips.DamageTip.Instantiate(canvas.Transform)!.GetComponent<HurtTip>()!.SetHurt(-20, 0);
+        }, frames: 28);
+
+        // after 28 frames (before its fade) the message has risen about 300 px above the middle, the loss about 170 px
+        Assert.True(Bright(picture, 360, 640 + 290, 60), "the rising message should be drawn in white above the middle");
+        Assert.True(Reddish(picture, 360, 640 + 170, 100), "the loss should be drawn in red");
+    }
+
+    private static bool Bright(Picture p, int x, int y, int reach)
+    {
+        for (var dy = -reach; dy <= reach; dy += 2)
+            for (var dx = -reach; dx <= reach; dx += 2)
+            {
+                var c = p.At(x + dx, y + dy);
+                if (c.R > 200 && c.G > 200 && c.B > 200) return true;
+            }
+        return false;
+    }
+
+    private static bool Reddish(Picture p, int x, int y, int reach)
+    {
+        for (var dy = -reach; dy <= reach; dy += 2)
+            for (var dx = -reach; dx <= reach; dx += 2)
+            {
+                var c = p.At(x + dx, y + dy);
+                if (c.R > 200 && c.G < 80 && c.B < 80) return true;
+            }
+        return false;
+    }
 }

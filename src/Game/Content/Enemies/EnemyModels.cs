@@ -99,6 +99,7 @@ internal static class EnemyModels
         motion.ArmR = armR;
         motion.LegL = legL;
         motion.LegR = legR;
+        motion.Skin = new[] { head.GetComponent<MeshRenderer>()!, body.GetComponent<MeshRenderer>()! };
         return new FigureParts(root, head.GetComponent<MeshRenderer>()!, body.GetComponent<MeshRenderer>()!, animator);
     }
 

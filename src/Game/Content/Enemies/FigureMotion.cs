@@ -1,12 +1,13 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using Engine.Rendering;
 
 namespace Game.Content.Enemies;
 
 /// <summary>
-/// Poses a figure's limbs from its animator: breathing while idle, a swinging walk, a flinch on "Hit", a
-/// fall backwards on "Die" and raised arms while caught. The figures' animator states are made by
+/// Poses a figure's limbs from its animator: breathing while idle, a swinging walk, a flinch with a white
+/// flash on "Hit", a fall backwards on "Die" and raised arms while caught. The figures' animator states are made by
 /// <see cref="AddStates"/>; the parameters are the ones the enemy components set.
 /// </summary>
 public class FigureMotion : Component
@@ -16,8 +17,11 @@ public class FigureMotion : Component
     public Animator? Animator;
     public Transform? Torso;
     public Transform? ArmL, ArmR, LegL, LegR;
+    /// <summary>The renderers that flash when the figure is hit.</summary>
+    public MeshRenderer[] Skin = Array.Empty<MeshRenderer>();
 
     private Vector3 _torsoRest;
+    private float _glow;
 
     /// <summary>The states and transitions behind "IsMove", "Hit", "Die" and "IsCaughted".</summary>
     public static void AddStates(Animator animator)
@@ -48,7 +52,7 @@ public class FigureMotion : Component
         if (Animator == null) return;
         var t = Animator.NormalizedTime;
         var phase = (t - MathF.Floor(t)) * MathF.Tau;
-        float swing = 0, arms = 0, lean = 0, bob = 0, fall = 0, raise = 0;
+        float swing = 0, arms = 0, lean = 0, bob = 0, fall = 0, raise = 0, glow = 0;
         switch (Animator.CurrentState)
         {
             case Walk:
@@ -59,6 +63,7 @@ public class FigureMotion : Component
             case Hit:
                 lean = -25 * (1 - MathF.Min(t, 1));
                 arms = 40 * (1 - MathF.Min(t, 1));
+                glow = 0.8f * (1 - MathF.Min(t, 1));
                 break;
             case Fall:
                 fall = -85 * MathF.Min(t, 1);
@@ -79,10 +84,20 @@ public class FigureMotion : Component
             Torso.LocalPosition = _torsoRest + new Vector3(0, bob, 0);
             Torso.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, lean * MathUtil.Deg2Rad);
         }
+        Flash(glow);
         Pose(LegL, swing, 0);
         Pose(LegR, -swing, 0);
         Pose(ArmL, raise > 0 ? -raise : arms, raise > 0 ? 0 : -8);
         Pose(ArmR, raise > 0 ? -raise : -arms, raise > 0 ? 0 : 8);
+    }
+
+    private void Flash(float glow)
+    {
+        if (glow == _glow) return;
+        _glow = glow;
+        var emission = new Color(glow, glow, glow);
+        foreach (var r in Skin)
+            if (r.Material != null) r.Material.Emission = emission;
     }
 
     private static void Pose(Transform? limb, float pitch, float roll)
