@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
 using Game.Content.Attack;
+using Game.Content.Enemies;
 using Game.Content.Track;
+using Game.Enemies;
 using Game.Level.Gates;
 using Game.Player.Attack;
 
@@ -65,6 +67,27 @@ public sealed class AttackPlayerTests : IDisposable
         // a gate is aimed at its number, above its own position
         Assert.True(closest < 0.1f, $"the fist came within {closest} of the number");
         Assert.Equal(6, door.m_Num);
+    }
+
+    [Fact]
+    public void BothFistsHurtAPersonAheadAimingAtItsNumber()
+    {
+        var form = _bed.Idle();
+        var person = EnemyPieces.Person(10).Instantiate(AttackBed.Home + new Vector3(0.3f, 0, 5), Quaternion.Identity)!;
+        _bed.Host.Step();
+        var tip = person.Transform.Find("Tip")!.Position;
+        var reached = float.MaxValue;
+
+        form.LeftHandAttack();
+        form.RightHandAttack();
+        _bed.Host.StepUntil(() =>
+        {
+            reached = MathF.Min(reached, Vector3.Distance(tip, form.m_RightForeArm!.Position));
+            return !form.m_isAttackLeft && !form.m_isAttackRight;
+        }, 60, "both punches to end");
+
+        Assert.Equal(10 - 2 * _bed.Player.getPower(), person.GetComponent<BaseEnemyControl>()!.m_Num);
+        Assert.True(reached < 0.5f, $"the right fist came within {reached} of the person's number");
     }
 
     [Fact]
