@@ -111,6 +111,19 @@ public static partial class EnemyPieces
         return o;
     });
 
+    /// <summary>
+    /// A whole DNA road of <paramref name="affiliation"/>: <paramref name="machines"/> machines <paramref name="spacing"/>
+    /// apart along +z, alternately left and right (sliding ones with <paramref name="slide"/>), then the egg with its gates.
+    /// </summary>
+    public static Template DnaRoad(int affiliation, int machines = 3, float spacing = 6, bool slide = false) => new("DnaRoad", () =>
+    {
+        var o = new SceneObject("DnaRoad");
+        for (var i = 0; i < machines; i++)
+            DnaMachine(affiliation, slide).Instantiate(new Vector3(i % 2 == 0 ? -1.3f : 1.3f, 0, spacing * i), Quaternion.Identity, o.Transform);
+        WormEgg(affiliation).Instantiate(new Vector3(0, 0, spacing * machines + 4), Quaternion.Identity, o.Transform);
+        return o;
+    });
+
     /// <summary>An egg's gate: its second child is the lamp the egg lights, its box collider starts closed.</summary>
     private static SceneObject ColourGate(Transform parent, float width)
     {

@@ -149,6 +149,19 @@ public sealed class WormEggTests : IDisposable
     }
 
     [Fact]
+    public void AComposedRoadFeedsItsOwnEgg()
+    {
+        Upgrades(2, 0);
+        var road = _bed.Place(EnemyPieces.DnaRoad(3, machines: 2), new Vector3(0, 0, 10));
+        _bed.Host.AdvanceSeconds(0.55f);
+
+        var egg = road.GetComponentInChildren<Worm_EggContral>()!;
+        Assert.Equal(3, egg.m_Affiliation);
+        Assert.Equal(24, egg.m_DNANumber);
+        Assert.Equal(2, road.GetComponentsInChildren<DNAItem>().Count);
+    }
+
+    [Fact]
     public void PassingAnOpenGateGivesItsLevelsAndClosesAllThree()
     {
         var (egg, _) = Road();
