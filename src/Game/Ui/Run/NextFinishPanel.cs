@@ -135,6 +135,8 @@ public sealed class NextFinishPanel : BasePanel
     public void Click_diamond()
     {
         isStop = true;
+        // the needle stops where it froze the multiplier
+        if (multiple != null) Tweens.Kill(multiple);
         if (!_payoutFixed)
         {
             // fixed at the first press, so a cancelled and retried video pays what the needle showed then

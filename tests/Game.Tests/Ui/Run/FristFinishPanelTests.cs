@@ -95,7 +95,7 @@ public sealed class FristFinishPanelTests : IDisposable
         var markers = panel.showList_LevelTip!;
         var active = 0;
         for (var i = 0; i < markers.ChildCount - 1; i++)
-            if (markers.GetChild(i).SceneObject.ActiveSelf && markers.GetChild(i).SceneObject.Name.StartsWith("Marker")) active++;
+            if (markers.GetChild(i).SceneObject.ActiveSelf) active++;
         Assert.Equal(shown, active);
         var at = markers.GetChild(current).SceneObject.GetComponent<RectTransform>()!.AnchoredPosition;
         Assert.Equal(at, panel.current_LevelTip!.AnchoredPosition);
