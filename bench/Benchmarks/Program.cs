@@ -10,6 +10,7 @@ public static class Program
         ["render"] = RenderBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
         ["run"] = RunBenchmark.Run,
+        ["attack"] = AttackBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -51,6 +51,7 @@ public static class RenderBenchmark
         var nativeStart = session.Native.Ticks;
         var gameStart = session.GameTicks;
         var uiStart = session.UiTicks;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         var wall = Stopwatch.StartNew();
         for (var i = 0; i < Measured; i++)
         {
@@ -59,6 +60,7 @@ public static class RenderBenchmark
             frameMs[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
         }
         wall.Stop();
+        var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Measured;
         process.Refresh();
         var cpuMs = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / Measured;
         var totalMs = wall.Elapsed.TotalMilliseconds;
@@ -71,7 +73,7 @@ public static class RenderBenchmark
         Console.WriteLine($"  frame ms: median {frameMs[Measured / 2]:F2}, p95 {frameMs[Measured * 95 / 100]:F2}, max {frameMs[^1]:F2}");
         Console.WriteLine($"  CPU time per frame: {cpuMs:F2} ms (all threads, the software renderer's included)");
         Console.WriteLine($"  share of the frame: raylib calls of the 3D pass and the window {nativeMs / totalMs:P0}, our 3D renderer {(totalMs - nativeMs - gameMs - uiMs) / totalMs:P0}, UI pass {uiMs / totalMs:P0}, game loop {gameMs / totalMs:P0}");
-        Console.WriteLine($"  instanced batches per frame: {session.LastBatchCount}");
+        Console.WriteLine($"  instanced batches per frame: {session.LastBatchCount} ({session.LastTriangleCount} triangles), managed bytes allocated per frame: {bytesPerFrame:0}");
     }
 
     // a run's screen furniture: coin and level boxes, buttons with labels

@@ -1,49 +1,98 @@
 using System.Diagnostics;
 using System.Numerics;
 using Engine;
-using Engine.Physics;
 using Engine.Storage;
 using Game;
-using Game.Content.Track;
 using Game.Content.Venom;
+using Game.Core;
 using Game.Flow;
+using Game.Level;
 using Game.Player;
+using Game.Player.Attack;
 
 namespace Benchmarks;
 
 /// <summary>
-/// One headless frame of the run scene in its busiest stretch: the booted game, the venom body with 15
-/// tentacles of the full bone count walking up and down the track (stepping, retracting, growing, drifting,
-/// and scanning for people every step), 60 people standing beside the track with their limbs animated, and
-/// three attack forms punching with a target search each. The forms are stand-ins of this file until the
-/// attack form lands: two forearms each thrown forward and back, and an overlap-box search per punch.
-/// Prints the median and 95th percentile frame cost and the bytes allocated per steady frame.
+/// One headless frame of the real run scene in its busiest stretch: the venom body at a level that gives
+/// all 15 tentacles of the full bone count, walking up and down a stretch of ground (stepping, retracting,
+/// growing and drifting, and scanning for people at every step), the three attack forms out and punching,
+/// and 60 people standing beside the stretch with their limbs animated. The stretch lies behind the level
+/// piece and the people stand out of reach and flight range, so every measured frame does the same work.
+/// Prints the median and 95th percentile frame cost and the bytes allocated, with how many frames
+/// allocated at all: the once-a-minute play-time report to analytics is the one allocation a long
+/// measurement picks up.
 /// </summary>
 internal static class RunBenchmark
 {
-    private const int People = 60, Forms = 3;
+    private const int People = 60;
     private const int WarmupFrames = 1200, MeasuredFrames = 3000;
+    private const float StretchStart = -200, StretchLength = 40;
 
     public static void Run()
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "venom-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
-        var host = new HeadlessHost(seed: 1);
         Log.ConsoleEnabled = false;
+        try
+        {
+            var host = Boot(dataDir);
+            Measure(host);
+        }
+        finally
+        {
+            Log.ConsoleEnabled = true;
+            GameReset.All();
+            GameLoop.ResetEngine();
+            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        }
+    }
+
+    private static HeadlessHost Boot(string dataDir)
+    {
+        var host = new HeadlessHost(seed: 1);
+        GameReset.All();
         App.Options = new LaunchOptions { DataDir = dataDir };
         Settings.Open(Path.Combine(dataDir, "settings.json"));
         GameEntry.Boot();
-        host.StepUntil(() => SceneManager.ActiveSceneName == "S1", 120, "the run scene to load");
-        var venom = BuildScene();
+        host.StepUntil(() => SceneManager.ActiveSceneIndex == 1 && GameContral.Ins != null, 120, "the run scene to load");
+        host.Step();
 
+        var run = GameContral.Ins!;
+        var player = run.m_player!;
+        run.m_gameIsStart = true;
+        // level 65 and more gives the body its 15 tentacles; two doubles bring out all three forms
+        run.CurrentLevel = 80;
+        EventUtil.SendMessage(EventKey.OnUpdateLevel, 0);
+        EventUtil.SendMessage(EventKey.OnTriggerOpen, TriggerType.Double);
+        EventUtil.SendMessage(EventKey.OnTriggerOpen, TriggerType.Double);
+
+        player.m_Rigidbody!.IsKinematic = true;
+        player.m_Rigidbody.UseGravity = false;
+        player.Transform.Position = new Vector3(0, 0, StretchStart);
+        player.SceneObject.AddComponent<Walker>().Venom = player.Venom;
+
+        var piece = new SceneObject("BenchPiece").Transform;
+        for (var i = 0; i < People; i++)
+        {
+            var side = i % 2 == 0 ? -1 : 1;
+            var at = new Vector3(side * (12 + i % 3 * 2), 0, StretchStart + i / 2 * 1.4f);
+            PersonTemplates.PlaceRunner(piece, at, at + new Vector3(0, 0, 10));
+        }
+        return host;
+    }
+
+    private static void Measure(HeadlessHost host)
+    {
         host.Step(WarmupFrames);
+        var player = GameContral.Ins!.m_player!;
+        var venom = player.Venom!;
 
         var costs = new double[MeasuredFrames];
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
         var watch = new Stopwatch();
         // frames that allocated at all, and the largest, so a rare timer shows apart from a steady leak
         var allocatingFrames = 0;
         var largest = 0L;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < MeasuredFrames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -56,71 +105,19 @@ internal static class RunBenchmark
             largest = Math.Max(largest, bytes);
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        Log.ConsoleEnabled = true;
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
 
         Array.Sort(costs);
         var bones = venom.Tentacles[0].Find("Bones")!.ChildCount;
-        Console.WriteLine($"run: {venom.Tentacles.Count} tentacles x {bones} bones, {People} people, {Forms} punching forms (stand-ins), {MeasuredFrames} frames");
+        var forms = player.AttackPlayerList.Count(f => f.SceneObject.ActiveInHierarchy && f.animator?.CurrentState == AttackPlayer.AttackState);
+        Console.WriteLine($"run: {venom.Tentacles.Count} tentacles x {bones} bones, {forms} attack forms punching, {People} people, {MeasuredFrames} frames");
         Console.WriteLine($"  frame median {costs[MeasuredFrames / 2]:F3} ms, p95 {costs[MeasuredFrames * 95 / 100]:F3} ms, max {costs[^1]:F3} ms");
         Console.WriteLine($"  allocated per steady frame {(double)allocated / MeasuredFrames:F1} bytes; {allocatingFrames} of {MeasuredFrames} frames allocated, the largest {largest} bytes");
     }
 
-    private static RunVenom BuildScene()
-    {
-        var control = new SceneObject("GameContral").AddComponent<GameContral>();
-        control.m_gameIsStart = true;
-
-        // people stand beside the track, out of the venom's reach and flight range, so the steady state lasts
-        var piece = new SceneObject("Piece").Transform;
-        for (var i = 0; i < People; i++)
-        {
-            var side = i % 2 == 0 ? -1 : 1;
-            var x = side * (12 + i % 3 * 2);
-            var z = i / 2 * 1.5f;
-            PersonTemplates.PlaceRunner(piece, new Vector3(x, 0, z), new Vector3(x, 0, z + 10));
-        }
-
-        var player = new SceneObject("MainPlayer");
-        var venom = VenomBody.Build(player.Transform, new Vector3(0, VenomBody.Height, 0));
-        venom.init();
-        venom.UpdateTentacleInfo();
-        venom.SetScale(70);
-        player.AddComponent<Walker>().Venom = venom;
-
-        for (var f = 0; f < Forms; f++)
-        {
-            var form = new SceneObject("AttackForm" + f, player.Transform);
-            form.Transform.LocalPosition = new Vector3((f - 1) * 1.2f, 0, 0);
-            var punch = form.AddComponent<PunchingForm>();
-            punch.Phase = f * 0.4f;
-            punch.LeftHand = Forearm(form.Transform, -0.45f);
-            punch.RightHand = Forearm(form.Transform, 0.45f);
-        }
-
-        // targets for the searches, on the punch layers
-        for (var i = 0; i < 40; i++)
-        {
-            var block = new SceneObject("Block" + i) { Layer = GameLayers.Ragdoll };
-            block.Transform.Position = new Vector3(i % 4 - 1.5f, 0.5f, 4 + i / 4 * 4f);
-            block.AddComponent<BoxCollider>().IsTrigger = true;
-        }
-        return venom;
-    }
-
-    private static Transform Forearm(Transform form, float x)
-    {
-        var arm = new SceneObject("Forearm", form);
-        arm.Transform.LocalPosition = new Vector3(x, 1.2f, 0.3f);
-        var hand = new SceneObject("Hand", arm.Transform);
-        hand.Transform.LocalPosition = new Vector3(0, 0, 0.6f);
-        return arm.Transform;
-    }
-
-    /// <summary>The run controller's input step for a held button: forward along the track, turning at each end, and the venom's move step.</summary>
+    /// <summary>The main player's step for a held button, up and down the stretch: the move, the venom's move step, "OnMove".</summary>
     private sealed class Walker : Component
     {
-        private const float Speed = 4, Length = 40;
+        private const float Speed = 4;
         public RunVenom? Venom;
         private float _direction = 1;
 
@@ -128,42 +125,10 @@ internal static class RunBenchmark
         {
             var p = Transform.Position;
             p.Z += _direction * Speed * Time.DeltaTime;
-            if (p.Z > Length || p.Z < 0) _direction = -_direction;
+            if (p.Z > StretchStart + StretchLength || p.Z < StretchStart) _direction = -_direction;
             Transform.Position = p;
             Venom!.run();
-        }
-    }
-
-    /// <summary>Stand-in attack form: forearms punching in turn at 2 punches a second, a target search with each punch.</summary>
-    private sealed class PunchingForm : Component
-    {
-        public Transform? LeftHand, RightHand;
-        public float Phase;
-        private readonly List<Collider> _targets = new();
-        private int _lastPunch = -1;
-        private int _mask;
-
-        protected internal override void OnFirstRun() => _mask = GameLayers.AttackMask;
-
-        protected internal override void OnFrame()
-        {
-            var t = (float)Time.GameTime * 2 + Phase;
-            var punch = (int)t;
-            var reach = MathF.Sin((t - punch) * MathF.PI);
-            var left = punch % 2 == 0;
-            Throw(left ? LeftHand : RightHand, reach);
-            Throw(left ? RightHand : LeftHand, 0);
-            if (punch == _lastPunch) return;
-            _lastPunch = punch;
-            Physics.OverlapBox(Transform.Position + new Vector3(0, 1, 5), new Vector3(1.5f, 1.5f, 5), Quaternion.Identity, _mask, _targets);
-        }
-
-        private static void Throw(Transform? arm, float reach)
-        {
-            if (arm == null) return;
-            var p = arm.LocalPosition;
-            arm.LocalPosition = new Vector3(p.X, p.Y, 0.3f + reach * 0.9f);
-            arm.LocalRotation = MathUtil.Euler(-20 * reach, 0, 0);
+            EventUtil.SendMessage(EventKey.OnMove, p - Vector3.UnitY);
         }
     }
 }

@@ -35,6 +35,7 @@ internal sealed class DesktopSession : IDisposable
     /// <summary>Time spent drawing the UI so far (its raylib calls included).</summary>
     public long UiTicks { get; private set; }
     public int LastBatchCount => _renderer.LastBatchCount;
+    public int LastTriangleCount => _renderer.LastTriangleCount;
 
     /// <summary>Opens the window, or returns null and says why (no display, no OpenGL, no shader support).</summary>
     public static DesktopSession? Open(LaunchOptions options, out string problem)
@@ -94,30 +95,19 @@ internal sealed class DesktopSession : IDisposable
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // bars only when the window is not 9:16; otherwise the picture covers every pixel
+        if (box.Offset.X >= 0.5f || box.Offset.Y >= 0.5f) Raylib.ClearBackground(Raylib_cs.Color.Black);
         // render textures are stored bottom-up: a negative source height turns the picture upright
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_screen.Texture, new Rectangle(0, 0, Letterbox.VirtualWidth, -Letterbox.VirtualHeight),
             box.Destination, System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
         Native.Stop(t);
         _renderer.EndFrame();
         Frames++;
         return true;
-    }
-
-    /// <summary>The virtual screen's pixels, top row first.</summary>
-    public Rendering.Color32[] CaptureScreen()
-    {
-        var image = Raylib.LoadImageFromTexture(_screen.Texture);
-        Raylib.ImageFlipVertical(ref image);
-        var pixels = new Rendering.Color32[image.Width * image.Height];
-        unsafe
-        {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            new ReadOnlySpan<Rendering.Color32>(image.Data, pixels.Length).CopyTo(pixels);
-        }
-        Raylib.UnloadImage(image);
-        return pixels;
     }
 
     /// <summary>Writes the virtual screen as a PNG; a file that cannot be written is reported in the log, not thrown.</summary>

@@ -30,8 +30,7 @@ internal sealed unsafe class LitShader
         uniform vec3 rimColor;
         uniform float unlit;
         out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragLight;
+        out vec4 fragLit;
         out vec3 fragRim;
         out vec3 fragToEye;
         void main()
@@ -50,11 +49,12 @@ internal sealed unsafe class LitShader
             // and low-poly surfaces lose little by it
             float diffuse = max((dot(n, -lightDir) + 0.25) * 0.6, 0.0);
             float edge = 1.0 - max(dot(n, toEye / max(eyeDistance, 1e-5)), 0.0);
-            fragLight = mix(ambient + lightColor * diffuse, vec3(1.0), unlit);
+            vec4 color = vertexColor * tint;
+            // colour times light; a texture multiplies in per pixel, which comes to the same
+            fragLit = vec4(color.rgb * mix(ambient + lightColor * diffuse, vec3(1.0), unlit), color.a);
             fragRim = rimColor * (edge * edge * edge) * (1.0 - unlit);
             fragToEye = toEye;
             fragTexCoord = vertexTexCoord * uvScale + uvOffset;
-            fragColor = vertexColor * tint;
             gl_Position = mvp * world;
         }
         """;
@@ -62,8 +62,7 @@ internal sealed unsafe class LitShader
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragLight;
+        in vec4 fragLit;
         in vec3 fragRim;
         in vec3 fragToEye;
         uniform sampler2D texture0;
@@ -74,11 +73,11 @@ internal sealed unsafe class LitShader
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = fragColor;
-            if (textured > 0.5) albedo *= texture(texture0, fragTexCoord);
+            vec4 lit = fragLit;
+            if (textured > 0.5) lit *= texture(texture0, fragTexCoord);
             // fog per pixel: a big ground quad has its corners far away but its middle close
             float fog = fogRange.y > fogRange.x ? clamp((length(fragToEye) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
-            finalColor = vec4(mix(albedo.rgb * fragLight + fragRim + emission, fogColor, fog), albedo.a);
+            finalColor = vec4(mix(lit.rgb + fragRim + emission, fogColor, fog), lit.a);
         }
         """;
 

@@ -66,12 +66,8 @@ internal sealed unsafe class MeshBatches
         public float Depth;
     }
 
-    private sealed class FarFirst : IComparer<SeeThrough>
-    {
-        public int Compare(SeeThrough a, SeeThrough b) => b.Depth.CompareTo(a.Depth);
-    }
-
-    private static readonly FarFirst FarFirstOrder = new();
+    // a cached delegate: sorting with an IComparer makes a new delegate on every call
+    private static readonly Comparison<SeeThrough> FarFirstOrder = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     private readonly Dictionary<Key, Batch> _batches = new();
     private readonly List<Batch> _used = new();
@@ -83,6 +79,17 @@ internal sealed unsafe class MeshBatches
     public List<MeshRenderer> ShadowCasters => _shadowCasters;
 
     public int BatchCount => _used.Count;
+
+    /// <summary>Triangles the opaque batches of the last pass drew.</summary>
+    public int TriangleCount
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < _used.Count; i++) n += _used[i].Count * _used[i].Key.Mesh.TriangleCount;
+            return n;
+        }
+    }
 
     /// <summary>The raylib form of a world matrix with an instance colour in its spare row.</summary>
     public static Matrix4x4 Instance(in Matrix4x4 world, Color color)
@@ -145,7 +152,8 @@ internal sealed unsafe class MeshBatches
             }
             if (batch.Count == 0) _used.Add(batch);
             batch.UsedThisFrame = true;
-            batch.Add(Instance(world, color), view.Depth(centre) - radius);
+            // keyed by the far edge, so big backdrops (the ground) come after what stands on them
+            batch.Add(Instance(world, color), view.Depth(centre) + radius);
         }
         _seeThrough.Sort(FarFirstOrder);
         // near to far, batches and the instances in them: the software renderer then skips shading hidden pixels

@@ -10,6 +10,4 @@ internal sealed class NativeTimer
     public long Start() => Stopwatch.GetTimestamp();
 
     public void Stop(long start) => Ticks += Stopwatch.GetTimestamp() - start;
-
-    public double Milliseconds => Ticks * 1000.0 / Stopwatch.Frequency;
 }

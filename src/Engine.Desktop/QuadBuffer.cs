@@ -27,7 +27,6 @@ internal sealed class QuadBuffer
     }
 
     public int Capacity { get; }
-    public int Count => _quads;
 
     public void Begin() => _quads = 0;
 

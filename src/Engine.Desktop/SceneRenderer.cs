@@ -28,6 +28,7 @@ internal sealed class SceneRenderer
     public bool IsValid => _shader.IsValid;
 
     public int LastBatchCount { get; private set; }
+    public int LastTriangleCount { get; private set; }
 
     // a soft round spot, dark in the middle and fading to nothing at the rim
     private static EngineTexture MakeDisc()
@@ -79,6 +80,7 @@ internal sealed class SceneRenderer
     public void EndFrame()
     {
         LastBatchCount = _batches.BatchCount;
+        LastTriangleCount = _batches.TriangleCount;
         _batches.EndFrame();
         MeshCache.EndFrame();
     }
@@ -126,9 +128,13 @@ internal sealed class SceneRenderer
         t = Native.Start();
         WorldMapping.BeginWorld(cam);
         Native.Stop(t);
+        // solid surfaces replace what is behind them: without blending the renderer need not read it
+        Rlgl.DisableColorBlend();
         _batches.DrawOpaque(_shader, Native);
         DrawTubes(cam.CullingMask);
         if (cam.Clear == CameraClear.Sky) _sky.Draw(_shader, view, Native);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         DrawShadows();
         _batches.DrawSeeThrough(_shader, Native);
         DrawParticles(view, cam.CullingMask);

@@ -13,8 +13,9 @@ internal sealed unsafe class TextAtlas
 {
     public const int Size = 2048;
     /// <summary>Line height in atlas pixels.</summary>
-    public const int LinePixels = 64;
+    public const int LinePixels = 96;
     private const int Pad = 2;
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     private readonly struct Key : IEquatable<Key>
     {
@@ -60,8 +61,8 @@ internal sealed unsafe class TextAtlas
 
     private static Vector2[] MakeDirections()
     {
-        var d = new Vector2[8];
-        for (var i = 0; i < 8; i++) d[i] = new Vector2(MathF.Cos(i * MathF.Tau / 8), MathF.Sin(i * MathF.Tau / 8));
+        var d = new Vector2[16];
+        for (var i = 0; i < d.Length; i++) d[i] = new Vector2(MathF.Cos(i * MathF.Tau / d.Length), MathF.Sin(i * MathF.Tau / d.Length));
         return d;
     }
 
@@ -85,9 +86,12 @@ internal sealed unsafe class TextAtlas
             if (t.Visible && !string.IsNullOrEmpty(t.Text) && !_slots.ContainsKey(new Key(t))) _pending.Add(t);
         }
         if (_pending.Count == 0) return;
-        var font = FontSource.Get();
+        var font = Fonts.Get(LinePixels);
         var start = timer.Start();
         Raylib.BeginTextureMode(_atlas);
+        // coverage adds up in alpha (instead of being multiplied away) where outline copies overlap
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         for (var i = 0; i < _pending.Count; i++)
         {
             if (_slots.ContainsKey(new Key(_pending[i]))) continue;
@@ -108,6 +112,7 @@ internal sealed unsafe class TextAtlas
                 break;
             }
         }
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         timer.Stop(start);
     }
@@ -156,9 +161,15 @@ internal sealed unsafe class TextAtlas
         {
             if (outline > 0)
             {
+                // rings of copies no more than two pixels apart, so a thick outline has no gaps
                 var oc = RaylibColor.From(key.Outline);
-                foreach (var d in OutlineDirections)
-                    Raylib.DrawTextCodepoints(font, cps, n, origin + d * outline, LinePixels, spacing, oc);
+                var rings = (int)MathF.Ceiling(outline / 2);
+                for (var ring = 1; ring <= rings; ring++)
+                {
+                    var r = outline * ring / rings;
+                    foreach (var d in OutlineDirections)
+                        Raylib.DrawTextCodepoints(font, cps, n, origin + d * r, LinePixels, spacing, oc);
+                }
             }
             Raylib.DrawTextCodepoints(font, cps, n, origin, LinePixels, spacing, RaylibColor.From(key.Fill));
         }

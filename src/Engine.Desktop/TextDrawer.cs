@@ -15,12 +15,8 @@ internal sealed class TextDrawer
         public float Depth;
     }
 
-    private sealed class FarFirst : IComparer<Entry>
-    {
-        public int Compare(Entry a, Entry b) => b.Depth.CompareTo(a.Depth);
-    }
-
-    private static readonly FarFirst FarFirstOrder = new();
+    // a cached delegate: sorting with an IComparer makes a new delegate on every call
+    private static readonly Comparison<Entry> FarFirstOrder = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     private readonly TextAtlas _atlas = new();
     private readonly QuadBuffer _quads = new(4096);

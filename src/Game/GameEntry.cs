@@ -20,6 +20,7 @@ public static class GameEntry
         foreach (var t in TipTemplates.All()) TemplateLibrary.Register(t);
         foreach (var t in Content.Venom.TentacleTemplates.All()) TemplateLibrary.Register(t);
         foreach (var t in Content.Venom.PersonTemplates.All()) TemplateLibrary.Register(t);
+        foreach (var t in Content.Enemies.EnemyPieces.All()) TemplateLibrary.Register(t);
         StartScene.Initialize();
     }
 }

@@ -80,7 +80,7 @@ public sealed class SceneRenderingTests
         var label = new SceneObject("Label");
         label.Transform.Position = probe.Text;
         var text = label.AddComponent<Text3D>();
-        text.Text = "F7";
+        text.Text = "F7毒";
         text.Size = 1.2f;
         text.Color = Color.White;
         text.OutlineColor = Color.Black;

@@ -37,9 +37,6 @@ public sealed class Camera : Component
         }
     }
 
-    /// <summary>Every active camera, in creation order.</summary>
-    public static IReadOnlyList<Camera> AllCameras => RenderWorld.Cameras;
-
     public int PixelWidth => TargetTexture?.Width ?? (int)Input.ScreenWidth;
     public int PixelHeight => TargetTexture?.Height ?? (int)Input.ScreenHeight;
     public float Aspect => (float)PixelWidth / PixelHeight;

@@ -15,7 +15,7 @@ public sealed class Text3D : Component, ISlotted
     /// <summary>Transparent turns the outline off.</summary>
     public Color OutlineColor { get; set; } = Color.Black;
     /// <summary>Outline thickness as a share of <see cref="Size"/>.</summary>
-    public float OutlineWidth { get; set; } = 0.06f;
+    public float OutlineWidth { get; set; } = 0.08f;
     public bool Billboard { get; set; } = true;
     public bool Visible { get; set; } = true;
 

@@ -25,9 +25,6 @@ public sealed class TubeRenderer : Component, ISlotted
     public int Subdivisions { get; set; } = 3;
     public bool Visible { get; set; } = true;
 
-    /// <summary>The mesh of the last rebuild, or null when there has not been one.</summary>
-    public Mesh? Mesh => _mesh;
-
     int ISlotted.Slot { get => _slot; set => _slot = value; }
 
     protected internal override void OnActivated() => RenderWorld.Tubes.Add(this);

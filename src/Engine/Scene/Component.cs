@@ -78,7 +78,7 @@ public abstract class Component
             // creation waits for an active object, and for the end of the build that made it
             if (!SceneObject.ActiveInHierarchy || (Runtime.IsBuilding && !BuildFlushed)) return;
             Created = true;
-            Runtime.Safe(this, OnCreated, "OnCreated");
+            Runtime.Safe(this, static c => c.OnCreated(), "OnCreated");
             if (IsDestroyed) return;
         }
         // routines belong to the object's activity, not to the enabled flag: disabling keeps them running
@@ -88,12 +88,12 @@ public abstract class Component
         Active = now;
         if (now)
         {
-            Runtime.Safe(this, OnActivated, "OnActivated");
+            Runtime.Safe(this, static c => c.OnActivated(), "OnActivated");
             if (!FirstRunDone && !FirstRunQueued) Runtime.QueueFirstRun(this);
         }
         else
         {
-            Runtime.Safe(this, OnDeactivated, "OnDeactivated");
+            Runtime.Safe(this, static c => c.OnDeactivated(), "OnDeactivated");
         }
     }
 

@@ -155,11 +155,12 @@ public static class Runtime
         FirstRunQueue.Add(c);
     }
 
-    internal static void Safe(Component c, Action hook, string hookName)
+    /// <summary>Runs one hook of a component, logging a failure; pass a static lambda so that showing and hiding objects allocates nothing.</summary>
+    internal static void Safe(Component c, Action<Component> hook, string hookName)
     {
         try
         {
-            hook();
+            hook(c);
         }
         catch (Exception e)
         {
@@ -179,7 +180,7 @@ public static class Runtime
             if (c.IsDestroyed || c.FirstRunDone) continue;
             if (!c.Active) continue; // queued again when it next becomes active
             c.FirstRunDone = true;
-            Safe(c, c.OnFirstRun, "OnFirstRun");
+            Safe(c, static c => c.OnFirstRun(), "OnFirstRun");
         }
         FirstRunBatch.Clear();
     }
@@ -221,8 +222,7 @@ public static class Runtime
         {
             var c = PauseList[i];
             if (c.IsDestroyed || !c.Created) continue;
-            var captured = c;
-            Safe(c, () => captured.OnAppPause(paused), "OnAppPause");
+            Safe(c, paused ? static c => c.OnAppPause(true) : static c => c.OnAppPause(false), "OnAppPause");
         }
         _iterating = false;
     }
@@ -281,10 +281,10 @@ public static class Runtime
         if (c.Active)
         {
             c.Active = false;
-            Safe(c, c.OnDeactivated, "OnDeactivated");
+            Safe(c, static c => c.OnDeactivated(), "OnDeactivated");
         }
         c.IsDestroyed = true;
-        if (c.Created) Safe(c, c.OnDestroyed, "OnDestroyed");
+        if (c.Created) Safe(c, static c => c.OnDestroyed(), "OnDestroyed");
         c.SceneObject.RemoveComponent(c);
         _listsNeedCompaction = true;
     }
@@ -304,12 +304,12 @@ public static class Runtime
             {
                 c.Active = false;
                 Routines.StopAll(c);
-                Safe(c, c.OnDeactivated, "OnDeactivated");
+                Safe(c, static c => c.OnDeactivated(), "OnDeactivated");
             }
             c.Active = false;
             c.IsDestroyed = true;
             Routines.StopAll(c);
-            if (runHooks && c.Created) Safe(c, c.OnDestroyed, "OnDestroyed");
+            if (runHooks && c.Created) Safe(c, static c => c.OnDestroyed(), "OnDestroyed");
         }
         obj.IsDestroyed = true;
         obj.IsDestroying = true;

@@ -44,6 +44,9 @@ public class BaseEnemyControl : Component
         }
     }
 
+    /// <summary>A switched-off person patrols no more.</summary>
+    protected override void OnDeactivated() => Tweens.Kill(Transform);
+
     /// <summary>Takes <paramref name="num"/> hit points off; the person survives only while some remain.</summary>
     public void SetDamage(int num)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Engine;
 using Game.Core;
 using Game.Player;
@@ -22,7 +23,7 @@ public partial class GameContral : Component
     /// <summary>The run level: from 1 at each scene load; gates, eaten people and the video enemy change it.</summary>
     public int CurrentLevel = 1;
     public bool m_isMouseDown;
-    public System.Numerics.Vector3 m_touchPosition;
+    public Vector3 m_touchPosition;
     public static GameContral? m_instance;
     /// <summary>While set (the player is carried), forward movement and steering are ignored.</summary>
     public bool PlayerStopMove;
@@ -163,7 +164,7 @@ public partial class GameContral : Component
     {
         InitMap();
         if (m_player == null) return;
-        m_player.Transform.Position = System.Numerics.Vector3.Zero;
+        m_player.Transform.Position = Vector3.Zero;
         m_player.ResetUpdate();
     }
 

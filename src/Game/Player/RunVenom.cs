@@ -68,15 +68,21 @@ public partial class RunVenom : AttackVenom
             Appearance.ShowPet(PetList, info._equipPet);
             return;
         }
-        SceneObject.FindGameObjectsWithTag("Enemy", _found);
-        m_Enemys.AddRange(_found);
-        _found.Clear();
+        _gatherPeople = true;
     }
 
     protected override void OnDestroyed() => EventUtil.RemoveListener(EventKey.OnArrow, SetArrowPos);
 
     protected override void OnFrame()
     {
+        if (_gatherPeople)
+        {
+            // after every first-run hook of the frame, so people of a level piece made by one of them count too
+            _gatherPeople = false;
+            SceneObject.FindGameObjectsWithTag("Enemy", _found);
+            m_Enemys.AddRange(_found);
+            _found.Clear();
+        }
         if (arrow != null && arrow.ActiveSelf) arrow.Transform.LookAt(ArrowTraget);
         if (!HoldGrabs()) return;
         for (var i = 0; i < Tentacles.Count; i++) Arm(i)?.UpdatePos();
@@ -281,6 +287,7 @@ public partial class RunVenom : AttackVenom
     }
 
     private readonly List<SceneObject> _found = new();
+    private bool _gatherPeople;
 
     private AttackTentacle? Arm(int i) => Tentacles[i].SceneObject.GetComponent<AttackTentacle>();
 

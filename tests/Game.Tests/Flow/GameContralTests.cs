@@ -172,4 +172,22 @@ public sealed class GameContralTests : IDisposable
         Assert.Equal(1, _bed.Contral.CurrentLevel);
         Assert.Equal(1, _bed.Contral.m_AttackNum);
     }
+
+    [Fact]
+    public void TheInputStepMovesThePlayerBeforeTheCameraFollowsInTheSameFrame()
+    {
+        _bed.Ready();
+        _bed.PlaceAt(0, 0);
+        _bed.Host.HoldKey(Key.W);
+        _bed.Host.Step(); // starts the run: speed 4, follow offset (0, 8, −8)
+        var camera = CameraControl.Ins!;
+        var eye = camera.m_Camera!;
+        eye.Position = _bed.Player.Transform.Position + camera.offset;
+        var before = eye.Position.Z;
+
+        _bed.Host.Step();
+
+        // a follow that ran before the step would find the camera on its target and stay put
+        Assert.Equal(4f / 60f * (8f / 60f), eye.Position.Z - before, 5);
+    }
 }

@@ -339,6 +339,44 @@ public sealed class TriggerItemTests : IDisposable
         Assert.Equal(!hit || who != Bullet, _bed.Entering(Bullet).SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AHitSendsOnePiecePerAttackFormIntoTheEggOfItsAffiliation(int forms)
+    {
+        var machine = new SceneObject("DNAMachine") { Tag = "DNA" };
+        machine.AddComponent<Game.Level.Dna.DNAItem>().affiliation = 2;
+        var model = new SceneObject("Model0", machine.Transform);
+        var pieces = new List<SceneObject>();
+        for (var i = 0; i < 6; i++)
+        {
+            var piece = new SceneObject("Piece", model.Transform) { Layer = GameLayers.DNA };
+            piece.Transform.LocalPosition = new Vector3(0, 0.5f * i, 0);
+            piece.AddComponent<SphereCollider>().IsTrigger = true;
+            piece.AddComponent<TriggerItem>().ItemType = TriggerType.DNAMachine;
+            pieces.Add(piece);
+        }
+        machine.Transform.Position = Spot;
+        var eggObject = new SceneObject("Egg") { Tag = TriggerItem.WormEggTag };
+        eggObject.Transform.Position = Spot + new Vector3(0, 0, 20);
+        var egg = eggObject.AddComponent<Game.Level.Dna.Worm_EggContral>();
+        egg.m_Affiliation = 2;
+        egg.m_EndDNAPos = eggObject;
+        var stranger = new SceneObject("OtherEgg") { Tag = TriggerItem.WormEggTag }.AddComponent<Game.Level.Dna.Worm_EggContral>();
+        stranger.m_Affiliation = 5;
+        _bed.Host.AdvanceSeconds(0.6f); // the egg's refresh shows the machine's model
+        _bed.Run.m_AttackNum = forms;
+
+        _bed.Enter(pieces[0], Hand);
+
+        Assert.Equal(forms, pieces.Count(p => p.Layer == 0));
+        Assert.Equal(0, pieces[0].Layer);
+        _bed.Host.AdvanceSeconds(3.4f);
+        Assert.Equal(forms, egg.m_DNACount);
+        Assert.Equal(0, stranger.m_DNACount);
+    }
+
     [Fact]
     public void APunchAimsAtAGatesNumberAndOtherwiseAtTheItem()
     {

@@ -138,12 +138,18 @@ public sealed class RunVenomBaseTests : IDisposable
         Store.BossNumber = 2;
         _bed.Start();
         var boss = GameManager.manager!.BossEnemy!.Instantiate(_bed.Centre + new Vector3(0, 0, 2), Quaternion.Identity)!;
-        boss.AddComponent<EnemyBossCon>();
+        var control = boss.GetComponent<EnemyBossCon>() ?? boss.AddComponent<EnemyBossCon>();
+        var ring = new SceneObject("Ring", boss.Transform);
+        ring.AddComponent<Engine.Ui.RectTransform>();
+        control.progress = ring.AddComponent<Engine.Ui.Image>();
+        control.progress.FillAmount = 1;
         _bed.Venom.AddEnemys(boss);
         var manager = GameManager.manager.Transform;
         var before = manager.ChildCount;
 
         _bed.Venom.run();
+        _bed.Host.AdvanceSeconds(5.1f); // drained like a person
+        Assert.Equal(2, Store.BossNumber);
         _bed.Host.AdvanceSeconds(0.6f);
 
         Assert.Equal(1, Store.BossNumber);

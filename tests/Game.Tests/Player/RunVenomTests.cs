@@ -48,7 +48,7 @@ public sealed class RunVenomTests : IDisposable
         Assert.Equal(8, eight.Count);
 
         _bed.Venom.SetScale(10);
-        _bed.Host.Step();
+        _bed.Host.Step(2);
 
         Assert.Equal(eight.Take(4), _bed.Venom.Tentacles);
         Assert.All(eight.Skip(4), t => Assert.False(t.SceneObject.ActiveSelf));
@@ -112,9 +112,10 @@ public sealed class RunVenomTests : IDisposable
         var near = _bed.Runner(1.5f);
         var edge = _bed.Runner(2.05f, x: 0.5f);
         var off = _bed.Runner(12f);
+        _bed.Start(runStarted: true);
         var levels = new List<int>();
         EventUtil.AddListener(EventKey.OnUpdateLevel, a => levels.Add(a.Int));
-        _bed.Start(runStarted: true);
+        var level = _bed.Control.CurrentLevel;
 
         _bed.Venom.run();
 
@@ -128,7 +129,7 @@ public sealed class RunVenomTests : IDisposable
         _bed.Host.AdvanceSeconds(0.5f);
 
         Assert.Equal(new[] { 5, 5 }, levels);
-        Assert.Equal(11, _bed.Control.CurrentLevel);
+        Assert.Equal(level + 10, _bed.Control.CurrentLevel);
         Assert.False(near.SceneObject.ActiveSelf);
         Assert.False(edge.SceneObject.ActiveSelf);
         Assert.Equal(new[] { off.SceneObject }, _bed.Venom.m_Enemys);
@@ -187,6 +188,26 @@ public sealed class RunVenomTests : IDisposable
         Assert.False(Anim(person).GetBool("IsRun"));
     }
 
+    /// <summary>Places a runner when it first runs, as a level piece made by the run controller's first run does.</summary>
+    private sealed class PieceMaker : Component
+    {
+        public VenomBed? Bed;
+        public EnemyContrl? Made;
+        protected override void OnFirstRun() => Made = Bed!.Runner(1.5f);
+    }
+
+    [Fact]
+    public void PeoplePlacedByAnotherFirstRunOfTheSameFrameAreOnTheList()
+    {
+        var maker = new SceneObject("Piece maker").AddComponent<PieceMaker>();
+        maker.Bed = _bed;
+        var early = _bed.Runner(6f);
+
+        _bed.Start();
+
+        Assert.Equal(new[] { early.SceneObject, maker.Made!.SceneObject }, _bed.Venom.m_Enemys);
+    }
+
     [Fact]
     public void ADeadOrPutAwayPersonIsNotEaten()
     {
@@ -226,5 +247,45 @@ public sealed class RunVenomTests : IDisposable
         Assert.Single(_bed.Venom.TargetPos);
         Assert.True(first.SceneObject.ActiveSelf);
         Assert.NotSame(first, _bed.Venom.Tentacles[0]); // the pool forgot the old ones
+    }
+}
+
+[Collection("Engine")]
+public sealed class RunVenomInRunSceneTests : IDisposable
+{
+    private readonly TestGame _game = new TestGame().Boot();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void HoldingTheButtonWalksTheBodyOverThePersonAheadAndEatsIt()
+    {
+        _game.Host.StepUntil(() => SceneManager.ActiveSceneIndex == 1 && Game.Flow.GameContral.Ins != null, 120, "the run scene");
+        _game.Host.Step();
+        var run = Game.Flow.GameContral.Ins!;
+        var venom = run.m_player!.Venom!;
+        var start = venom.Transform.Position;
+        var person = PersonTemplates.PlaceRunner(new SceneObject("Piece").Transform, new Vector3(0, 0, start.Z + 6), new Vector3(0, 0, start.Z + 9))!;
+        venom.AddEnemys(person.SceneObject);
+        var level = run.CurrentLevel;
+        // no level piece here: a floor of its own keeps the player on the ground
+        var floor = new SceneObject("Floor") { Layer = Game.Content.Track.GameLayers.Ground };
+        floor.Transform.Position = new Vector3(0, -0.5f, start.Z + 50);
+        floor.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(20, 1, 200);
+
+        run.StopCreat = false;
+        run.m_isReady = true;
+        _game.Host.HoldPointer(new Vector2(360, 400));
+        _game.Host.StepUntil(() => !person.SceneObject.ActiveSelf, 600, "the person ahead to be eaten");
+
+        Assert.True(run.m_gameIsStart);
+        Assert.Equal(level + 5, run.CurrentLevel);
+        Assert.True(venom.Transform.Position.Z > start.Z + 3);
+        // the tentacles kept up: each is within reach of its foot point or on its way there
+        foreach (var t in venom.Tentacles)
+        {
+            var arm = t.SceneObject.GetComponent<AttackTentacle>()!;
+            Assert.True(arm.m_isBorn || Vector3.Distance(arm.m_bornPos, t.Position) <= 3.5f + 0.1f);
+        }
     }
 }

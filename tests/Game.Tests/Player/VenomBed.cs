@@ -9,8 +9,8 @@ using Game.Player;
 namespace Game.Tests.Player;
 
 /// <summary>
-/// A booted game in the run scene (or the base) with a run controller and a venom body standing at the
-/// origin, its centre one unit up; people are placed around it before the body first runs.
+/// A booted game in an empty stand-in of the run scene (or of the base) with a run controller and a venom
+/// body at the origin; people are placed around it before the body first runs.
 /// </summary>
 internal sealed class VenomBed : IDisposable
 {
@@ -18,7 +18,10 @@ internal sealed class VenomBed : IDisposable
     {
         Game = new TestGame().Boot();
         Game.Host.StepUntil(() => SceneManager.ActiveSceneName == "S1", 60, "the run scene to load");
-        if (inBase) SceneManager.LoadSceneNow("Inbreak");
+        // an empty scene in the run scene's (or the base's) place, so only this bed's objects take part
+        var name = inBase ? "VenomBaseBed" : "VenomRunBed";
+        SceneManager.Register(name, "Test/" + name, inBase ? 2 : 1, () => { });
+        SceneManager.LoadSceneNow(name);
         Control = new SceneObject("GameContral").AddComponent<GameContral>();
         Venom = VenomBody.Build(null, new Vector3(0, VenomBody.Height, 0));
         Venom.init();

@@ -48,8 +48,8 @@ internal static class AttackModels
         var parts = new List<MeshPart>
         {
             // the fist with a ridge of knuckles facing the way it punches (+z at rest)
-            P(Meshes.Sphere(12), 0, 0, 0, 0.36f, 0.34f, 0.36f, Shade(1f)),
-            P(Meshes.Capsule(8), 0, 0, 0.14f, 0.1f, 0.15f, 0.1f, Shade(1.1f), 0, 0, 90),
+            P(Meshes.Sphere(12), 0, 0, 0, 0.44f, 0.4f, 0.44f, Shade(1f)),
+            P(Meshes.Capsule(8), 0, 0, 0.17f, 0.12f, 0.18f, 0.12f, Shade(1.1f), 0, 0, 90),
             // the forearm, thickest towards the elbow
             P(Meshes.Capsule(10), toElbow * 0.3f, 0, 0, 0.26f, 0.3f, 0.28f, Shade(0.92f), 0, 0, 90),
             P(Meshes.Sphere(10), toElbow * 0.52f, 0, 0, 0.28f, 0.26f, 0.28f, Shade(0.85f)),

@@ -1,4 +1,5 @@
 using Game.Content.Effects;
+using Game.Content.Enemies;
 using Game.Content.Venom;
 using Game.Flow;
 
@@ -9,9 +10,9 @@ public static class GameManagerContent
 {
     public static void Fill(GameManager gm)
     {
-        gm.UITip = TipTemplates.UITip;
+        gm.UITip = EnemyTips.UITip;
         gm.Tentacle = TentacleTemplates.Tentacle;
-        gm.AttackTip = TipTemplates.AttackTip;
+        gm.AttackTip = EnemyTips.AttackTip;
         gm.Black = EffectTemplates.Black;
         gm.Bobobo = EffectTemplates.Bobobo;
         gm.Boulder = EffectTemplates.Boulder;
@@ -23,11 +24,11 @@ public static class GameManagerContent
         gm.RedDoor = EffectTemplates.RedDoor;
         gm.Yuanbao = PickupTemplates.Yuanbao;
         gm.Damage = EffectTemplates.Damage;
-        gm.DamageTip = TipTemplates.DamageTip;
-        gm.MeatTip = TipTemplates.MeatTip;
-        gm.RedEnemy = FigureTemplates.RedEnemy;
+        gm.DamageTip = EnemyTips.DamageTip;
+        gm.MeatTip = EnemyTips.MeatTip;
+        gm.RedEnemy = EnemyPieces.RedEnemy;
         gm.BoxEff = EffectTemplates.BoxEff;
-        gm.BossEnemy = FigureTemplates.BossEnemy;
+        gm.BossEnemy = EnemyPieces.BossEnemy;
         gm.AttackEff = new(EffectTemplates.AttackEff);
         gm.m_Porp = new(Track.TrackPieces.Props);
         gm.Aisquirt = EffectTemplates.Aisquirt;
@@ -36,11 +37,11 @@ public static class GameManagerContent
         gm.Skins = BootSkins.Make();
         gm.Diamon = PickupTemplates.Diamon;
         gm.Gold3D = PickupTemplates.Gold3D;
+        gm.DiamondUi = Ui.Windows.FlyIconTemplates.DiamondUi;
+        gm.gold = Ui.Windows.FlyIconTemplates.Gold;
         gm.AloneTentacle = TentacleTemplates.AloneTentacle;
         gm.RunAI = PersonTemplates.RunAI;
         gm.Ai = PersonTemplates.Ai;
         gm.EquipWings = Ui.Windows.RewardPictures.Wings();
-        gm.DiamondUi = Ui.Windows.FlyIconTemplates.DiamondUi;
-        gm.gold = Ui.Windows.FlyIconTemplates.Gold;
     }
 }

@@ -29,7 +29,7 @@ public static class WingModels
     }
 
     /// <summary>Half the distance from tip to tip.</summary>
-    public static float SpanOf(int level) => level == 0 ? 0.25f : 0.6f + 0.12f * level;
+    public static float SpanOf(int level) => level == 0 ? 0.25f : 0.45f + 0.075f * level;
 
     private static MeshPart P(Mesh mesh, Vector3 at, Vector3 euler, Vector3 size, Color c) => new(mesh, at, euler, size, c);
 
@@ -48,30 +48,33 @@ public static class WingModels
             var kind = (level - 1) / 4;
             var step = (level - 1) % 4;
             var ribs = 3 + step;
-            // the arm of the wing: from the back up and out to the tip
-            var tip = new Vector3(s * span, 0.35f + span * 0.3f, -0.25f);
-            var boneColor = kind switch { 0 => new Color(0.2f, 0.12f, 0.25f), 1 => new Color(0.95f, 0.85f, 0.6f), _ => new Color(0.5f, 0.9f, 1f) };
-            AddBeam(parts, new Vector3(s * 0.12f, 0.05f, -0.1f), tip, 0.07f, boneColor);
+            // the arm of the wing: from the back up to a raised elbow, then out and down to the tip
+            var root = new Vector3(s * 0.12f, 0.05f, -0.1f);
+            var elbow = new Vector3(s * span * 0.45f, 0.45f + span * 0.35f, -0.2f);
+            var tip = new Vector3(s * span, 0.3f + span * 0.25f, -0.3f);
+            var boneColor = kind switch { 0 => new Color(0.2f, 0.12f, 0.25f), 1 => new Color(0.95f, 0.85f, 0.6f), _ => new Color(0.35f, 0.7f, 0.95f) };
+            AddBeam(parts, root, elbow, 0.07f, boneColor);
+            AddBeam(parts, elbow, tip, 0.06f, boneColor);
             for (var r = 0; r < ribs; r++)
             {
-                // ribs fan down from points along the arm
+                // ribs fan down from points along the arm, longest near the elbow
                 var along = (r + 1f) / ribs;
-                var root = Vector3.Lerp(new Vector3(s * 0.12f, 0.05f, -0.1f), tip, along);
-                var droop = span * (0.55f + 0.25f * (1 - along));
-                var end = root + new Vector3(s * 0.12f * along, -droop, -0.05f);
+                var from = along < 0.4f ? Vector3.Lerp(root, elbow, along / 0.4f) : Vector3.Lerp(elbow, tip, (along - 0.4f) / 0.6f);
+                var droop = span * (0.5f + 0.3f * (1 - MathF.Abs(along - 0.4f)));
+                var end = from + new Vector3(s * 0.1f * along, -droop, -0.05f);
                 switch (kind)
                 {
                     case 0: // bat wing: dark membrane between thin fingers
-                        AddBeam(parts, root, end, 0.03f, boneColor);
-                        AddPanel(parts, root, end, span / ribs * 1.1f, new Color(0.45f, 0.15f, 0.5f));
+                        AddBeam(parts, from, end, 0.03f, boneColor);
+                        AddPanel(parts, from, end, span / ribs * 1.1f, new Color(0.45f, 0.15f, 0.5f));
                         break;
                     case 1: // feathers: long white blades with golden tips
-                        AddPanel(parts, root, end, 0.16f + 0.02f * step, new Color(0.97f, 0.96f, 0.92f));
+                        AddPanel(parts, from, end, 0.16f + 0.02f * step, new Color(0.97f, 0.96f, 0.92f));
                         parts.Add(P(Meshes.Sphere(6), end, Vector3.Zero, new Vector3(0.1f), new Color(1f, 0.8f, 0.3f)));
                         break;
                     default: // crystal shards with a glowing core
                         var crystal = Color.Lerp(new Color(0.4f, 0.85f, 1f), new Color(0.95f, 0.4f, 1f), step / 3f);
-                        AddPanel(parts, root, end, 0.14f, crystal);
+                        AddPanel(parts, from, end, 0.14f, crystal);
                         parts.Add(P(Meshes.Cone(4), end, new Vector3(0, 0, 180), new Vector3(0.12f, 0.26f, 0.06f), crystal * 1.2f));
                         break;
                 }

@@ -66,7 +66,9 @@ public static class PersonTemplates
 
     private static EnemyContrl Build(string name, bool withRing)
     {
-        var root = new SceneObject(name) { Tag = "Enemy", Layer = GameLayers.AI };
+        // on the venom's layer: the venom takes them by distance, and neither the player's body nor the
+        // attack forms' punches may touch them as they do the numbered people
+        var root = new SceneObject(name) { Tag = "Enemy", Layer = GameLayers.Venom };
         var shirt = Shirts[_shirt++ % Shirts.Length];
         var t = root.Transform;
 

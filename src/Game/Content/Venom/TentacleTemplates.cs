@@ -11,7 +11,7 @@ namespace Game.Content.Venom;
 /// <summary>
 /// The two tentacles of the venom: the walking one (the game manager's <c>Tentacle</c>, pooled under the
 /// name "AttackTentacle") and the grabbing one (<c>AloneTentacle</c>). Both are smooth tapered tubes drawn
-/// through their bones, in white so that the skin texture shows as it is.
+/// through their bones, in the body's dark tint over the skin texture.
 /// </summary>
 public static class TentacleTemplates
 {
@@ -91,7 +91,8 @@ public static class TentacleTemplates
         tube.Points = bones;
         tube.Sides = sides;
         tube.Subdivisions = 2;
-        tube.Material = new Material("Tentacle", Color.White) { Emission = new Color(0.04f, 0.02f, 0.06f) };
+        // tinted as the body, so the skin looks the same on both
+        tube.Material = new Material("Tentacle", new Color(0.5f, 0.5f, 0.55f));
         var fit = holder.AddComponent<TentacleTube>();
         fit.Tube = tube;
         fit.RootRadius = root;

@@ -13,20 +13,24 @@ namespace Game.Content.Venom;
 /// <summary>
 /// The venom body: a glossy black blob with white eye marks and a toothy grin, its foot points, the parent
 /// of its tentacles, the hats and pets it wears, the grab ring and the guide arrow of the base. The body's
-/// origin is its centre, one unit above the ground; the foot points lie on the ground around and ahead of it.
+/// origin sits low in the blob, just above the ground, so the tentacles (raised a little each, as they are
+/// made) all sprout from inside it; the foot points lie on the ground around it, numbered so that any
+/// first few of them spread over both sides and from front to back.
 /// </summary>
 public static class VenomBody
 {
     public const int FootPointCount = 24;
-    /// <summary>Height of the body's centre above the ground its feet stand on.</summary>
-    public const float Height = 1f;
+    /// <summary>Height of the body's origin above the ground its feet stand on; the tentacles grow from here upwards.</summary>
+    public const float Height = 0.3f;
+    /// <summary>Where the body model's holder sits above the origin.</summary>
+    private const float ModelHeight = 0.95f;
     /// <summary>Where the body model rests, so that the bounce (up to 0.25, down to −0.25) ends where it began.</summary>
     public const float ModelRestY = -0.25f;
 
     private static readonly Lazy<Mesh> Blob = new(() => Meshes.Combine("VenomBlob",
         ModelKit.Piece(Meshes.Sphere(20), Vector3.Zero, Vector3.Zero, new Vector3(1.5f, 1.25f, 1.4f), Color.White),
-        ModelKit.Piece(Meshes.Sphere(12), new Vector3(0.45f, 0.35f, -0.25f), Vector3.Zero, new Vector3(0.7f, 0.6f, 0.7f), Color.White),
-        ModelKit.Piece(Meshes.Sphere(12), new Vector3(-0.5f, 0.3f, -0.2f), Vector3.Zero, new Vector3(0.65f, 0.55f, 0.7f), Color.White),
+        ModelKit.Piece(Meshes.Sphere(12), new Vector3(0.55f, -0.05f, -0.2f), Vector3.Zero, new Vector3(0.7f, 0.6f, 0.7f), Color.White),
+        ModelKit.Piece(Meshes.Sphere(12), new Vector3(-0.5f, -0.1f, -0.25f), Vector3.Zero, new Vector3(0.65f, 0.55f, 0.7f), Color.White),
         ModelKit.Piece(Meshes.Sphere(12), new Vector3(0, -0.35f, -0.3f), Vector3.Zero, new Vector3(0.9f, 0.6f, 0.8f), Color.White)));
 
     private static readonly Lazy<Mesh> EyeMark = new(() => Meshes.Combine("VenomEye",
@@ -61,11 +65,15 @@ public static class VenomBody
 
         // child 0 / child 0 is the part that bounces
         var holder = new SceneObject("Root", root.Transform);
+        holder.Transform.LocalPosition = new Vector3(0, ModelHeight, 0);
         var model = new SceneObject("BodyModel", holder.Transform);
         model.Transform.LocalPosition = new Vector3(0, ModelRestY, 0);
+        // the face looks back at the camera that follows the body from behind
+        model.Transform.LocalRotation = MathUtil.Euler(0, 180, 0);
         var body = model.AddComponent<MeshRenderer>();
         body.Mesh = Blob.Value;
-        body.Material = new Material("VenomSkin", Color.White) { Emission = new Color(0.03f, 0.02f, 0.05f) };
+        // a dark tint keeps every skin deep and lets the gloss and the rim read as a wet surface
+        body.Material = new Material("VenomSkin", new Color(0.5f, 0.5f, 0.55f));
         body.CastShadow = true;
         body.ShadowSize = 2.2f;
         venom.Body = body;
@@ -80,7 +88,7 @@ public static class VenomBody
         venom.m_TentacleParent = new SceneObject("Tentacles", root.Transform).Transform;
 
         var pets = new SceneObject("PetList", root.Transform);
-        pets.Transform.LocalPosition = new Vector3(1.4f, 0.4f, -0.3f);
+        pets.Transform.LocalPosition = new Vector3(1.4f, 1.1f, -0.3f);
         for (var id = 0; id < Appearance.PetNames.Length; id++) PetModels.Build(id, pets.Transform)!.SetActive(false);
         venom.PetList = pets.Transform;
 
@@ -94,11 +102,12 @@ public static class VenomBody
     {
         var white = new Color(0.97f, 0.97f, 1f);
         var left = ModelKit.Model("EyeL", EyeMark.Value, white, model);
-        left.Transform.LocalPosition = new Vector3(-0.3f, 0.18f, 0.62f);
-        left.Transform.LocalRotation = MathUtil.Euler(-10, -25, 205);
+        // high on the face and tilted up, for a camera above as well as level
+        left.Transform.LocalPosition = new Vector3(-0.3f, 0.38f, 0.5f);
+        left.Transform.LocalRotation = MathUtil.Euler(-40, -25, 205);
         var right = ModelKit.Model("EyeR", EyeMark.Value, white, model);
-        right.Transform.LocalPosition = new Vector3(0.3f, 0.18f, 0.62f);
-        right.Transform.LocalRotation = MathUtil.Euler(-10, 25, -25);
+        right.Transform.LocalPosition = new Vector3(0.3f, 0.38f, 0.5f);
+        right.Transform.LocalRotation = MathUtil.Euler(-40, 25, -25);
         Unlit(left);
         Unlit(right);
 
@@ -107,25 +116,29 @@ public static class VenomBody
         grin.Transform.LocalRotation = MathUtil.Euler(8, 0, 0);
 
         // a soft highlight sells the wet, glossy surface the light model has no specular for
-        var gloss = ModelKit.Model("Gloss", Meshes.Sphere(12), new Color(1, 1, 1, 0.35f), model);
-        gloss.Transform.LocalPosition = new Vector3(-0.28f, 0.42f, 0.35f);
-        gloss.Transform.LocalScale = new Vector3(0.42f, 0.2f, 0.3f);
+        var gloss = ModelKit.Model("Gloss", Meshes.Sphere(12), new Color(1, 1, 1, 0.6f), model);
+        gloss.Transform.LocalPosition = new Vector3(0.38f, 0.55f, 0.1f);
+        gloss.Transform.LocalScale = new Vector3(0.32f, 0.07f, 0.2f);
         gloss.Transform.LocalRotation = MathUtil.Euler(-30, 0, 20);
         Unlit(gloss);
     }
 
     private static void Unlit(SceneObject o) => o.GetComponent<MeshRenderer>()!.Material!.Unlit = true;
 
-    /// <summary>Foot points on the ground in two rings, the outer one reaching further ahead than behind.</summary>
+    /// <summary>
+    /// Foot points on the ground: even numbers on the right, odd on the left, stepping from the front to the
+    /// back over six rows, the first twelve close in and the rest further out. A tentacle that steps goes to
+    /// the point of its own number, so the first tentacles keep to both sides of the body.
+    /// </summary>
     private static void FootPoints(Transform points)
     {
         for (var i = 0; i < FootPointCount; i++)
         {
-            var angle = MathF.Tau * i / FootPointCount;
-            var radius = i % 2 == 0 ? 1.5f : 2.2f;
-            var (sin, cos) = MathF.SinCos(angle);
+            var side = i % 2 == 0 ? 1 : -1;
+            var row = i / 2 % 6;
+            var outer = i >= 12 ? 0.7f : 0f;
             var p = new SceneObject("Foot" + i, points);
-            p.Transform.LocalPosition = new Vector3(sin * radius, -Height, cos * radius + 0.6f);
+            p.Transform.LocalPosition = new Vector3(side * (1.2f + outer + 0.15f * (row % 2)), -Height, 1.9f - row * 0.75f + outer * 0.3f);
             p.AddComponent<FootPoint>();
             p.AddComponent<DebugShowPoint>().W = 0.3f;
         }
@@ -148,7 +161,7 @@ public static class VenomBody
     private static SceneObject GuideArrow(Transform parent)
     {
         var arrow = ModelKit.Model("arrow", Arrow.Value, new Color(1f, 0.85f, 0.2f), parent);
-        arrow.Transform.LocalPosition = new Vector3(0, 1.3f, 0);
+        arrow.Transform.LocalPosition = new Vector3(0, 2.2f, 0);
         arrow.GetComponent<MeshRenderer>()!.Material!.Emission = new Color(0.4f, 0.3f, 0.05f);
         arrow.SetActive(false);
         return arrow;

@@ -31,6 +31,8 @@ public abstract class FlyIcon : Component
     {
         PlaceOverWorldPoint();
         var target = Target;
+        // the counter's window may have gone with its scene
+        if (target != null && target.SceneObject.IsDestroyed) target = null;
         // a counter on the same canvas is reached in the canvas's space; anywhere else, at its place on the screen
         var end = target == null ? Transform.LocalPosition
             : target.Parent == Transform.Parent ? target.LocalPosition

@@ -39,9 +39,10 @@ public sealed class SettingPanel : BasePanel
         base.OnStart();
         SetColor(rectMusicOff, Color.Clear);
         SetColor(rectVibrationtOff, Color.Clear);
-        Wire(btnRestore, PlayClick);
-        Wire(btnPrivacy, PlayClick);
-        Wire(btnTerms, PlayClick);
+        // restore, privacy and terms have nothing behind them in this game: they only click
+        btnRestore?.OnClick.AddListener(PlayClick);
+        btnPrivacy?.OnClick.AddListener(PlayClick);
+        btnTerms?.OnClick.AddListener(PlayClick);
         Wire(btnClose, Close);
         Wire(btnMusicBtn, Click_Music);
         Wire(btnVibrationtBtn, Click_Vibration);
@@ -103,7 +104,7 @@ public sealed class SettingPanel : BasePanel
     {
         if (button == null) return;
         button.OnClick.AddListener(PlayClick);
-        if (action != PlayClick) button.OnClick.AddListener(action);
+        button.OnClick.AddListener(action);
     }
 
     private static void PlayClick() => AudioManager.Instance?.PlayAudioEffect(MainPanel.ClickSound);

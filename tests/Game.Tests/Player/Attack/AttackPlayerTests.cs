@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine;
 using Game.Content.Attack;
+using Game.Content.Enemies;
 using Game.Content.Track;
+using Game.Enemies;
+using Game.Level.Gates;
 using Game.Player.Attack;
 
 namespace Game.Tests.Player.Attack;
@@ -14,30 +17,77 @@ public sealed class AttackPlayerTests : IDisposable
 
     public void Dispose() => _bed.Dispose();
 
-    // speed points on top of the initial 1.4; 4600 reaches the cap of 6
+    // speed points on top of the initial 1.4; 4600 reaches the cap of 6; the halves last as long at any frame rate
     [Theory]
-    [InlineData(0, 0.1190f)]
-    [InlineData(4600, 0.0278f)]
-    public void EachHalfOfAPunchTakesASixthOfASecondOverTheSpeed(int speedPoints, float half)
+    [InlineData(0, 0.1190f, Ms)]
+    [InlineData(4600, 0.0278f, Ms)]
+    [InlineData(0, 0.1190f, 1f / 30)]
+    [InlineData(0, 0.1190f, 1f / 144)]
+    public void EachHalfOfAPunchTakesASixthOfASecondOverTheSpeed(int speedPoints, float half, float step)
     {
         var form = _bed.Idle();
         form.SetAttackSpeed(speedPoints);
         var crate = _bed.Crate(new Vector3(0, 0, 5), hp: 50);
         var forearm = form.m_LeftForeArm!;
         var rest = forearm.LocalPosition;
-        _bed.Host.StepSeconds = Ms;
+        _bed.Host.StepSeconds = step;
+        // the hit lands on the first frame that reaches the turn, and time left over carries into the way back
+        var slack = step + 0.0005f;
 
         form.LeftHandAttack();
         var toHit = _bed.Host.StepUntil(() => crate.m_Number < 50, 2000, "the punch to land");
-        Assert.InRange(toHit * Ms, half - 0.0015f, half + 0.0015f);
-        // within the one step of the way back taken in the same frame
-        Assert.True(Vector3.Distance(crate.Transform.Position, forearm.Position) < 0.2f, $"the fist is at the crate when it lands, not {forearm.Position}");
+        Assert.InRange(toHit * step, half - 0.0005f, half + slack);
         Assert.True(form.m_isAttackLeft);
 
         var back = _bed.Host.StepUntil(() => !form.m_isAttackLeft, 2000, "the forearm to come back");
-        Assert.InRange(back * Ms, half - 0.0015f, half + 0.0015f);
+        Assert.InRange(toHit * step + back * step, 2 * half - 0.0005f, 2 * half + slack);
         Assert.True(Vector3.Distance(rest, forearm.LocalPosition) < 1e-4f, "the forearm is back at its rest place");
         Assert.Equal(50 - _bed.Player.getPower(), crate.m_Number);
+    }
+
+    [Fact]
+    public void APunchGoesToTheTargetsAimPointAndHitsIt()
+    {
+        var form = _bed.Idle();
+        var gate = TrackPieces.Gate(DoorType.AddLevel, 5).Instantiate(AttackBed.Home + new Vector3(0, 0, 6), Quaternion.Identity)!;
+        _bed.Host.Step();
+        var door = gate.GetComponent<DoorProperty>()!;
+        var aim = gate.Transform.Find("Num")!.Position;
+        var forearm = form.m_LeftForeArm!;
+        var closest = float.MaxValue;
+        _bed.Host.StepSeconds = Ms;
+
+        form.LeftHandAttack();
+        _bed.Host.StepUntil(() =>
+        {
+            closest = MathF.Min(closest, Vector3.Distance(aim, forearm.Position));
+            return !form.m_isAttackLeft;
+        }, 1000, "the punch to end");
+
+        // a gate is aimed at its number, above its own position
+        Assert.True(closest < 0.1f, $"the fist came within {closest} of the number");
+        Assert.Equal(6, door.m_Num);
+    }
+
+    [Fact]
+    public void BothFistsHurtAPersonAheadAimingAtItsNumber()
+    {
+        var form = _bed.Idle();
+        var person = EnemyPieces.Person(10).Instantiate(AttackBed.Home + new Vector3(0.3f, 0, 5), Quaternion.Identity)!;
+        _bed.Host.Step();
+        var tip = person.Transform.Find("Tip")!.Position;
+        var reached = float.MaxValue;
+
+        form.LeftHandAttack();
+        form.RightHandAttack();
+        _bed.Host.StepUntil(() =>
+        {
+            reached = MathF.Min(reached, Vector3.Distance(tip, form.m_RightForeArm!.Position));
+            return !form.m_isAttackLeft && !form.m_isAttackRight;
+        }, 60, "both punches to end");
+
+        Assert.Equal(10 - 2 * _bed.Player.getPower(), person.GetComponent<BaseEnemyControl>()!.m_Num);
+        Assert.True(reached < 0.5f, $"the right fist came within {reached} of the person's number");
     }
 
     [Fact]

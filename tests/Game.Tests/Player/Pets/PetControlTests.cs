@@ -130,6 +130,24 @@ public sealed class PetControlTests : IDisposable
     }
 
     [Fact]
+    public void AReturnedBulletFliesAgainFromTheMuzzleAtTheNewPace()
+    {
+        _run.PetSpeed = 0.4f;
+        var muzzle = _pet.targetPoint!.Position;
+        Raise(TriggerType.Change);
+        Host.StepUntil(() => Flying().Count == 1, 90, "the first bullet");
+        var first = Flying()[0];
+        Host.StepUntil(() => Flying().Count == 0, 60, "the first bullet to end its flight");
+
+        _run.PetSpeed = 1f;
+        Host.StepUntil(() => Flying().Count == 1, 90, "the second bullet");
+        Assert.Same(first, Flying()[0]);
+        Assert.True(Vector3.Distance(muzzle, first.Transform.Position) < 0.5f, "it starts again at the muzzle");
+        Host.AdvanceSeconds(0.5f);
+        Assert.InRange(first.Transform.Position.Z - muzzle.Z, 4.5f, 5.5f);
+    }
+
+    [Fact]
     public void ABulletHitsATrackObjectThroughItsTrigger()
     {
         var crate = TrackPieces.BoxTrap(50).Instantiate(new Vector3(0, 0, 4), Quaternion.Identity)!.GetComponent<BoxTrapControl>()!;

@@ -28,19 +28,20 @@ public static class MainPanelTemplate
         var t = root.Transform;
 
         BuildTop(panel, UiKit.Fill("Top", t));
-        BuildSides(panel, UiKit.Fill("Icons", t));
         BuildHands(panel, t);
 
         var badge = UiKit.Node("LevelFollow", t, Vector2.Zero, new Vector2(220, 70));
         panel.m_LevelTransfrom = badge;
         // the badge rides above the venom's head; the followed point is below its feet
-        var plate = UiKit.Picture("LevelPlate", badge.Transform, UiSprites.Flat, new Vector2(0, 330), new Vector2(170, 58), UiColors.Pill);
+        var plate = UiKit.Picture("LevelPlate", badge.Transform, UiSprites.Flat, new Vector2(0, 285), new Vector2(170, 58), UiColors.Pill);
         UiKit.Label("Lv", plate.Transform, "Lv.", new Vector2(-44, 0), new Vector2(70, 50), UiKit.BodyTextSize, UiColors.Gold);
         panel.LelelTipNum = UiKit.Label("LelelTipNum", plate.Transform, "1", new Vector2(26, 0), new Vector2(100, 54), 40, UiColors.TextLight);
 
         var buttom = UiKit.Fill("Buttom", t);
         panel.Buttom = buttom.SceneObject;
         panel.ButtomTra = buttom.Transform;
+        // the side buttons lead out of the run scene, so they go with the bottom group when the run starts
+        BuildSides(panel, UiKit.Fill("Icons", buttom.Transform), t);
         BuildSkins(panel, buttom.Transform);
         panel.StartBtn = UiKit.BigButton(buttom.Transform, "StartBtn", "开始游戏", Icons.ArrowRight, UiColors.Yellow, new Vector2(0, -458), new Vector2(440, 112));
         var finger = UiKit.IconImage("StartHint", buttom.Transform, Icons.Fist, new Vector2(240, -494), 90);
@@ -96,7 +97,7 @@ public static class MainPanelTemplate
         panel.current_LevelTip = current.RectTransform;
     }
 
-    private static void BuildSides(MainPanel panel, RectTransform icons)
+    private static void BuildSides(MainPanel panel, RectTransform icons, Transform window)
     {
         panel.Icons = icons.Transform;
         var t = icons.Transform;
@@ -112,9 +113,10 @@ public static class MainPanelTemplate
         panel.redPoint = UiKit.RedDot(panel.SkinBtn.Transform, new Vector2(36, 36));
         panel.redPoint.SetActive(false);
 
-        var dy = t.SceneObject.AddComponent<MainDy>();
-        dy.lvzhi = UiKit.IconButton(t, "lvzhi", Icons.Video, new Vector2(300, 165), 96, "录屏", UiColors.Red);
-        dy.stopLvzhi = UiKit.IconButton(t, "stopLvzhi", Icons.Close, new Vector2(300, 165), 96, "停止录屏", UiColors.Grey);
+        // recording goes on through the run, so its buttons stay when the bottom group goes
+        var dy = window.SceneObject.AddComponent<MainDy>();
+        dy.lvzhi = UiKit.IconButton(window, "lvzhi", Icons.Video, new Vector2(300, 165), 96, "录屏", UiColors.Red);
+        dy.stopLvzhi = UiKit.IconButton(window, "stopLvzhi", Icons.Close, new Vector2(300, 165), 96, "停止录屏", UiColors.Grey);
         dy.stopLvzhi.SceneObject.SetActive(false);
         dy.dy = UiKit.IconButton(t, "dy", Icons.Gift, new Vector2(300, 30), 96, "侧边栏", UiColors.Yellow);
     }

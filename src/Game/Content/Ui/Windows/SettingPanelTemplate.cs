@@ -30,7 +30,7 @@ public static class SettingPanelTemplate
 
         var music = Row(body.Transform, "Music", Icons.Speaker, "音乐音效", new Vector2(0, 170));
         (panel.btnMusicBtn, panel.rectMusicOff, panel.rectMusicOn) = Switch(music, "btnMusicBtn");
-        var vibration = Row(body.Transform, "Vibration", Icons.Star, "震动", new Vector2(0, 30));
+        var vibration = Row(body.Transform, "Vibration", VibrationIcon(), "震动", new Vector2(0, 30));
         (panel.btnVibrationtBtn, panel.rectVibrationtOff, panel.rectVibrationtOn) = Switch(vibration, "btnVibrationtBtn");
 
         panel.btnRestore = TextButton(body.Transform, "btnRestore", "恢复购买", new Vector2(0, -120));
@@ -63,6 +63,28 @@ public static class SettingPanelTemplate
         thumb.Pivot = new Vector2(1 + 5 / Thumb, 0.5f);
         thumb.AnchoredPosition = Vector2.Zero;
         return thumb;
+    }
+
+    private static Engine.Rendering.Texture2D? _vibration;
+
+    // a phone between two pairs of shake marks, in the icons' style: dark outline, gradient body, light screen
+    private static Engine.Rendering.Texture2D VibrationIcon()
+    {
+        if (_vibration != null) return _vibration;
+        var ink = Color.Hex("#2B1B3D");
+        var p = new SpritePainter(Icons.Size, Icons.Size);
+        var phone = Sdf.RoundedBox(new Vector2(64, 64), new Vector2(26, 46), 10);
+        p.Fill(Sdf.Grow(phone, 5), ink);
+        p.Fill(phone, Color.Hex("#E8F0FF"), Color.Hex("#7D8FB3"));
+        p.Fill(Sdf.RoundedBox(new Vector2(64, 58), new Vector2(18, 30), 4), Color.Hex("#6FD3FF"), Color.Hex("#2E86DE"));
+        p.Fill(Sdf.Circle(new Vector2(64, 100), 4), ink);
+        foreach (var x in new[] { 18f, 110f })
+        {
+            var inward = x < 64 ? 6f : -6f;
+            p.Fill(Sdf.Segment(new Vector2(x, 44), new Vector2(x + inward, 54), 3.5f), ink);
+            p.Fill(Sdf.Segment(new Vector2(x + inward, 74), new Vector2(x, 84), 3.5f), ink);
+        }
+        return _vibration = p.ToTexture("icon_vibration");
     }
 
     private static Button TextButton(Transform body, string name, string label, Vector2 position) =>

@@ -1,0 +1,208 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Ui;
+using Game.Content.Effects;
+using Game.Content.Sprites;
+using Game.Content.Track;
+using Game.Enemies;
+using Game.Level;
+
+namespace Game.Content.Enemies;
+
+/// <summary>
+/// Template builders for the people, the boss and their spawn point, placed by the level pieces. Each
+/// stands on its origin and faces the player coming along +z. People and bosses sit on the AI layer with
+/// an enemy trigger item; the boss carries a kinematic body so that the boss-end marker meets it.
+/// The DNA road and the reward rows are in EnemyPieces.Level.cs.
+/// </summary>
+public static partial class EnemyPieces
+{
+    /// <summary>Hit points of the people a spawn point makes below pass 16 (pass 6 excepted).</summary>
+    public const int SpawnedPersonHp = 3;
+
+    private static readonly Color TextOutline = new(0.1f, 0.05f, 0.15f);
+    private static readonly Template DiamondPickup = TrackPieces.Diamond();
+
+    private static readonly Color[] Shirts =
+    {
+        new(0.95f, 0.55f, 0.15f), new(0.2f, 0.6f, 0.95f), new(0.3f, 0.8f, 0.4f), new(0.9f, 0.3f, 0.55f), new(0.95f, 0.85f, 0.25f),
+    };
+
+    /// <summary>The boss figures by rank: colour, height, breadth and horns grow with the rank.</summary>
+    public static readonly (Color Skin, Color Trousers, float Height, float Bulk, int Horns)[] BossLooks =
+    {
+        (new(0.45f, 0.72f, 0.35f), new(0.3f, 0.2f, 0.35f), 2.0f, 1.35f, 0),
+        (new(0.55f, 0.6f, 0.68f), new(0.2f, 0.2f, 0.25f), 2.05f, 1.4f, 2),
+        (new(0.2f, 0.45f, 0.8f), new(0.15f, 0.15f, 0.35f), 2.1f, 1.45f, 2),
+        (new(0.75f, 0.25f, 0.2f), new(0.3f, 0.1f, 0.1f), 2.15f, 1.5f, 2),
+        (new(0.55f, 0.3f, 0.75f), new(0.2f, 0.1f, 0.3f), 2.2f, 1.5f, 4),
+        (new(0.9f, 0.6f, 0.15f), new(0.35f, 0.2f, 0.05f), 2.25f, 1.55f, 4),
+        (new(0.15f, 0.7f, 0.7f), new(0.05f, 0.25f, 0.3f), 2.3f, 1.6f, 4),
+        (new(0.85f, 0.85f, 0.9f), new(0.3f, 0.3f, 0.4f), 2.35f, 1.6f, 6),
+        (new(0.2f, 0.2f, 0.25f), new(0.55f, 0.1f, 0.1f), 2.4f, 1.65f, 6),
+        (new(0.95f, 0.8f, 0.3f), new(0.5f, 0.05f, 0.35f), 2.5f, 1.7f, 6),
+    };
+
+    /// <summary>The ranks a boss can show; later bosses keep the last figure.</summary>
+    public static int BossRanks => BossLooks.Length;
+
+    /// <summary>The person the pool only warms up: a numbered person in red.</summary>
+    public static readonly Template RedEnemy = Person(SpawnedPersonHp, shirt: new Color(0.9f, 0.15f, 0.15f), name: "RedEnemy");
+
+    /// <summary>The boss figure of the spawn points and the base.</summary>
+    public static readonly Template BossEnemy = new("BossEnemy", BuildBoss);
+
+    /// <summary>A numbered person with <paramref name="hp"/> hit points; it patrols sideways with <paramref name="patrol"/>, walks towards the player with <paramref name="forward"/>.</summary>
+    public static Template Person(int hp, bool patrol = false, bool forward = false, bool burst = false, Color? shirt = null, string name = "Enemy") =>
+        new(name, () =>
+        {
+            var o = new SceneObject(name) { Layer = GameLayers.AI, Tag = "Enemy" };
+            o.AddComponent<TriggerItem>().ItemType = TriggerType.Enemy;
+            var capsule = o.AddComponent<CapsuleCollider>();
+            capsule.IsTrigger = true;
+            capsule.Radius = 0.45f;
+            capsule.Height = 1.9f;
+            capsule.Center = new Vector3(0, 0.95f, 0);
+            var enemy = o.AddComponent<BaseEnemyControl>();
+            enemy.m_Num = hp;
+            enemy.m_IsMove = patrol;
+            enemy.m_MoveForward = forward;
+            enemy.m_IsBoom = burst;
+
+            var colour = shirt ?? Shirts[Rng.Range(0, Shirts.Length)];
+            var figure = EnemyModels.Figure("Body", o.Transform, colour, new Color(0.2f, 0.22f, 0.35f));
+            enemy.m_Enemy = figure.Root;
+            enemy.m_SkinnedMeshHead = figure.Head;
+            enemy.m_SkinnedMeshBody = figure.Body;
+            enemy.m_BreathAnimator = figure.Animator;
+            enemy.m_TextMesh = Label(o.Transform, "Tip", new Vector3(0, 2.35f, 0), 0.75f, Color.White);
+            enemy.m_Diamond = DiamondPickup.Instantiate(o.Transform);
+            return o;
+        });
+
+    /// <summary>
+    /// A spawn point with its spots (local positions); every <paramref name="repeat"/> seconds it drops a prop or
+    /// a person made from <paramref name="person"/> (a numbered person of <see cref="SpawnedPersonHp"/> by default).
+    /// </summary>
+    public static Template SpawnPoint(Vector3[] spots, float repeat = 1.5f, Template? person = null) => new("EnemyCreatPoint", () =>
+    {
+        var o = new SceneObject("EnemyCreatPoint");
+        var point = o.AddComponent<EnemyCreatPoint>();
+        point.m_Enemy = person ?? Person(SpawnedPersonHp);
+        point.m_RepeatTime = repeat;
+        point.m_CreatPoint = new Transform[spots.Length];
+        for (var i = 0; i < spots.Length; i++)
+        {
+            var spot = new SceneObject("Point" + i, o.Transform);
+            spot.Transform.LocalPosition = spots[i];
+            point.m_CreatPoint[i] = spot.Transform;
+        }
+        return o;
+    });
+
+    /// <summary>The line across the track that ends a boss run when an enemy reaches it.</summary>
+    public static Template BossEnd() => new("BossEnd", () =>
+    {
+        var o = new SceneObject("BossEnd") { Tag = "BossEnd", Layer = GameLayers.BossEnd };
+        var box = o.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(6, 3, 0.6f);
+        box.Center = new Vector3(0, 1.5f, 0);
+        var line = ModelKit.Model("Line", Meshes.Cube, new Color(1f, 0.2f, 0.15f), o.Transform);
+        line.Transform.LocalScale = new Vector3(5.4f, 0.04f, 0.35f);
+        line.GetComponent<MeshRenderer>()!.Material!.Emission = new Color(0.6f, 0.05f, 0.05f);
+        return o;
+    });
+
+    private static SceneObject BuildBoss()
+    {
+        var o = new SceneObject("BossEnemy") { Layer = GameLayers.AI, Tag = "Enemy" };
+        o.AddComponent<TriggerItem>().ItemType = TriggerType.Enemy;
+        var capsule = o.AddComponent<CapsuleCollider>();
+        capsule.IsTrigger = true;
+        capsule.Radius = 1.1f;
+        capsule.Height = 4;
+        capsule.Center = new Vector3(0, 2, 0);
+        var body = o.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var boss = o.AddComponent<EnemyBossCon>();
+
+        var models = new SceneObject("Models", o.Transform);
+        boss.m_ListBoss = new SceneObject[BossLooks.Length];
+        for (var rank = 0; rank < BossLooks.Length; rank++)
+        {
+            var look = BossLooks[rank];
+            var figure = EnemyModels.Figure("Boss" + rank, models.Transform, look.Skin, look.Trousers, look.Height, look.Bulk, look.Horns);
+            figure.Head.Material!.Color = look.Skin;
+            figure.Root.SetActive(rank == 0);
+            boss.m_ListBoss[rank] = figure.Root;
+        }
+
+        var tip = new SceneObject("Tip", o.Transform);
+        tip.Transform.LocalPosition = new Vector3(0, 5.2f, 0);
+        boss.m_TipText = Label(tip.Transform, "Num", Vector3.Zero, 1.1f, new Color(1f, 0.35f, 0.25f));
+
+        var ring = CaptureRing(o.Transform, new Vector3(0, 6.2f, 0));
+        boss.tip = ring.Ring;
+        boss.progress = ring.Fill;
+        boss.textNumber = ring.Number;
+        return o;
+    }
+
+    /// <summary>The world-space ring drained while the venom holds its victim, with its percentage.</summary>
+    private static (SceneObject Ring, Image Fill, Text Number) CaptureRing(Transform parent, Vector3 at)
+    {
+        var ring = new SceneObject("Ring", parent);
+        var canvas = ring.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.WorldSpace;
+        ring.Transform.LocalPosition = at;
+        ring.Transform.LocalScale = new Vector3(0.01f);
+        canvas.RectTransform.SizeDelta = new Vector2(180, 180);
+
+        var back = new SceneObject("Back", ring.Transform);
+        back.AddComponent<RectTransform>().SetSize(180, 180);
+        var backImage = back.AddComponent<Image>();
+        backImage.Sprite = UiSprites.Circle;
+        backImage.Color = new Color(0.1f, 0.05f, 0.15f, 0.75f);
+
+        var fill = new SceneObject("Fill", ring.Transform);
+        fill.AddComponent<RectTransform>().SetSize(160, 160);
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.Sprite = UiSprites.Circle;
+        fillImage.Color = new Color(1f, 0.3f, 0.3f);
+        fillImage.Type = ImageType.Filled;
+        fillImage.FillMethod = FillMethod.Radial360;
+        fillImage.FillAmount = 1;
+
+        var number = new SceneObject("Number", ring.Transform);
+        number.AddComponent<RectTransform>().SetSize(180, 80);
+        var text = number.AddComponent<Text>();
+        text.Content = "100%";
+        text.FontSize = 44;
+        text.Outline = TextOutline;
+        text.Wrap = false;
+        ring.SetActive(false);
+        return (ring, fillImage, text);
+    }
+
+    private static Text3D Label(Transform parent, string name, Vector3 position, float size, Color color)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = position;
+        var t = o.AddComponent<Text3D>();
+        t.Size = size;
+        t.Color = color;
+        t.OutlineColor = TextOutline;
+        return t;
+    }
+
+    public static IEnumerable<Template> All()
+    {
+        foreach (var t in EnemyTips.All()) yield return t;
+        yield return RedEnemy;
+        yield return BossEnemy;
+    }
+}
