@@ -34,8 +34,6 @@ public sealed class NextFinishPanel : BasePanel
     public string p = "";
     public float ADNumber;
     public float NumberIndex;
-    public int index;
-    public float interval;
     public bool isStop;
 
     private bool _payoutFixed;
@@ -237,5 +235,5 @@ public sealed class NextFinishPanel : BasePanel
         Numbers.Content = payout.ToString("0", CultureInfo.InvariantCulture);
     }
 
-    private static void Sound() => AudioManager.instance?.PlayAudioEffect(FristFinishPanel.ClickSound);
+    private static void Sound() => AudioManager.instance?.PlayAudioEffect(MainPanel.ClickSound);
 }

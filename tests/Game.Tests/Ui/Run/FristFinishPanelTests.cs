@@ -57,7 +57,10 @@ public sealed class FristFinishPanelTests : IDisposable
     public void ShortDiamondsShowTheTipAndChangeNothing()
     {
         Open(diamonds: 99);
+        var sounds = new SoundLog();
+        Engine.Audio.AudioDevice.Current = sounds;
         _bed!.Press("ProfitBuy");
+        Assert.Equal(1, sounds.Count(MainPanel.ClickSound));
 
         var info = PanelBed.Profile;
         Assert.Equal((99L, 1), (info.diamondNum, info.diamondIndex));
@@ -71,7 +74,10 @@ public sealed class FristFinishPanelTests : IDisposable
     public void AWatchedVideoBuysTheUpgradeAndACancelledOneNothing(bool profit, string button, string report)
     {
         var panel = Open(diamonds: 0);
+        var sounds = new SoundLog();
+        Engine.Audio.AudioDevice.Current = sounds;
         _bed!.Press(button);
+        Assert.Equal(0, sounds.Count(MainPanel.ClickSound)); // video buttons make no click
         Assert.Contains(report, _bed.Reports());
         Assert.Equal((1, 1), (PanelBed.Profile.diamondIndex, PanelBed.Profile.rangeIndex));
 
