@@ -134,14 +134,16 @@ public sealed class SdkManagerTests : IDisposable
         var bridge = Boot();
         _sdk.User.Clear();
         bridge.onReportTwoSecondWithClick(); // too early: nothing, and the report stays due
+        // the main panel reports the pass as it opens meanwhile; only the stay reports count here
+        List<(string Call, string Property, int Value)> Stays() => _sdk.User.Where(u => u.Property.StartsWith("Stay", StringComparison.Ordinal)).ToList();
         _game.Host.AdvanceSeconds(1.5f);
-        Assert.Empty(_sdk.User);
+        Assert.Empty(Stays());
 
         _game.Host.AdvanceSeconds(0.6f);
-        Assert.Equal(("set", "StayTwoSecond2", 1), Assert.Single(_sdk.User));
+        Assert.Equal(("set", "StayTwoSecond2", 1), Assert.Single(Stays()));
         bridge.onReportTwoSecondWithClick();
         bridge.onReportTwoSecondWithClick();
-        Assert.Equal(new[] { "StayTwoSecond2", "StayTwoSecondWithClick2" }, _sdk.User.Select(u => u.Property));
+        Assert.Equal(new[] { "StayTwoSecond2", "StayTwoSecondWithClick2" }, Stays().Select(u => u.Property));
     }
 
     [Fact]

@@ -186,6 +186,8 @@ public sealed class MainPlayerTests : IDisposable
         _bed.EditProfile(info =>
         {
             info._equipSkin = equipped;
+            // the main panel has made the skin list already; this one replaces it
+            info.skinInfo.Clear();
             for (var i = 0; i < 9; i++) info.skinInfo.Add(new Attribute_skinInfo { id = i, isLock = i < owned });
         });
         Raise(TriggerType.Win);

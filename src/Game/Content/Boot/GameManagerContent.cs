@@ -37,8 +37,11 @@ public static class GameManagerContent
         gm.Skins = BootSkins.Make();
         gm.Diamon = PickupTemplates.Diamon;
         gm.Gold3D = PickupTemplates.Gold3D;
+        gm.DiamondUi = Ui.Windows.FlyIconTemplates.DiamondUi;
+        gm.gold = Ui.Windows.FlyIconTemplates.Gold;
         gm.AloneTentacle = TentacleTemplates.AloneTentacle;
         gm.RunAI = PersonTemplates.RunAI;
         gm.Ai = PersonTemplates.Ai;
+        gm.EquipWings = Ui.Windows.RewardPictures.Wings();
     }
 }

@@ -22,5 +22,16 @@ public static class WindowTemplates
     [
         new Template(nameof(UIName.LodingScenes), LoadingWindow.Build),
         new Template(nameof(UIName.Cebianlan), SideBarWindow.Build),
+        new Template(nameof(UIName.DoublePanel), Windows.DoublePanelTemplate.Build),
+        new Template(nameof(UIName.FristFinishPanel), Windows.FristFinishPanelTemplate.Build),
+        new Template(nameof(UIName.NextFinishPanel), Windows.NextFinishPanelTemplate.Build),
+        new Template(nameof(UIName.WingRoot), Windows.WingRootTemplate.Build),
+        new Template(nameof(UIName.WingLevel), Windows.WingLevelTemplate.Build),
+        new Template(nameof(UIName.NewColorPanel), Windows.NewColorPanelTemplate.Build),
+        new Template(nameof(UIName.AddYearPanel), Windows.AddYearPanelTemplate.Build),
+        new Template(nameof(UIName.UpChangePanel), Windows.UpChangePanelTemplate.Build),
+        new Template(nameof(UIName.UpDoorPanel), Windows.UpDoorPanelTemplate.Build),
+        new Template(nameof(UIName.MainPanel), Windows.MainPanelTemplate.Build),
+        new Template(nameof(UIName.SettingPanel), Windows.SettingPanelTemplate.Build),
     ];
 }

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Engine;
+using Engine.Ui;
+using Game.Content.Sprites;
+using Game.Ui;
+using Game.Ui.Collection;
+
+namespace Game.Content.Ui.Windows;
+
+/// <summary>The gate offer: the gene-room gate now and after, each with its three gate numbers, the video button and close.</summary>
+public static class UpChangePanelTemplate
+{
+    public static SceneObject Build()
+    {
+        var root = UiKit.Window(nameof(UIName.UpChangePanel));
+        var panel = root.AddComponent<UpChangePanel>();
+        panel.showStyle = WindowShowStyle.CenterToBig;
+        panel.doorSprites = RewardPictures.Gates();
+        UiKit.Backdrop(root.Transform);
+        var body = UiKit.Panel(root.Transform, new Vector2(0, 40), new Vector2(640, 820));
+        UiKit.Title(body.Transform, "基因门升级", new Vector2(0, 380));
+        panel.icon_up = FinishKit.FramedPicture(body.Transform, "GateNow", panel.doorSprites[0], new Vector2(-150, 180), 170, UiColors.Blue);
+        panel.icon_down = FinishKit.FramedPicture(body.Transform, "GateNext", panel.doorSprites[1], new Vector2(150, 180), 170, UiColors.Green);
+        UiKit.IconImage("Arrow", body.Transform, Icons.ArrowRight, new Vector2(0, 180), 70);
+        var now = Values(body.Transform, "ValuesNow", new Vector2(-150, -40), UiColors.TextLight);
+        var next = Values(body.Transform, "ValuesNext", new Vector2(150, -40), UiColors.Green);
+        (panel.current_Value1, panel.current_Value2, panel.current_Value3) = (now[0], now[1], now[2]);
+        (panel.next_Value1, panel.next_Value2, panel.next_Value3) = (next[0], next[1], next[2]);
+        panel.adButton = FinishKit.VideoButton(body.Transform, "GateVideo", "免费升级", new Vector2(0, -260));
+        panel.no = UiKit.CloseButton(body.Transform, "GateNo", new Vector2(290, 380));
+        return root;
+    }
+
+    private static Text[] Values(Transform parent, string name, Vector2 position, Color color)
+    {
+        var box = UiKit.Picture(name, parent, UiSprites.Flat, position, new Vector2(220, 200), UiColors.Pill);
+        var texts = new Text[3];
+        for (var i = 0; i < 3; i++)
+            texts[i] = UiKit.Label("Value" + (i + 1), box.Transform, "0", new Vector2(0, 60 - i * 60), new Vector2(200, 56), UiKit.BodyTextSize + 4, color);
+        return texts;
+    }
+}
