@@ -22,5 +22,6 @@ public static class GameEntry
         foreach (var t in Content.Venom.PersonTemplates.All()) TemplateLibrary.Register(t);
         foreach (var t in Content.Enemies.EnemyPieces.All()) TemplateLibrary.Register(t);
         StartScene.Initialize();
+        if (App.Options.Autoplay) AutoPlayer.Install();
     }
 }
