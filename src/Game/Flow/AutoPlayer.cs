@@ -54,11 +54,16 @@ public sealed partial class AutoPlayer
 
     private AutoPlayer() { }
 
+    /// <summary>The installed auto-player, if any.</summary>
+    public static AutoPlayer? Current { get; private set; }
+
     /// <summary>Makes the auto-player the source of the pointer from the next frame on; a fresh engine forgets it.</summary>
     public static AutoPlayer Install()
     {
         var player = new AutoPlayer();
         GameLoop.InputScript = player.Write;
+        if (Current == null) Core.GameReset.OnReset(static () => Current = null);
+        Current = player;
         return player;
     }
 
