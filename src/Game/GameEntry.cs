@@ -20,5 +20,6 @@ public static class GameEntry
         foreach (var t in Content.Venom.PersonTemplates.All()) TemplateLibrary.Register(t);
         foreach (var t in Content.Enemies.EnemyPieces.All()) TemplateLibrary.Register(t);
         StartScene.Initialize();
+        if (App.Options.Autoplay) AutoPlayer.Install();
     }
 }

@@ -9,6 +9,9 @@ public static class GameLoop
 {
     private static bool _paused;
 
+    /// <summary>Scripted input (the auto-player): writes the host's snapshot before each frame reads it; null when a person plays.</summary>
+    public static Action<InputSnapshot>? InputScript { get; set; }
+
     /// <summary>Runs one frame of <paramref name="dt"/> real seconds (clamped to <see cref="Time.MaxFrame"/>).</summary>
     public static void Frame(float dt, InputSnapshot input)
     {
@@ -19,6 +22,7 @@ public static class GameLoop
             Runtime.SendAppPause(background);
         }
         Time.BeginFrame(dt);
+        InputScript?.Invoke(input);
         Input.Apply(input);
         SceneManager.AdvanceAsync();
         Runtime.RunFirstRuns();
@@ -49,5 +53,6 @@ public static class GameLoop
         Rendering.RenderWorld.Reset();
         Rendering.RenderSettings.Reset();
         _paused = false;
+        InputScript = null;
     }
 }

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Game.Enemies;
+using Game.Level;
+using Game.Level.Gates;
+using Game.Player;
+
+namespace Game.Flow;
+
+/// <summary>
+/// Running and steering: the pointer is held down over an empty part of the screen, and each frame the
+/// auto-player looks down the track, scores lanes across it by what lies ahead in each (gates by their
+/// numbers, pick-ups, people to eat, traps and walls to avoid, nearer things counting more) and drags
+/// the pointer towards the best one. A drag of one pixel moves the venom 0.025 across, ten pixels a
+/// frame at most; when the finger nears the screen's edge it is lifted and put down again in the middle.
+/// </summary>
+public sealed partial class AutoPlayer
+{
+    /// <summary>How far down the track the auto-player looks.</summary>
+    public const float LookAhead = 14;
+    private const float LaneStep = 0.3f, LaneEdge = 2.4f;
+    private const int Lanes = 17;
+    // room kept between the body's side and what it should miss
+    private const float Margin = 0.3f;
+    private const float WorldPerPixel = 0.025f, MaxPixelsPerFrame = 10;
+    private const float PersonValue = 5;
+    private const int RescanFrames = 15;
+    private const int MaxSeen = 512;
+
+    // where the finger goes down, below the venom and clear of the in-run buttons; how far it may wander
+    public static readonly Vector2 FingerHome = new(Input.ScreenWidth / 2, 500);
+    private const float FingerRange = 170;
+
+    private readonly List<TriggerItem> _items = new();
+    private readonly List<SceneObject> _tagged = new();
+    private readonly List<EnemyContrl> _people = new();
+    private readonly float[] _minX = new float[MaxSeen], _maxX = new float[MaxSeen], _weight = new float[MaxSeen];
+    private GameContral? _scannedFor;
+    private int _sinceScan;
+    private float _lane;
+
+    /// <summary>The lane the auto-player is steering for, in world x.</summary>
+    public float Lane => _lane;
+
+    private static bool IsRunReady() => GameContral.Ins is { m_isReady: true, m_player: not null };
+
+    private void Drive()
+    {
+        var run = GameContral.Ins!;
+        var player = run.m_player!;
+        if (!_down)
+        {
+            _pointer = FingerHome;
+            _down = true;
+            return;
+        }
+        if (run.PlayerStopMove) return;
+        Look(run);
+        _lane = player.m_IsBoss ? 0 : ChooseLane(player);
+        var pixels = Math.Clamp((_lane - player.Transform.Position.X) / WorldPerPixel, -MaxPixelsPerFrame, MaxPixelsPerFrame);
+        if (MathF.Abs(pixels) < 0.5f) return;
+        var x = _pointer.X + pixels;
+        if (MathF.Abs(x - FingerHome.X) > FingerRange)
+        {
+            // lift now; the next frame puts the finger down at home without a steer
+            _down = false;
+            return;
+        }
+        _pointer.X = x;
+    }
+
+    /// <summary>Collects what there is to see on the track now and then: track objects of the run scene and the people.</summary>
+    private void Look(GameContral run)
+    {
+        if (run == _scannedFor && ++_sinceScan < RescanFrames) return;
+        _scannedFor = run;
+        _sinceScan = 0;
+        _items.Clear();
+        var roots = Runtime.RootObjects;
+        for (var i = 0; i < roots.Count; i++)
+            if (!roots[i].SurvivesSceneLoad) roots[i].GetComponentsInChildren(_items);
+        _tagged.Clear();
+        _people.Clear();
+        SceneObject.FindGameObjectsWithTag("Enemy", _tagged);
+        for (var i = 0; i < _tagged.Count; i++)
+            if (_tagged[i].GetComponent<EnemyContrl>() is { } person) _people.Add(person);
+    }
+
+    private float ChooseLane(MainPlayer player)
+    {
+        var at = player.Transform.Position;
+        // the body's own box: what it still overlaps counts in full, and it must clear things by the margin
+        var bodyBox = player.SceneObject.GetComponent<Collider>()?.Bounds;
+        var half = (bodyBox?.Extents.X ?? 0.5f) + Margin;
+        var back = at.Z - (bodyBox?.Extents.Z ?? 0.5f) - Margin;
+        var front = at.Z + (bodyBox?.Extents.Z ?? 0.5f);
+        var seen = 0;
+        var values = _weight;
+        for (var i = 0; i < _items.Count && seen < MaxSeen; i++)
+        {
+            var item = _items[i];
+            if (item.IsDestroyed || !item.IsActiveAndEnabled || item.m_Collider is not { Enabled: true } volume) continue;
+            var value = Value(item);
+            if (value == 0) continue;
+            var b = volume.Bounds;
+            if (b.Max.Z < back || b.Min.Z > at.Z + LookAhead) continue;
+            _minX[seen] = b.Min.X - half;
+            _maxX[seen] = b.Max.X + half;
+            values[seen] = value * Nearness(b.Min.Z - front);
+            seen++;
+        }
+        var reach = player.Venom is { } venom && venom.SceneObject.ActiveInHierarchy ? venom.Reach * 0.8f : 0;
+        for (var i = 0; i < _people.Count && reach > 0 && seen < MaxSeen; i++)
+        {
+            var person = _people[i];
+            if (person.IsDestroyed || !person.SceneObject.ActiveInHierarchy) continue;
+            var p = person.Transform.Position;
+            var dz = p.Z - at.Z;
+            if (dz < -0.5f || dz > LookAhead) continue;
+            _minX[seen] = p.X - reach;
+            _maxX[seen] = p.X + reach;
+            values[seen] = PersonValue * Nearness(dz);
+            seen++;
+        }
+
+        var best = _lane;
+        var bestScore = float.NegativeInfinity;
+        for (var lane = 0; lane < Lanes; lane++)
+        {
+            var x = -LaneEdge + lane * LaneStep;
+            // keeping to the chosen lane and to the middle settles ties without weaving
+            var score = -0.3f * MathF.Abs(x - _lane) - 0.05f * MathF.Abs(x);
+            for (var k = 0; k < seen; k++)
+                if (x > _minX[k] && x < _maxX[k]) score += values[k];
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = x;
+            }
+        }
+        return best;
+    }
+
+    private static float Nearness(float dz) => 1 / (1 + 0.2f * MathF.Max(dz, 0));
+
+    /// <summary>What passing through a track object is worth to the run, as a player reads it from the track.</summary>
+    private static float Value(TriggerItem item) => item.ItemType switch
+    {
+        TriggerType.Door => GateValue(item.GetComponent<DoorProperty>()),
+        TriggerType.Num => 1,
+        TriggerType.Diamond => 4,
+        TriggerType.YearKey => 3,
+        TriggerType.Prop => 10,
+        TriggerType.Double => 25,
+        TriggerType.Trap => item.m_IsTrap ? 0 : -20,
+        TriggerType.TowerTrap => item.m_IsTrap ? 0 : -15,
+        TriggerType.BoxTrap => item.m_IsTrap ? 0 : -10,
+        TriggerType.Enemy => item.m_IsTrap ? 0 : -15,
+        TriggerType.Wall => -12,
+        _ => 0,
+    };
+
+    // a gate behind standing walls or of a worm egg gives nothing; otherwise its number, levels counting most
+    private static float GateValue(DoorProperty? gate)
+    {
+        if (gate == null || gate.m_WallNumber > 0 || gate.m_IsColor) return 0;
+        return gate.m_DoorType switch
+        {
+            DoorType.AddLevel or DoorType.ReduceLevel => gate.m_Num,
+            DoorType.AddDiamond => gate.m_Num * 0.1f,
+            _ => gate.m_Num * 0.3f,
+        };
+    }
+}

@@ -1,0 +1,66 @@
+using Engine;
+using Game.Core;
+using Game.Flow;
+using Game.Level;
+using Game.Ui;
+
+namespace Game.Tests.EndToEnd;
+
+/// <summary>The auto-player on a small track of real objects: one whole pass from the home screen back to it.</summary>
+[Collection("Engine")]
+public sealed class AutoPlayerTests : IDisposable
+{
+    private readonly TestGame _game = new();
+    private readonly List<string> _errors = new();
+    private readonly Action<LogLevel, string> _sink;
+    private readonly List<TriggerType> _raised = new();
+    private readonly List<int> _levelChanges = new();
+
+    public AutoPlayerTests()
+    {
+        _sink = (level, line) => { if (level == LogLevel.Error) _errors.Add(line); };
+        Log.AddSink(_sink);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_sink);
+        _game.Dispose();
+    }
+
+    private AutoPlayer Boot(Template piece)
+    {
+        GameEntry.Boot();
+        var map = GameManager.manager!.Map;
+        map.Clear();
+        for (var i = 0; i <= 50; i++) map.Add(piece);
+        EventUtil.AddListener(EventKey.OnTriggerOpen, a => _raised.Add(a.TriggerType));
+        EventUtil.AddListener(EventKey.OnUpdateLevel, a => _levelChanges.Add(a.Int));
+        return AutoPlayer.Install();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void PlaysAPassFromTheHomeScreenTakingTheGoodGateMissingTheSpikesAndEatingPeople(bool goodLeft)
+    {
+        var auto = Boot(TestTrack.Piece(goodLeft));
+        var host = _game.Host;
+        host.StepUntil(() => GameContral.Ins?.m_player is { } p && p.Transform.Position.Z > TestTrack.GoodGateZ + 1, 60 * 20, "the venom passing the gates");
+        Assert.Equal(1, auto.RunsStarted);
+        Assert.Equal(1 + TestTrack.GoodGate, GameContral.Ins!.CurrentLevel);
+        Assert.Equal(goodLeft, GameContral.Ins.m_player!.Transform.Position.X < 0);
+
+        host.StepUntil(() => _raised.Contains(TriggerType.Change), 60 * 20, "the change point");
+        Assert.DoesNotContain(TriggerType.Trap, _raised);
+        Assert.Contains(5, _levelChanges);
+
+        var diamonds = LocalStorage.Ins.getUserInfo().diamondNum;
+        host.StepUntil(() => auto.Payouts == 1, 60 * 60, "the payout of the pass");
+        host.StepUntil(() => UIManager.Instacne.m_DicWindow.ContainsKey(UIName.MainPanel) && GameContral.Ins is { m_isReady: false, m_gameIsStart: false }, 60 * 5, "the home screen again");
+        Assert.Equal(2, LocalStorage.Ins.PassNum);
+        Assert.True(LocalStorage.Ins.getUserInfo().diamondNum > diamonds, "the pass paid diamonds");
+        Assert.Contains(_raised, t => t is TriggerType.EndItem or TriggerType.Win);
+        Assert.Empty(_errors);
+    }
+}

@@ -1,0 +1,76 @@
+using Engine;
+using Game.Core;
+using Game.Flow;
+using Game.Ui;
+
+namespace Game.Tests.EndToEnd;
+
+/// <summary>
+/// The game as shipped, started with --autoplay on a fresh profile: the auto-player plays the first twelve
+/// passes in a row on the real level pieces, the boss arena of pass 6 among them.
+/// </summary>
+[Collection("Engine")]
+public sealed class FirstPassesTests : IDisposable
+{
+    private const int Passes = 12, BossPass = 6;
+    // a pass is a minute or two of play; five minutes of game time means it is stuck
+    private const int FramesPerPass = 60 * 300;
+
+    private readonly TestGame _game = new();
+    private readonly List<string> _errors = new();
+    private readonly Action<LogLevel, string> _sink;
+
+    public FirstPassesTests()
+    {
+        _sink = (level, line) => { if (level == LogLevel.Error) _errors.Add(line); };
+        Log.AddSink(_sink);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_sink);
+        _game.Dispose();
+    }
+
+    [Fact]
+    public void TheFirstTwelvePassesCompleteInARowEachAdvancingThePassAndPayingDiamonds()
+    {
+        App.Options.Autoplay = true;
+        _game.Boot();
+        Play(() => GameContral.Ins != null, 120, "the run scene");
+        Assert.True(GameManager.manager!.Map.Count == 51, $"51 level pieces are needed, {GameManager.manager.Map.Count} are loaded");
+        var auto = AutoPlayer.Current ?? throw new InvalidOperationException("--autoplay did not install the auto-player");
+        var windows = UIManager.Instacne.m_DicWindow;
+
+        for (var pass = 1; pass <= Passes; pass++)
+        {
+            Assert.Equal(pass, LocalStorage.Ins.PassNum);
+            var run = GameContral.Ins!;
+            Assert.Equal(pass % 10 == BossPass, run.m_player!.m_IsBoss);
+
+            Play(() => auto.Payouts == pass, FramesPerPass, $"the payout of pass {pass}");
+            var before = LocalStorage.Ins.getUserInfo().diamondNum;
+            Play(() => !windows.ContainsKey(UIName.NextFinishPanel) && GameContral.Ins != run, 120, $"the end of pass {pass}");
+            Assert.True(LocalStorage.Ins.getUserInfo().diamondNum > before, $"pass {pass} paid no diamonds");
+            Assert.Equal(pass + 1, LocalStorage.Ins.PassNum);
+            Assert.Empty(_errors);
+        }
+        Assert.Equal(Passes, auto.RunsStarted);
+    }
+
+    /// <summary>Steps until the condition holds; when it does not, says where the game stood.</summary>
+    private void Play(Func<bool> condition, int frames, string what)
+    {
+        try
+        {
+            _game.Host.StepUntil(condition, frames, what);
+        }
+        catch (TimeoutException)
+        {
+            var run = GameContral.Ins;
+            Assert.Fail($"gave up waiting for {what}: windows open {string.Join(", ", UIManager.Instacne.m_DicWindow.Keys)}; " +
+                $"last button pressed '{AutoPlayer.Current?.LastPressed}'; run ready {run?.m_isReady}, started {run?.m_gameIsStart}; " +
+                $"player at {run?.m_player?.Transform.Position}, level {run?.CurrentLevel}");
+        }
+    }
+}
