@@ -40,6 +40,8 @@ public sealed class PieceLayout
     /// <summary>From the last machine to the egg's gates: a flying piece takes 3.2 s, the forms walk 4 a second.</summary>
     public const float EggDistance = 16f;
 
+    private const string Obstacles = "WtsxvqhBT";
+
     private readonly Transform _root;
     private int _affiliation;
 
@@ -56,6 +58,7 @@ public sealed class PieceLayout
                 continue;
             }
             var items = token.Split('|');
+            CheckWall(items);
             var longest = 0f;
             for (var i = 0; i < items.Length; i++)
                 longest = MathF.Max(longest, Place(items[i], LaneX(items, i), z));
@@ -63,6 +66,21 @@ public sealed class PieceLayout
         }
         return z;
     }
+
+    /// <summary>A wall throws the player back at every touch, so the rest of its beat must be free of obstacles.</summary>
+    private static void CheckWall(string[] items)
+    {
+        int walls = 0, obstacles = 0;
+        foreach (var item in items)
+        {
+            var code = Code(item);
+            if (code == 'W') walls++;
+            if (Obstacles.Contains(code)) obstacles++;
+        }
+        if (walls > 0 && obstacles > 1) throw new FormatException($"'{string.Join('|', items)}': a wall needs a free lane beside it");
+    }
+
+    private static char Code(string item) => item.TrimStart('<', '>') is { Length: > 0 } rest ? rest[0] : ' ';
 
     private static float LaneX(string[] items, int i)
     {

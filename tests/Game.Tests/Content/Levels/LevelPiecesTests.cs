@@ -194,6 +194,8 @@ public sealed class LevelPiecesTests : IDisposable
     [InlineData("<", "a lane without an item")]
     [InlineData("gL10q", "unknown gate option")]
     [InlineData("Y", "unknown item")]
+    [InlineData("W|t", "a wall needs a free lane")]
+    [InlineData("s|W", "a wall needs a free lane")]
     public void AMistypedTokenNamesItself(string line, string message)
     {
         var root = new SceneObject("Test");
