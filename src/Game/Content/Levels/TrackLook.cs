@@ -20,13 +20,18 @@ public static class TrackLook
     /// <summary>Scenery keeps this far from the middle, clear of the worm eggs beside the track.</summary>
     public const float SceneryFrom = 7f;
     private const float ChunkLength = 40f;
+    /// <summary>
+    /// Ambient plus the sun on a flat floor lights a surface about this much over its colour; the theme's
+    /// surface colours are what the player should see, so the textures hold them divided by it.
+    /// </summary>
+    private const float FloorLight = 1.38f;
 
     private static readonly Dictionary<int, Mesh[]> SceneryCache = new();
 
     /// <summary>The themes: pieces 1–10, 11–20, … 41–50, then the boss arena.</summary>
     public static readonly Theme[] Themes =
     {
-        new("草原", new(0.93f, 0.93f, 0.96f), new(0.55f, 0.78f, 0.98f), new(0.95f, 0.3f, 0.3f), new(0.45f, 0.75f, 0.35f), new(0.38f, 0.66f, 0.3f),
+        new("草原", new(0.95f, 0.95f, 0.98f), new(0.4f, 0.66f, 0.98f), new(0.95f, 0.3f, 0.3f), new(0.45f, 0.75f, 0.35f), new(0.38f, 0.66f, 0.3f),
             new(0.4f, 0.65f, 0.95f), new(0.8f, 0.9f, 1f), new(0.52f, 0.58f, 0.66f), new(1f, 0.97f, 0.9f), 1.1f, SceneryKind.Meadow),
         new("沙漠", new(0.98f, 0.9f, 0.75f), new(0.95f, 0.6f, 0.35f), new(0.3f, 0.55f, 0.95f), new(0.92f, 0.78f, 0.5f), new(0.85f, 0.7f, 0.45f),
             new(0.45f, 0.6f, 0.9f), new(1f, 0.85f, 0.65f), new(0.58f, 0.52f, 0.48f), new(1f, 0.92f, 0.78f), 1.15f, SceneryKind.Desert),
@@ -114,7 +119,7 @@ public static class TrackLook
         t = new Texture2D(name, size, size) { Wrap = TextureWrap.Repeat, Smooth = false };
         for (var y = 0; y < size; y++)
             for (var x = 0; x < size; x++)
-                t.SetPixel(x, y, pixel(x, y));
+                t.SetPixel(x, y, pixel(x, y) * (1 / FloorLight));
         t.Apply();
         cache[theme] = t;
         return t;
