@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
@@ -16,6 +15,9 @@ public class HurtTip : Component
     private static readonly Color Red = new(1, 0, 0, 0);
 
     public Text? textPro;
+
+    private string? _shown;
+    private int _number, _kind;
 
     protected override void OnActivated()
     {
@@ -37,8 +39,17 @@ public class HurtTip : Component
     /// <summary>The number, a line break, then "Level", "Speed" or "Range" for kinds 0 to 2 (nothing for others).</summary>
     public void SetHurt(int Number, int type)
     {
-        var word = type switch { 0 => "Level", 1 => "Speed", 2 => "Range", _ => "" };
-        if (textPro != null) textPro.Content = Number.ToString(CultureInfo.InvariantCulture) + "\n" + word;
+        if (textPro == null) return;
+        // a pooled tip mostly shows the same loss again (each trap takes its own amount), so its text is kept
+        var kind = type is >= 0 and <= 2 ? type : -1;
+        if (_shown == null || Number != _number || kind != _kind)
+        {
+            var word = kind switch { 0 => "Level", 1 => "Speed", 2 => "Range", _ => "" };
+            _shown = NumberText.Of(Number) + "\n" + word;
+            _number = Number;
+            _kind = kind;
+        }
+        textPro.Content = _shown;
     }
 
     private void Release() => ObjectPool.ins?.PutObject(SceneObject, 0);
