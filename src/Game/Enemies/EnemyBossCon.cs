@@ -17,8 +17,6 @@ namespace Game.Enemies;
 /// </summary>
 public class EnemyBossCon : Component
 {
-    private static readonly string[] Percent = MakePercentTexts();
-
     public int m_Num;
     public int m_BossIndex;
     public SceneObject[] m_ListBoss = Array.Empty<SceneObject>();
@@ -77,28 +75,9 @@ public class EnemyBossCon : Component
     }
 
     /// <summary>One frame of draining the capture ring, turned to the camera; true once it is empty.</summary>
-    public bool SetTip()
-    {
-        if (tip != null)
-        {
-            tip.SetActive(true);
-            var camera = Camera.Main;
-            if (camera != null)
-                tip.Transform.LookAt(Transform.Position + camera.Transform.Forward, camera.Transform.Up);
-        }
-        var fill = progress?.FillAmount ?? 1;
-        fill = Math.Clamp(fill - Engine.Time.DeltaTime * LocalStorage.Ins.TentacleAttack * 0.002f, 0, 1);
-        if (progress != null) progress.FillAmount = fill;
-        if (textNumber != null) textNumber.Content = Percent[(int)(fill * 100)];
-        return fill <= 0;
-    }
+    public bool SetTip() => CaptureRing.Drain(Transform, tip, progress, textNumber);
 
-    public void CloseTip()
-    {
-        tip?.SetActive(false);
-        if (progress != null) progress.FillAmount = 1;
-        if (textNumber != null) textNumber.Content = Percent[100];
-    }
+    public void CloseTip() => CaptureRing.Close(tip, progress, textNumber);
 
     public void Caught() => m_BreathAnimator?.SetBool("IsCaughted", true);
 
@@ -134,10 +113,4 @@ public class EnemyBossCon : Component
         if (m_TipText != null) m_TipText.Text = m_Num.ToString(CultureInfo.InvariantCulture);
     }
 
-    private static string[] MakePercentTexts()
-    {
-        var texts = new string[101];
-        for (var i = 0; i < texts.Length; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture) + "%";
-        return texts;
-    }
 }

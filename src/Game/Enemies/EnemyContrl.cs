@@ -23,8 +23,6 @@ public class EnemyContrl : Component
     private const float WanderRadius = 5, SampleDistance = 5, FleeStep = 3;
     private const int WalkableArea = 1;
 
-    private static readonly string[] Percent = MakePercentTexts();
-
     public int meat;
     public Animator? m_Animator;
     public Transform? m_EndPoint;
@@ -69,28 +67,9 @@ public class EnemyContrl : Component
     public void CloseGrasp() => m_Tentacle?.SetActive(false);
 
     /// <summary>One frame of draining the capture ring, turned to the camera; true once it is empty.</summary>
-    public bool SetTip()
-    {
-        if (tip != null)
-        {
-            tip.SetActive(true);
-            var camera = Camera.Main;
-            if (camera != null)
-                tip.Transform.LookAt(Transform.Position + camera.Transform.Forward, camera.Transform.Up);
-        }
-        var fill = progress?.FillAmount ?? 1;
-        fill = Math.Clamp(fill - Engine.Time.DeltaTime * LocalStorage.Ins.TentacleAttack * 0.002f, 0, 1);
-        if (progress != null) progress.FillAmount = fill;
-        if (textNumber != null) textNumber.Content = Percent[(int)(fill * 100)];
-        return fill <= 0;
-    }
+    public bool SetTip() => CaptureRing.Drain(Transform, tip, progress, textNumber);
 
-    public void CloseTip()
-    {
-        tip?.SetActive(false);
-        if (progress != null) progress.FillAmount = 1;
-        if (textNumber != null) textNumber.Content = Percent[100];
-    }
+    public void CloseTip() => CaptureRing.Close(tip, progress, textNumber);
 
     public void Caught() => m_Animator?.SetBool("IsCaughted", true);
 
@@ -137,10 +116,4 @@ public class EnemyContrl : Component
 
     private static Vector3 InsideUnitSphere() => Rng.OnUnitSphere() * MathF.Cbrt(Rng.Value);
 
-    private static string[] MakePercentTexts()
-    {
-        var texts = new string[101];
-        for (var i = 0; i <= 100; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture) + "%";
-        return texts;
-    }
 }

@@ -67,7 +67,7 @@ public sealed class WingLevel : BasePanel
 
     public void Click_closeBtn()
     {
-        AudioManager.instance?.PlayAudioEffect(FristFinishPanel.ClickSound);
+        AudioManager.instance?.PlayAudioEffect(MainPanel.ClickSound);
         UIManager.Instacne.ShowUI(UIName.NextFinishPanel);
         UIManager.Instacne.CloseUI(UIName.WingLevel);
         SdkManager.Ins?.HideInformationFlowAd();

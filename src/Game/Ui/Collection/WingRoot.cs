@@ -53,7 +53,7 @@ public sealed class WingRoot : BasePanel
     {
         if (_closing) return;
         _closing = true;
-        AudioManager.instance?.PlayAudioEffect(FristFinishPanel.ClickSound);
+        AudioManager.instance?.PlayAudioEffect(MainPanel.ClickSound);
         if (Size != null)
             Size.ScaleTo(new Vector3(0.3f, 0.3f, 0.3f), 0.5f).OnComplete(OpenPayout);
         else

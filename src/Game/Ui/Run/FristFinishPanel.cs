@@ -16,7 +16,6 @@ namespace Game.Ui.Run;
 /// </summary>
 public sealed class FristFinishPanel : BasePanel
 {
-    public const string ClickSound = "所有按钮的点击音效";
     public const string ShortOfDiamonds = "钻石不足";
 
     public Text? Diamondtext;
@@ -169,5 +168,5 @@ public sealed class FristFinishPanel : BasePanel
             ?.GetComponent<TipText>()?.SetText(ShortOfDiamonds, 0.6f, false);
     }
 
-    private static void Sound() => AudioManager.instance?.PlayAudioEffect(ClickSound);
+    private static void Sound() => AudioManager.instance?.PlayAudioEffect(MainPanel.ClickSound);
 }

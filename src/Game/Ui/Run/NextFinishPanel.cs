@@ -34,8 +34,6 @@ public sealed class NextFinishPanel : BasePanel
     public string p = "";
     public float ADNumber;
     public float NumberIndex;
-    public int index;
-    public float interval;
     public bool isStop;
 
     private bool _payoutFixed;
@@ -135,6 +133,8 @@ public sealed class NextFinishPanel : BasePanel
     public void Click_diamond()
     {
         isStop = true;
+        // the needle stops where it froze the multiplier
+        if (multiple != null) Tweens.Kill(multiple);
         if (!_payoutFixed)
         {
             // fixed at the first press, so a cancelled and retried video pays what the needle showed then
@@ -235,5 +235,5 @@ public sealed class NextFinishPanel : BasePanel
         Numbers.Content = payout.ToString("0", CultureInfo.InvariantCulture);
     }
 
-    private static void Sound() => AudioManager.instance?.PlayAudioEffect(FristFinishPanel.ClickSound);
+    private static void Sound() => AudioManager.instance?.PlayAudioEffect(MainPanel.ClickSound);
 }

@@ -2,6 +2,7 @@ using Game.Core;
 using Game.Flow;
 using Game.Level;
 using Game.Platform;
+using Game.Tests.Platform;
 using Game.Ui;
 
 namespace Game.Tests.Ui.Run;
@@ -11,6 +12,7 @@ public sealed class DoublePanelTests : IDisposable
 {
     private PanelBed? _bed;
     private readonly VideoHost _host = new();
+    private readonly FakeAnalytics _analytics = new();
     private readonly List<TriggerType> _opened = new();
 
     public void Dispose()
@@ -21,6 +23,10 @@ public sealed class DoublePanelTests : IDisposable
 
     private void Opened(EventArg arg) => _opened.Add(arg.TriggerType);
 
+    private List<string> Tracked() => _analytics.Tracked.Select(t => t.Name).ToList();
+
+    private bool ClickStayReported => _analytics.User.Contains(("set", "StayTwoSecondWithClick2", 1));
+
     /// <summary>The start button at a pass from 4 on opens the double window.</summary>
     private void Start(int pass)
     {
@@ -28,12 +34,13 @@ public sealed class DoublePanelTests : IDisposable
         {
             PanelBed.Before(pass: pass);
             HostActivity.Current = _host;
+            Analytics.Current = _analytics;
         });
         EventUtil.AddListener(EventKey.OnTriggerOpen, Opened);
         _bed.Press("StartBtn");
         _bed.WaitOpen(UIName.DoublePanel);
         Assert.False(_bed.Contral.m_isReady);
-        Assert.Contains("double_show", _bed.Reports());
+        Assert.Contains("double_show", Tracked());
         Assert.Equal(["showInterstitialAd2", "showInformationFlowAd"], _host.Calls.Where(c => c is "showInterstitialAd2" or "showInformationFlowAd"));
     }
 
@@ -70,19 +77,23 @@ public sealed class DoublePanelTests : IDisposable
         Assert.True(_bed.Contral.m_isReady);
         Assert.False(_bed.Contral.StopCreat);
         Assert.Equal(boss, _opened.Contains(TriggerType.Double));
-        Assert.Contains("double_get", _bed.Reports());
-        Assert.Contains("USER_SHOW_VIDEO_GameDouble", _bed.Reports());
+        Assert.Contains("double_get", Tracked());
+        Assert.Contains("USER_SHOW_VIDEO_GameDouble", Tracked());
         Assert.DoesNotContain("hideInformationFlowAd", _host.Calls);
         _bed.Host.AdvanceSeconds(0.5f);
         Assert.False(FinishBed.IsOpen(UIName.DoublePanel));
     }
 
-    [Fact]
-    public void OnlyTheFirstPressSinceLaunchCountsAsTheFirstTouch()
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void TheFirstPressSinceLaunchSendsTheStayWithClickReport(int touchesBefore, bool reported)
     {
         Start(pass: 4);
-        GameManager.manager!.fistTouch = 1;
-        _bed!.Press("DoubleSkip");
+        _bed!.Host.AdvanceSeconds(2.1f); // the stay report is due two seconds after the analytics started
+        GameManager.manager!.fistTouch = touchesBefore;
+        _bed.Press("DoubleGo");
+        Assert.Equal(reported, ClickStayReported);
         Assert.Equal(1, GameManager.manager.fistTouch);
     }
 }

@@ -57,7 +57,10 @@ public sealed class FristFinishPanelTests : IDisposable
     public void ShortDiamondsShowTheTipAndChangeNothing()
     {
         Open(diamonds: 99);
+        var sounds = new SoundLog();
+        Engine.Audio.AudioDevice.Current = sounds;
         _bed!.Press("ProfitBuy");
+        Assert.Equal(1, sounds.Count(MainPanel.ClickSound));
 
         var info = PanelBed.Profile;
         Assert.Equal((99L, 1), (info.diamondNum, info.diamondIndex));
@@ -71,7 +74,10 @@ public sealed class FristFinishPanelTests : IDisposable
     public void AWatchedVideoBuysTheUpgradeAndACancelledOneNothing(bool profit, string button, string report)
     {
         var panel = Open(diamonds: 0);
+        var sounds = new SoundLog();
+        Engine.Audio.AudioDevice.Current = sounds;
         _bed!.Press(button);
+        Assert.Equal(0, sounds.Count(MainPanel.ClickSound)); // video buttons make no click
         Assert.Contains(report, _bed.Reports());
         Assert.Equal((1, 1), (PanelBed.Profile.diamondIndex, PanelBed.Profile.rangeIndex));
 
@@ -95,7 +101,7 @@ public sealed class FristFinishPanelTests : IDisposable
         var markers = panel.showList_LevelTip!;
         var active = 0;
         for (var i = 0; i < markers.ChildCount - 1; i++)
-            if (markers.GetChild(i).SceneObject.ActiveSelf && markers.GetChild(i).SceneObject.Name.StartsWith("Marker")) active++;
+            if (markers.GetChild(i).SceneObject.ActiveSelf) active++;
         Assert.Equal(shown, active);
         var at = markers.GetChild(current).SceneObject.GetComponent<RectTransform>()!.AnchoredPosition;
         Assert.Equal(at, panel.current_LevelTip!.AnchoredPosition);

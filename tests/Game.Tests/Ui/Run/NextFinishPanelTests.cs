@@ -102,6 +102,17 @@ public sealed class NextFinishPanelTests : IDisposable
     }
 
     [Fact]
+    public void PressingTheVideoPayoutStopsTheNeedle()
+    {
+        var panel = Open(pass: 3, videosWait: true);
+        _bed!.Host.AdvanceSeconds(0.4f);
+        _bed.Press("PayoutVideo");
+        var z = panel.multiple!.LocalEulerAngles.Z;
+        _bed.Host.AdvanceSeconds(0.5f);
+        Assert.Equal(z, panel.multiple.LocalEulerAngles.Z);
+    }
+
+    [Fact]
     public void ACancelledVideoPayoutRetriedPaysTheAmountFixedAtTheFirstPress()
     {
         var panel = Open(pass: 3, diamonds: 10, videosWait: true);

@@ -36,7 +36,8 @@ public static class FristFinishPanelTemplate
             if (last) UiKit.IconImage("Star", marker.Transform, Icons.Star, Vector2.Zero, 30);
         }
         panel.showList_LevelTip = markers.Transform;
-        var current = UiKit.IconImage("Current", markers.Transform, Icons.ArrowDown, new Vector2(-234, 0), 56);
+        // beside the markers, not among them: the window shows and hides every marker child
+        var current = UiKit.IconImage("Current", ladder.Transform, Icons.ArrowDown, new Vector2(-234, 0), 56);
         current.RectTransform.Pivot = new Vector2(0.5f, -0.4f);
         panel.current_LevelTip = current.RectTransform;
 
