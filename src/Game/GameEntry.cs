@@ -16,8 +16,6 @@ public static class GameEntry
         SceneManager.Register("Inbreak", "Scene/Inbreak", 2, ShellScenes.BuildBase);
         foreach (var t in EffectTemplates.All()) TemplateLibrary.Register(t);
         foreach (var t in PickupTemplates.All()) TemplateLibrary.Register(t);
-        foreach (var t in FigureTemplates.All()) TemplateLibrary.Register(t);
-        foreach (var t in TipTemplates.All()) TemplateLibrary.Register(t);
         foreach (var t in Content.Venom.TentacleTemplates.All()) TemplateLibrary.Register(t);
         foreach (var t in Content.Venom.PersonTemplates.All()) TemplateLibrary.Register(t);
         foreach (var t in Content.Enemies.EnemyPieces.All()) TemplateLibrary.Register(t);

@@ -43,5 +43,6 @@ public static class GameManagerContent
         gm.RunAI = PersonTemplates.RunAI;
         gm.Ai = PersonTemplates.Ai;
         gm.EquipWings = Ui.Windows.RewardPictures.Wings();
+        gm.Map = new(Levels.LevelPieces.Map);
     }
 }

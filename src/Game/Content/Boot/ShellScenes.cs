@@ -6,18 +6,11 @@ using Game.Flow;
 namespace Game.Content.Boot;
 
 /// <summary>
-/// The run and base scenes as bare stages: a camera rig on its preset, a sun and a floor, so the flow
-/// between scenes can be walked and seen before the scenes' own content lands.
+/// The base scene as a bare stage (a camera rig on its preset, a sun and a floor) until the base mode
+/// gets its own content.
 /// </summary>
 public static class ShellScenes
 {
-    public static void BuildRun()
-    {
-        var player = new SceneObject("PlayerSpot");
-        Stage(player.Transform, new Color(0.55f, 0.58f, 0.62f), new Vector3(6, 1, 60), new Vector3(0, 0, 25));
-        StripedTrack();
-    }
-
     public static void BuildBase()
     {
         var player = new SceneObject("PlayerSpot");
@@ -45,18 +38,4 @@ public static class ShellScenes
         r.Material = new Material("Ground", floorColor);
     }
 
-    /// <summary>Light bands across the run floor so that distance reads on screen.</summary>
-    private static void StripedTrack()
-    {
-        var band = new Material("TrackBand", new Color(0.82f, 0.84f, 0.88f));
-        for (var i = 0; i < 12; i++)
-        {
-            var stripe = new SceneObject("Stripe");
-            stripe.Transform.LocalPosition = new Vector3(0, 0.01f, i * 5f);
-            stripe.Transform.LocalScale = new Vector3(6, 1, 1.2f);
-            var r = stripe.AddComponent<MeshRenderer>();
-            r.Mesh = Meshes.Plane;
-            r.Material = band;
-        }
-    }
 }
