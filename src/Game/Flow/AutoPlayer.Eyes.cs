@@ -37,6 +37,7 @@ public sealed partial class AutoPlayer
     private readonly List<EnemyContrl> _people = new();
     private readonly float[] _minX = new float[MaxSeen], _maxX = new float[MaxSeen], _weight = new float[MaxSeen];
     private GameContral? _scannedFor;
+    private GameContral? _driven;
     private int _sinceScan;
     private float _lane;
 
@@ -49,6 +50,11 @@ public sealed partial class AutoPlayer
     {
         var run = GameContral.Ins!;
         var player = run.m_player!;
+        if (run != _driven)
+        {
+            _driven = run;
+            RunsStarted++;
+        }
         if (!_down)
         {
             _pointer = FingerHome;

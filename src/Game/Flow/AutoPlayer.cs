@@ -70,7 +70,7 @@ public sealed partial class AutoPlayer
     /// <summary>Buttons pressed so far.</summary>
     public int Presses { get; private set; }
 
-    /// <summary>Runs started by the start button (or the double window's plain start).</summary>
+    /// <summary>Runs the auto-player has begun to play (the finger first down on a ready run).</summary>
     public int RunsStarted { get; private set; }
 
     /// <summary>Payouts taken: each one ends a pass.</summary>
@@ -199,8 +199,7 @@ public sealed partial class AutoPlayer
         Presses++;
         var name = button.SceneObject.Name;
         LastPressed = name;
-        if (name is "StartBtn" or "DoubleSkip") RunsStarted++;
-        else if (name == "PayoutTake") Payouts++;
+        if (name == "PayoutTake") Payouts++;
         Log.Info($"auto-player presses {name}");
     }
 
