@@ -6,7 +6,8 @@ namespace Benchmarks;
 /// <summary>
 /// Whole passes played headless by the auto-player from a fresh profile, one after another (home screen,
 /// run, finish chain), in fixed 1/60 s steps: game seconds against wall seconds for each pass. A pass must
-/// run at least 100 times faster than real time.
+/// run at least 100 times faster than real time. One pass is played first, unmeasured, so that the figures
+/// are those of compiled code.
 /// </summary>
 internal static class PassBenchmark
 {
@@ -16,6 +17,7 @@ internal static class PassBenchmark
 
     public static void Run()
     {
+        WarmUp();
         var host = new HeadlessHost(seed: 1);
         using var game = AutoplayGame.Boot(1);
         host.Step();
@@ -46,5 +48,13 @@ internal static class PassBenchmark
             Console.WriteLine($"  pass {pass}: {gameSeconds:F1} game s in {watch.Elapsed.TotalSeconds:F3} wall s = {ratio:F0} game s per wall s, {allocated / Math.Max(frames, 1):F0} bytes allocated per frame{ended}");
         }
         Console.WriteLine($"  slowest pass {slowest:F0}x real time (needed: {Needed:F0}x) {(slowest >= Needed ? "ok" : "TOO SLOW")}");
+    }
+
+    /// <summary>The first pass once on a throwaway profile, so the measured passes run compiled code.</summary>
+    private static void WarmUp()
+    {
+        var host = new HeadlessHost(seed: 1);
+        using var game = AutoplayGame.Boot(1);
+        for (var frames = 0; game.Player.Payouts < 1 && frames < MaxFramesPerPass; frames++) host.Step();
     }
 }
