@@ -11,6 +11,8 @@ public static class Program
         ["ui"] = UiBenchmark.Run,
         ["run"] = RunBenchmark.Run,
         ["attack"] = AttackBenchmark.Run,
+        ["pass"] = PassBenchmark.Run,
+        ["busiest"] = BusiestBenchmark.Run,
     };
 
     public static int Main(string[] args)

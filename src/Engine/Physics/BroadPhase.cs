@@ -16,7 +16,9 @@ internal struct GridCells
 /// <summary>
 /// A hashed uniform grid over x and z (the track is long and flat). A collider is filed under every cell
 /// its box covers; a very large one (the ground) goes to a short list that every query checks.
-/// Hash clashes only add candidates that the box test drops.
+/// Hash clashes only add candidates that the box test drops. The cells' entries share one pool of
+/// linked slots, so a crowd walking into fresh cells reuses the slots it left instead of growing a list
+/// per cell; the pool grows only when more entries are filed at once than ever before.
 /// </summary>
 internal sealed class BroadPhase
 {
@@ -25,15 +27,19 @@ internal sealed class BroadPhase
     private const int BucketMask = (1 << BucketBits) - 1;
     private const int MaxCells = 64;
     private const float MaxCoordinate = 1e6f;
+    private const int InitialEntries = 8192;
+    private const int None = -1;
 
-    private readonly List<Collider>[] _buckets = new List<Collider>[1 << BucketBits];
-    private readonly List<Collider> _oversized = new();
+    // per bucket the first and last slot of its chain, kept in filing order
+    private readonly int[] _head = new int[1 << BucketBits];
+    private readonly int[] _tail = new int[1 << BucketBits];
+    private Collider?[] _items = new Collider?[InitialEntries];
+    private int[] _next = new int[InitialEntries];
+    private int _free;
+    private readonly List<Collider> _oversized = new(16);
     private int _stamp;
 
-    public BroadPhase()
-    {
-        for (var i = 0; i < _buckets.Length; i++) _buckets[i] = new List<Collider>(4);
-    }
+    public BroadPhase() => Clear();
 
     /// <summary>Files the collider under its current box, moving it only when its cells changed.</summary>
     public void Update(Collider c, in Bounds b)
@@ -50,7 +56,7 @@ internal sealed class BroadPhase
         }
         for (var x = cells.X0; x <= cells.X1; x++)
             for (var z = cells.Z0; z <= cells.Z1; z++)
-                _buckets[Hash(x, z)].Add(c);
+                Append(Hash(x, z), c);
     }
 
     public void Remove(Collider c)
@@ -65,7 +71,7 @@ internal sealed class BroadPhase
         }
         for (var x = cells.X0; x <= cells.X1; x++)
             for (var z = cells.Z0; z <= cells.Z1; z++)
-                _buckets[Hash(x, z)].Remove(c);
+                Unlink(Hash(x, z), c);
     }
 
     /// <summary>Adds every filed collider whose box meets <paramref name="b"/> to <paramref name="results"/>, each once.</summary>
@@ -77,27 +83,72 @@ internal sealed class BroadPhase
         if (cells.Oversized)
         {
             // a huge query walks the buckets instead of the cells
-            for (var k = 0; k < _buckets.Length; k++)
-            {
-                var list = _buckets[k];
-                for (var i = 0; i < list.Count; i++) Consider(list[i], b, stamp, results);
-            }
+            for (var k = 0; k < _head.Length; k++) ConsiderBucket(k, b, stamp, results);
             return;
         }
         for (var x = cells.X0; x <= cells.X1; x++)
-        {
             for (var z = cells.Z0; z <= cells.Z1; z++)
-            {
-                var list = _buckets[Hash(x, z)];
-                for (var i = 0; i < list.Count; i++) Consider(list[i], b, stamp, results);
-            }
-        }
+                ConsiderBucket(Hash(x, z), b, stamp, results);
     }
 
     public void Clear()
     {
-        for (var i = 0; i < _buckets.Length; i++) _buckets[i].Clear();
+        Array.Fill(_head, None);
+        Array.Fill(_tail, None);
+        Array.Clear(_items);
+        LinkFree(0);
         _oversized.Clear();
+    }
+
+    private void ConsiderBucket(int bucket, in Bounds b, int stamp, List<Collider> results)
+    {
+        for (var e = _head[bucket]; e != None; e = _next[e]) Consider(_items[e]!, b, stamp, results);
+    }
+
+    private void Append(int bucket, Collider c)
+    {
+        if (_free == None) Grow();
+        var e = _free;
+        _free = _next[e];
+        _items[e] = c;
+        _next[e] = None;
+        if (_tail[bucket] == None) _head[bucket] = e;
+        else _next[_tail[bucket]] = e;
+        _tail[bucket] = e;
+    }
+
+    /// <summary>Takes the first entry of the collider out of the bucket's chain (a collider whose cells clash is filed once per cell).</summary>
+    private void Unlink(int bucket, Collider c)
+    {
+        var prev = None;
+        for (var e = _head[bucket]; e != None; prev = e, e = _next[e])
+        {
+            if (_items[e] != c) continue;
+            var next = _next[e];
+            if (prev == None) _head[bucket] = next;
+            else _next[prev] = next;
+            if (_tail[bucket] == e) _tail[bucket] = prev;
+            _items[e] = null;
+            _next[e] = _free;
+            _free = e;
+            return;
+        }
+    }
+
+    private void Grow()
+    {
+        var n = _items.Length;
+        Array.Resize(ref _items, n * 2);
+        Array.Resize(ref _next, n * 2);
+        LinkFree(n);
+    }
+
+    /// <summary>Chains the slots from <paramref name="from"/> to the end into the free list.</summary>
+    private void LinkFree(int from)
+    {
+        for (var i = from; i < _next.Length - 1; i++) _next[i] = i + 1;
+        _next[^1] = None;
+        _free = from;
     }
 
     private static void Consider(Collider c, in Bounds b, int stamp, List<Collider> results)

@@ -6,8 +6,9 @@ namespace Game.Core;
 
 /// <summary>
 /// The one gateway to the player's stored progress: a typed property per settings key and the profile
-/// record under "UserInfo". Nothing is cached: every read goes to the settings store, every write goes
-/// there and is flushed at once, and every <see cref="getUserInfo"/> parses the stored text anew.
+/// record under "UserInfo". Every read goes to the settings store, every write goes there and is flushed
+/// at once, and every <see cref="getUserInfo"/> parses the stored text anew. Only the bonus sums, which
+/// every punch and gain asks for, read a parse kept until the stored text changes.
 /// </summary>
 public class LocalStorage : Component
 {
@@ -25,6 +26,9 @@ public class LocalStorage : Component
     public static LocalStorage? instance;
 
     private readonly HashSet<string> _reportedBad = new();
+    // the settings store hands back the very text it was given, so the same string means the same profile
+    private string? _readText;
+    private Ser_UserInfo? _readRecord;
 
     public static LocalStorage Ins => instance ?? throw new InvalidOperationException("the profile store is not set up yet");
 
@@ -65,11 +69,21 @@ public class LocalStorage : Component
     }
 
     /// <summary>A separate copy of the stored profile; a new record when nothing (or nothing readable) is stored.</summary>
-    public Ser_UserInfo getUserInfo()
+    public Ser_UserInfo getUserInfo() => Parse(UserInfo);
+
+    private static Ser_UserInfo Parse(string text) =>
+        text.Length == 0 ? new Ser_UserInfo() : SerializeList.ListFromJson2<Ser_UserInfo>(text) ?? new Ser_UserInfo();
+
+    /// <summary>The stored profile for reading only: parsed again when the stored text changed, never handed out.</summary>
+    private Ser_UserInfo StoredRecord()
     {
         var text = UserInfo;
-        if (text.Length == 0) return new Ser_UserInfo();
-        return SerializeList.ListFromJson2<Ser_UserInfo>(text) ?? new Ser_UserInfo();
+        if (_readRecord == null || !ReferenceEquals(text, _readText))
+        {
+            _readRecord = Parse(text);
+            _readText = text;
+        }
+        return _readRecord;
     }
 
     public void setUserInfo(Ser_UserInfo record) => UserInfo = SerializeList.ListToJson2(record);
@@ -77,7 +91,7 @@ public class LocalStorage : Component
     /// <summary>The level bonus from owned and equipped hats, owned pets, the wing and bought levels, plus the sign-in bonus for every type.</summary>
     public int GetAllLevel(AdditionType type)
     {
-        var info = getUserInfo();
+        var info = StoredRecord();
         var sum = 0;
         if (type is AdditionType.All or AdditionType.Hat)
         {
@@ -102,7 +116,7 @@ public class LocalStorage : Component
 
     public int GetAllSpeed(AdditionType type)
     {
-        var info = getUserInfo();
+        var info = StoredRecord();
         return type switch
         {
             AdditionType.All => info._equipWing * 20 + info._buySpeed * 10 - 10,
@@ -114,7 +128,7 @@ public class LocalStorage : Component
     public float GetAllRange(AdditionType type)
     {
         if (type is not (AdditionType.All or AdditionType.Wing)) return 0;
-        var info = getUserInfo();
+        var info = StoredRecord();
         return info.rangeIndex * 10 + info._equipWing * 40;
     }
 

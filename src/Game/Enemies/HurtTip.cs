@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
@@ -9,37 +8,61 @@ namespace Game.Enemies;
 
 /// <summary>
 /// The red loss text from the pool: a negative number over the kind of value lost. It fades in while it
-/// drifts up and to one side, and goes back to the pool when the drift ends.
+/// drifts up and to one side, and goes back to the pool when the drift ends. The drift is driven here
+/// rather than by tweens, so a pooled tip shown again allocates nothing.
 /// </summary>
 public class HurtTip : Component
 {
+    private const float FadeSeconds = 0.5f;
+    private const float DriftSeconds = 1f;
     private static readonly Color Red = new(1, 0, 0, 0);
+    private static readonly Vector3 Start = new(0, 100, 0);
 
     public Text? textPro;
+
+    private string? _shown;
+    private int _number, _kind;
+    private bool _drifting;
+    private float _elapsed;
+    private Vector3 _to;
 
     protected override void OnActivated()
     {
         // callers ask for the world origin: the middle of the canvas (see TipText)
         Transform.LocalScale = Vector3.One;
-        Transform.LocalPosition = new Vector3(0, 100, 0);
-        Tweens.Kill(Transform);
-        if (textPro != null)
-        {
-            Tweens.Kill(textPro);
-            textPro.Color = Red;
-            textPro.FadeTo(1, 0.5f).SetEase(Ease.InQuad);
-        }
+        Transform.LocalPosition = Start;
+        if (textPro != null) textPro.Color = Red;
         // left three times in five
-        var x = Rng.Range(-2, 3) > 0 ? 100 : -100;
-        Transform.LocalMoveTo(new Vector3(x, 200, 0), 1).OnComplete(Release);
+        _to = new Vector3(Rng.Range(-2, 3) > 0 ? 100 : -100, 200, 0);
+        _elapsed = 0;
+        _drifting = true;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!_drifting) return;
+        _elapsed += Engine.Time.DeltaTime;
+        if (textPro != null) textPro.Color = textPro.Color.WithAlpha(Easing.Evaluate(Ease.InQuad, Math.Clamp(_elapsed / FadeSeconds, 0, 1)));
+        var t = Math.Clamp(_elapsed / DriftSeconds, 0, 1);
+        Transform.LocalPosition = Vector3.Lerp(Start, _to, Easing.Evaluate(Ease.OutQuad, t));
+        if (t < 1) return;
+        _drifting = false;
+        ObjectPool.ins?.PutObject(SceneObject, 0);
     }
 
     /// <summary>The number, a line break, then "Level", "Speed" or "Range" for kinds 0 to 2 (nothing for others).</summary>
     public void SetHurt(int Number, int type)
     {
-        var word = type switch { 0 => "Level", 1 => "Speed", 2 => "Range", _ => "" };
-        if (textPro != null) textPro.Content = Number.ToString(CultureInfo.InvariantCulture) + "\n" + word;
+        if (textPro == null) return;
+        // a pooled tip mostly shows the same loss again (each trap takes its own amount), so its text is kept
+        var kind = type is >= 0 and <= 2 ? type : -1;
+        if (_shown == null || Number != _number || kind != _kind)
+        {
+            var word = kind switch { 0 => "Level", 1 => "Speed", 2 => "Range", _ => "" };
+            _shown = NumberText.Of(Number) + "\n" + word;
+            _number = Number;
+            _kind = kind;
+        }
+        textPro.Content = _shown;
     }
-
-    private void Release() => ObjectPool.ins?.PutObject(SceneObject, 0);
 }

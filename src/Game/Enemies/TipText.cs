@@ -8,11 +8,21 @@ namespace Game.Enemies;
 
 /// <summary>
 /// A floating screen text from the pool: attack numbers and short messages rise and fade, gains ("+" and a
-/// number) sink towards the middle. It goes back to the pool as soon as its last tween ends.
+/// number) sink towards the middle. It goes back to the pool as soon as its flight ends. The flight is
+/// driven here rather than by tweens, as a tip flies on every punch and a pooled tip is used again and again.
 /// </summary>
 public class TipText : Component
 {
+    private const float RiseSeconds = 0.5f;
+    private const float FadedAlpha = 0.1f;
+
+    private enum Flight { None, Rise, Fade, Sink }
+
     public Text? textPro;
+
+    private Flight _flight;
+    private Vector3 _from, _to;
+    private float _seconds, _elapsed, _fadeFrom, _fadeSeconds;
 
     protected override void OnActivated()
     {
@@ -30,27 +40,49 @@ public class TipText : Component
         var a = Rng.Range(-2, 3);
         var b = a <= 0 ? Rng.Range(-100, 3) : Rng.Range(3, 100);
         var p = Transform.LocalPosition;
-        Tweens.Kill(Transform);
-        if (textPro != null) Tweens.Kill(textPro);
+        _elapsed = 0;
         if (isTrue)
         {
-            Transform.LocalPosition = p - new Vector3(0, 200, 0);
-            Transform.LocalMoveTo(new Vector3(b, -100, 0), timer).OnComplete(Release);
+            Begin(Flight.Sink, p - new Vector3(0, 200, 0), new Vector3(b, -100, 0), timer);
             return;
         }
-        Transform.LocalPosition = p + new Vector3(0, 100, 0);
-        Transform.LocalMoveTo(new Vector3(b, 300, 0), 0.5f).OnComplete(Fade(timer));
+        Begin(Flight.Rise, p + new Vector3(0, 100, 0), new Vector3(b, 300, 0), RiseSeconds);
+        _fadeSeconds = timer;
     }
 
-    private Action Fade(float timer) => () =>
+    private void Begin(Flight flight, Vector3 from, Vector3 to, float seconds)
     {
-        if (textPro == null)
+        _flight = flight;
+        _from = from;
+        _to = to;
+        _seconds = seconds;
+        Transform.LocalPosition = from;
+    }
+
+    protected override void OnFrame()
+    {
+        if (_flight == Flight.None) return;
+        _elapsed += Engine.Time.DeltaTime;
+        var t = _seconds > 0 ? Math.Clamp(_elapsed / _seconds, 0, 1) : 1;
+        if (_flight == Flight.Fade)
         {
-            Release();
+            if (textPro != null) textPro.Color = textPro.Color.WithAlpha(_fadeFrom + (FadedAlpha - _fadeFrom) * t);
+        }
+        else
+        {
+            Transform.LocalPosition = Vector3.Lerp(_from, _to, Easing.Evaluate(Ease.OutQuad, t));
+        }
+        if (t < 1) return;
+        // the fade begins with the next frame, once the rise has landed
+        if (_flight == Flight.Rise && textPro != null)
+        {
+            _flight = Flight.Fade;
+            _fadeFrom = textPro.Color.A;
+            _seconds = _fadeSeconds;
+            _elapsed = 0;
             return;
         }
-        textPro.FadeTo(0.1f, timer).SetEase(Ease.Linear).OnComplete(Release);
-    };
-
-    private void Release() => ObjectPool.ins?.PutObject(SceneObject, 0);
+        _flight = Flight.None;
+        ObjectPool.ins?.PutObject(SceneObject, 0);
+    }
 }

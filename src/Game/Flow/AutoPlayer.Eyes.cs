@@ -25,7 +25,8 @@ public sealed partial class AutoPlayer
     private const float Margin = 0.3f;
     private const float WorldPerPixel = 0.025f, MaxPixelsPerFrame = 10;
     private const float PersonValue = 5;
-    private const int RescanFrames = 15;
+    private const int RescanFrames = 30;
+    private const float FarEnough = 10;
     private const int MaxSeen = 512;
 
     // where the finger goes down, below the venom and clear of the in-run buttons; how far it may wander
@@ -37,6 +38,7 @@ public sealed partial class AutoPlayer
     private readonly List<EnemyContrl> _people = new();
     private readonly float[] _minX = new float[MaxSeen], _maxX = new float[MaxSeen], _weight = new float[MaxSeen];
     private GameContral? _scannedFor;
+    private GameContral? _driven;
     private int _sinceScan;
     private float _lane;
 
@@ -49,6 +51,11 @@ public sealed partial class AutoPlayer
     {
         var run = GameContral.Ins!;
         var player = run.m_player!;
+        if (run != _driven)
+        {
+            _driven = run;
+            RunsStarted++;
+        }
         if (!_down)
         {
             _pointer = FingerHome;
@@ -101,6 +108,9 @@ public sealed partial class AutoPlayer
         {
             var item = _items[i];
             if (item.IsDestroyed || !item.IsActiveAndEnabled || item.m_Collider is not { Enabled: true } volume) continue;
+            // far behind or far ahead: not worth measuring (no track object is longer than this)
+            var z = item.Transform.Position.Z;
+            if (z < back - FarEnough || z > at.Z + LookAhead + FarEnough) continue;
             var value = Value(item);
             if (value == 0) continue;
             var b = volume.Bounds;

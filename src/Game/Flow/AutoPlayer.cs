@@ -70,7 +70,7 @@ public sealed partial class AutoPlayer
     /// <summary>Buttons pressed so far.</summary>
     public int Presses { get; private set; }
 
-    /// <summary>Runs started by the start button (or the double window's plain start).</summary>
+    /// <summary>Runs the auto-player has begun to play (the finger first down on a ready run).</summary>
     public int RunsStarted { get; private set; }
 
     /// <summary>Payouts taken: each one ends a pass.</summary>
@@ -158,12 +158,18 @@ public sealed partial class AutoPlayer
         if (start == null || !start.IsInteractable() || !Reaches(start)) return null;
         var level = Affordable(home.show_Num_Btn, home.adButton_Num);
         var speed = Affordable(home.show_Speed_Btn, home.adButton_Speed);
-        if (level != null && speed != null)
-        {
-            var info = Core.LocalStorage.Ins.getUserInfo();
-            return info._buySpeed < info._buyLv ? speed : level;
-        }
+        if (level != null && speed != null) return Bought(home.lv_Speed) < Bought(home.lv_Num) ? speed : level;
         return level ?? speed ?? start;
+    }
+
+    // the bought count as the card shows it ("等级12"): its digits
+    private static int Bought(Text? label)
+    {
+        var n = 0;
+        var text = label?.Content ?? "";
+        for (var i = 0; i < text.Length; i++)
+            if (text[i] is >= '0' and <= '9') n = n * 10 + (text[i] - '0');
+        return n;
     }
 
     // the diamond price is showing (no video badge in its place), so the purchase is paid in diamonds
@@ -199,8 +205,7 @@ public sealed partial class AutoPlayer
         Presses++;
         var name = button.SceneObject.Name;
         LastPressed = name;
-        if (name is "StartBtn" or "DoubleSkip") RunsStarted++;
-        else if (name == "PayoutTake") Payouts++;
+        if (name == "PayoutTake") Payouts++;
         Log.Info($"auto-player presses {name}");
     }
 

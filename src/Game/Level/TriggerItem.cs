@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Physics;
@@ -344,9 +343,9 @@ public partial class TriggerItem : Component
         SetBoomEff();
     }
 
-    private static void PowerTip() => ShowTip(GameManager.manager?.AttackTip, Power.ToString(CultureInfo.InvariantCulture), 0.2f);
+    private static void PowerTip() => ShowTip(GameManager.manager?.AttackTip, NumberText.Of(Power), 0.2f);
 
-    private static void PetAttackTip() => ShowTip(GameManager.manager?.AttackTip, PetAttack.ToString(CultureInfo.InvariantCulture), 0.2f);
+    private static void PetAttackTip() => ShowTip(GameManager.manager?.AttackTip, NumberText.Of(PetAttack), 0.2f);
 
     private static void BoxSound() => Sound(BoxSounds[Rng.Range(0, BoxSounds.Length)]);
 

@@ -17,9 +17,8 @@ public sealed class AnalyticsProperties
     /// <summary>The value under the key (an int or a string), or null.</summary>
     public object? Get(string key)
     {
-        for (var i = 0; i < _entries.Count; i++)
-            if (_entries[i].Key == key) return _entries[i].Value;
-        return null;
+        var at = IndexOf(key);
+        return at >= 0 ? _entries[at].Value : null;
     }
 
     public AnalyticsProperties Copy()
@@ -38,26 +37,56 @@ public sealed class AnalyticsProperties
         return Encoding.UTF8.GetString(stream.ToArray());
     }
 
+    /// <summary>Makes these properties the same as <paramref name="other"/>, reusing this list.</summary>
+    internal void CopyFrom(AnalyticsProperties other)
+    {
+        _entries.Clear();
+        _entries.AddRange(other._entries);
+    }
+
     internal void WriteTo(Utf8JsonWriter w)
     {
         w.WriteStartObject();
-        foreach (var (key, value) in _entries)
+        for (var i = 0; i < _entries.Count; i++) WriteEntry(w, _entries[i].Key, _entries[i].Value);
+        w.WriteEndObject();
+    }
+
+    /// <summary>Writes these properties with <paramref name="over"/> set on top, as <see cref="Copy"/> and then setting each would, without the copy.</summary>
+    internal void WriteMergedTo(Utf8JsonWriter w, AnalyticsProperties over)
+    {
+        w.WriteStartObject();
+        for (var i = 0; i < _entries.Count; i++)
         {
-            if (value is int n) w.WriteNumber(key, n);
-            else w.WriteString(key, (string)value);
+            var key = _entries[i].Key;
+            var at = over.IndexOf(key);
+            WriteEntry(w, key, at >= 0 ? over._entries[at].Value : _entries[i].Value);
+        }
+        for (var i = 0; i < over._entries.Count; i++)
+        {
+            var key = over._entries[i].Key;
+            if (IndexOf(key) < 0) WriteEntry(w, key, over._entries[i].Value);
         }
         w.WriteEndObject();
     }
 
-    private AnalyticsProperties Put(string key, object value)
+    private static void WriteEntry(Utf8JsonWriter w, string key, object value)
+    {
+        if (value is int n) w.WriteNumber(key, n);
+        else w.WriteString(key, (string)value);
+    }
+
+    private int IndexOf(string key)
     {
         for (var i = 0; i < _entries.Count; i++)
-        {
-            if (_entries[i].Key != key) continue;
-            _entries[i] = new(key, value);
-            return this;
-        }
-        _entries.Add(new(key, value));
+            if (_entries[i].Key == key) return i;
+        return -1;
+    }
+
+    private AnalyticsProperties Put(string key, object value)
+    {
+        var at = IndexOf(key);
+        if (at >= 0) _entries[at] = new(key, value);
+        else _entries.Add(new(key, value));
         return this;
     }
 }

@@ -202,7 +202,7 @@ public class SdkManager : Component
                 props.Set("hack_pass", store?.EnemyLevel ?? 1).Set("gem_level", store?.DiamondMachineLv ?? 1);
                 break;
         }
-        sdk.Track(Enum.IsDefined(type) ? type.ToString() : "", props);
+        sdk.Track(Enum.GetName(type) ?? "", props);
     }
 
     /// <summary>Counts a watched rewarded video of a placement, once the analytics service is up.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Globalization;
 using Engine;
 using Engine.Tweening;
 using Game.Core;
@@ -171,7 +170,7 @@ public partial class RunVenom
         var pool = ObjectPool.ins;
         if (manager?.MeatTip == null || pool == null) return;
         var tip = pool.GetObject(manager.MeatTip, Vector3.Zero, Quaternion.Identity, manager.MainCanvas);
-        tip?.GetComponent<TipText>()?.SetText("+" + meat.ToString(CultureInfo.InvariantCulture), 1, true);
+        tip?.GetComponent<TipText>()?.SetText(NumberText.Signed(meat), 1, true);
     }
 
     private void DropBossLoot()

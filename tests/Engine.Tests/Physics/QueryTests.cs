@@ -162,4 +162,27 @@ public sealed class QueryTests
         for (var f = 1000; f < 1400; f++) Frame(f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void ACrowdWalkingIntoFreshCellsFindsItselfWithoutAllocating()
+    {
+        var host = new HeadlessHost();
+        // forty colliders packed into one grid cell, far more than a cell holds when first filed
+        var crowd = new List<Transform>();
+        for (var i = 0; i < 40; i++) crowd.Add(Place<SphereCollider>("Member" + i, new Vector3(i % 8 * 0.4f, 0, i / 8 * 0.4f)).Transform);
+        var results = new List<Collider>(64);
+        void Frame(int f)
+        {
+            for (var i = 0; i < crowd.Count; i++) crowd[i].Position = new Vector3(i % 8 * 0.4f, 0, f + i / 8 * 0.4f);
+            PhysicsWorld.OverlapBox(new Vector3(1.5f, 0, f + 1), new Vector3(2, 1, 2), Quaternion.Identity, ~0, results);
+            host.Step();
+        }
+        for (var f = 0; f < 10; f++) Frame(f);
+        Assert.Equal(40, results.Count);
+        // every step from here files the whole crowd under cells it has never been in
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var f = 10; f < 410; f++) Frame(f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40, results.Count);
+    }
 }

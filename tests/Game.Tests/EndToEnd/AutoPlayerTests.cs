@@ -1,4 +1,7 @@
 using Engine;
+using Engine.Ui;
+using Game.Content.Sprites;
+using Game.Content.Ui;
 using Game.Core;
 using Game.Flow;
 using Game.Level;
@@ -54,6 +57,9 @@ public sealed class AutoPlayerTests : IDisposable
         host.StepUntil(() => _raised.Contains(TriggerType.Change), 60 * 20, "the change point");
         Assert.DoesNotContain(TriggerType.Trap, _raised);
         Assert.Contains(5, _levelChanges);
+        // the in-run offers show now; the held finger must not rest on them
+        host.Step(5);
+        Assert.Null(UiEvents.Raycast(AutoPlayer.FingerHome));
 
         var diamonds = LocalStorage.Ins.getUserInfo().diamondNum;
         host.StepUntil(() => auto.Payouts == 1, 60 * 60, "the payout of the pass");
@@ -62,5 +68,41 @@ public sealed class AutoPlayerTests : IDisposable
         Assert.True(LocalStorage.Ins.getUserInfo().diamondNum > diamonds, "the pass paid diamonds");
         Assert.Contains(_raised, t => t is TriggerType.EndItem or TriggerType.Win);
         Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void AnOfferOverTheHomeScreenIsDeclinedBeforeTheRunStarts()
+    {
+        var auto = Boot(TestTrack.Piece(goodLeft: true));
+        var host = _game.Host;
+        host.StepUntil(() => UIManager.Instacne.m_DicWindow.ContainsKey(UIName.MainPanel), 120, "the home screen");
+        UIManager.Instacne.ShowUI(UIName.AddYearPanel);
+        var hands = LocalStorage.Ins.getUserInfo()._buyHand;
+
+        host.StepUntil(() => auto.RunsStarted == 1, 60 * 10, "the run to start");
+        var presses = _game.Lines.Where(l => l.StartsWith("auto-player presses ", StringComparison.Ordinal)).ToList();
+        Assert.Equal("auto-player presses WeaponNo", presses[0]);
+        Assert.Equal("auto-player presses StartBtn", presses[^1]);
+        Assert.False(UIManager.Instacne.m_DicWindow.ContainsKey(UIName.AddYearPanel));
+        Assert.Equal(hands, LocalStorage.Ins.getUserInfo()._buyHand);
+    }
+
+    [Fact]
+    public void AButtonIsPressedOnlyWhenTheHitTestAtItsCentreReachesIt()
+    {
+        var auto = Boot(TestTrack.Piece(goodLeft: true));
+        var host = _game.Host;
+        host.StepUntil(() => UIManager.Instacne.m_DicWindow.ContainsKey(UIName.MainPanel), 120, "the home screen");
+        // a sheet over the whole screen, above every window, that takes the pointer
+        var cover = new SceneObject("Cover");
+        cover.AddComponent<Canvas>().SortingOrder = 1000;
+        UiKit.Picture("Sheet", cover.Transform, UiSprites.White, System.Numerics.Vector2.Zero,
+            new System.Numerics.Vector2(Input.ScreenWidth, Input.ScreenHeight), catchesPointer: true);
+
+        host.AdvanceSeconds(3);
+        Assert.Equal(0, auto.Presses);
+
+        SceneObject.Destroy(cover);
+        host.StepUntil(() => auto.RunsStarted == 1, 60 * 10, "the run to start once the sheet is gone");
     }
 }

@@ -108,4 +108,25 @@ public sealed class TipTests : IDisposable
         _game.Host.AdvanceSeconds(0.05f);
         Assert.False(tip.ActiveSelf);
     }
+
+    [Fact]
+    public void TipsShownOnEveryPunchAllocateNothingOnceThePoolIsWarm()
+    {
+        _game.Host.AdvanceSeconds(1.1f);
+        // a rising damage number every six frames, each visible for 0.7 s, and a loss now and then
+        void Punches(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                Take(m => m.AttackTip).GetComponent<TipText>()!.SetText(NumberText.Of(i % 3 + 1), 0.2f, false);
+                if (i % 10 == 0) Take(m => m.DamageTip).GetComponent<HurtTip>()!.SetHurt(-20, 0);
+                _game.Host.Step(6);
+            }
+        }
+        // every pooled tip has been out once (the loss tips keep their text from then on)
+        Punches(120);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Punches(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -209,4 +209,27 @@ public sealed class SdkManagerTests : IDisposable
         _game.Host.AdvanceSeconds(0.3f);
         Assert.Equal(rest, rig.LocalPosition);
     }
+
+    [Fact]
+    public void BuzzesFasterThanTheShakeKeepTheCameraRigOnItsPlaceAndAllocateNothing()
+    {
+        Boot();
+        _game.Host.StepUntil(() => SceneManager.ActiveSceneIndex == 1 && CameraControl.Ins != null, 60, "the run scene");
+        _game.Host.Step();
+        var rig = CameraControl.Ins!.Transform;
+        var rest = rig.LocalPosition;
+        var bridge = SdkManager.Ins!;
+        // a buzz every six frames, as punches land, while each shake lasts fifteen
+        var allocated = 0L;
+        for (var i = 0; i < 40; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            bridge.zhendong();
+            if (i > 0) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            _game.Host.Step(6);
+        }
+        Assert.Equal(0, allocated);
+        _game.Host.AdvanceSeconds(0.3f);
+        Assert.Equal(rest, rig.LocalPosition);
+    }
 }

@@ -82,7 +82,7 @@ public sealed partial class MainPanel : BasePanel
     // the boss marker's place in the ladder as laid out; lifted from there, not again and again
     private float _bossRestY;
     private bool _bossRestKnown;
-    private Action? _pulseUp, _pulseDown;
+    private Action? _pulseLoop;
     private readonly FreeDrawClock _hatClock = new(), _petClock = new();
     private bool _listening;
 
@@ -271,12 +271,16 @@ public sealed partial class MainPanel : BasePanel
         }
     }
 
+    /// <summary>The current rung swells to 1.3, then pulses between 1.1 and 1.3 every half second; one endless sequence, so the pulse allocates nothing while it plays.</summary>
     private void StartPulse()
     {
         if (current_LevelTip == null) return;
-        _pulseUp ??= () => scaleTween = current_LevelTip.Transform.ScaleTo(1.1f, 0.5f).OnComplete(_pulseDown!);
-        _pulseDown ??= () => scaleTween = current_LevelTip.Transform.ScaleTo(1.3f, 0.5f).OnComplete(_pulseUp);
-        _pulseDown();
+        _pulseLoop ??= () =>
+        {
+            var tip = current_LevelTip.Transform;
+            scaleSequence = Tweens.Sequence().Append(tip.ScaleTo(1.1f, 0.5f)).Append(tip.ScaleTo(1.3f, 0.5f)).SetLoops(-1);
+        };
+        scaleTween = current_LevelTip.Transform.ScaleTo(1.3f, 0.5f).OnComplete(_pulseLoop);
     }
 
     /// <summary>"OnLottery" and "OnUpdateLevel": the level shown, then the hands.</summary>

@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using Engine;
+using Engine.Desktop;
+using Engine.Rendering;
+using Game.Flow;
+
+namespace Benchmarks;
+
+/// <summary>
+/// The window's frame cost at the busiest moment of the busiest level piece. First every pass of the
+/// cycle is played headless by the auto-player, counting each frame what the camera sees (meshes, 3D
+/// texts, tentacle tubes and particle effects, the last two weighted by their cost); then the pass with
+/// the highest count is played in a 720 × 1280 window up to that moment, and the frames around it are
+/// measured uncapped: wall time and CPU time per frame, which must stay inside the 16.7 ms of 60 frames
+/// per second. Needs a display (a virtual one will do).
+/// </summary>
+internal static class BusiestBenchmark
+{
+    private const int MaxRunFrames = 60 * 300;
+    private const float Before = 0.5f, Measured = 1.5f;
+    private const double FrameBudgetMs = 1000.0 / 60;
+
+    public static void Run()
+    {
+        var (pass, moment, busy) = FindBusiest();
+        if (pass == 0) return;
+        Console.WriteLine($"busiest: pass {pass}, {moment:F1} s into the run, {busy} weighted things in view (headless scan of passes 1 to 50)");
+        MeasureInWindow(pass, moment);
+    }
+
+    private static (int Pass, float Moment, int Busy) FindBusiest()
+    {
+        var best = (Pass: 0, Moment: 0f, Busy: -1);
+        for (var pass = 1; pass <= 50; pass++)
+        {
+            // passes ending in 6 all play the boss arena; once is enough
+            if (pass % 10 == 6 && pass != 6) continue;
+            var host = new HeadlessHost(seed: 1);
+            using var game = AutoplayGame.Boot(pass);
+            host.Step();
+            if (!AutoplayGame.HasPieces)
+            {
+                Console.WriteLine("busiest: the level pieces are not there; nothing to play");
+                return (0, 0, 0);
+            }
+            host.StepUntil(() => GameContral.Ins is { m_gameIsStart: true }, 60 * 30, $"the run of pass {pass} to start");
+            var t = 0f;
+            for (var frame = 0; frame < MaxRunFrames && GameContral.Ins is { m_isReady: true }; frame++)
+            {
+                host.Step();
+                t += host.StepSeconds;
+                var busy = Busy();
+                if (busy > best.Busy) best = (pass, t, busy);
+            }
+        }
+        return best;
+    }
+
+    private static void MeasureInWindow(int pass, float moment)
+    {
+        using var session = DesktopSession.Open(new LaunchOptions { Width = 720, Height = 1280 }, out var problem);
+        if (session == null)
+        {
+            Console.Error.WriteLine($"busiest: no window ({problem})");
+            return;
+        }
+        GameLoop.ResetEngine();
+        Rng.Seed(1);
+        using var game = AutoplayGame.Boot(pass);
+        var frames = 0;
+        while (GameContral.Ins is not { m_gameIsStart: true } && frames++ < 60 * 60) session.Step();
+        var t = 0f;
+        while (t < moment - Before && GameContral.Ins is { m_isReady: true })
+        {
+            session.Step();
+            t += Time.DeltaTime;
+        }
+        if (GameContral.Ins is not { m_isReady: true })
+        {
+            Console.WriteLine($"  the run in the window ended {t:F1} s in, before the moment; nothing measured");
+            return;
+        }
+
+        Time.TargetFrameRate = 0;
+        var frameMs = new List<double>();
+        var busiest = 0;
+        var process = Process.GetCurrentProcess();
+        process.Refresh();
+        var cpuStart = process.TotalProcessorTime;
+        var nativeStart = session.Native.Ticks;
+        var gameStart = session.GameTicks;
+        var uiStart = session.UiTicks;
+        var wall = Stopwatch.StartNew();
+        var end = t + Measured;
+        while ((t < end || frameMs.Count < 60) && GameContral.Ins is { m_isReady: true })
+        {
+            var start = Stopwatch.GetTimestamp();
+            session.Step();
+            frameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            t += Time.DeltaTime;
+            busiest = Math.Max(busiest, Busy());
+        }
+        wall.Stop();
+        process.Refresh();
+        var n = frameMs.Count;
+        var cpuMs = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / n;
+        var totalMs = wall.Elapsed.TotalMilliseconds;
+        var nativeMs = (session.Native.Ticks - nativeStart) * 1000.0 / Stopwatch.Frequency;
+        var gameMs = (session.GameTicks - gameStart) * 1000.0 / Stopwatch.Frequency;
+        var uiMs = (session.UiTicks - uiStart) * 1000.0 / Stopwatch.Frequency;
+        frameMs.Sort();
+        var p95 = frameMs[n * 95 / 100];
+        Console.WriteLine($"  in the window at 720x1280, uncapped: {n} frames over {Measured + Before:F1} game s around the moment, up to {busiest} weighted things in view");
+        Console.WriteLine($"  frame ms: median {frameMs[n / 2]:F2}, p95 {p95:F2}, max {frameMs[^1]:F2}; CPU time per frame {cpuMs:F2} ms (all threads, the software renderer's included)");
+        Console.WriteLine($"  share of the frame: raylib calls and the window {nativeMs / totalMs:P0}, our 3D renderer {(totalMs - nativeMs - gameMs - uiMs) / totalMs:P0}, UI pass {uiMs / totalMs:P0}, game loop {gameMs / totalMs:P0}");
+        Console.WriteLine($"  60 frames per second: {(p95 <= FrameBudgetMs ? "kept" : "NOT kept")} (p95 {p95:F2} ms against {FrameBudgetMs:F2} ms)");
+    }
+
+    /// <summary>What the main camera sees now, weighted by drawing cost: a tube is rebuilt every frame, an effect is many quads.</summary>
+    private static int Busy()
+    {
+        var camera = Camera.Main;
+        if (camera == null) return 0;
+        var view = ViewFrustum.Of(camera);
+        var n = 0;
+        var meshes = RenderWorld.MeshRenderers;
+        for (var i = 0; i < meshes.Count; i++)
+            if (meshes[i].Visible && view.Sees(meshes[i].Transform.Position, 1)) n++;
+        var tubes = RenderWorld.Tubes;
+        for (var i = 0; i < tubes.Count; i++)
+            if (tubes[i].Visible && view.Sees(tubes[i].Transform.Position, 2)) n += 4;
+        var texts = RenderWorld.Texts;
+        for (var i = 0; i < texts.Count; i++)
+            if (view.Sees(texts[i].Transform.Position, 1)) n++;
+        var effects = RenderWorld.Particles;
+        for (var i = 0; i < effects.Count; i++)
+            if (effects[i].IsPlaying && view.Sees(effects[i].Transform.Position, 2)) n += 3;
+        return n;
+    }
+}
