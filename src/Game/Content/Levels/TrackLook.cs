@@ -37,7 +37,7 @@ public static class TrackLook
             new(0.45f, 0.6f, 0.9f), new(1f, 0.85f, 0.65f), new(0.58f, 0.52f, 0.48f), new(1f, 0.92f, 0.78f), 1.15f, SceneryKind.Desert),
         new("糖果", new(1f, 0.94f, 0.97f), new(0.98f, 0.55f, 0.75f), new(0.55f, 0.35f, 0.9f), new(0.75f, 0.92f, 0.8f), new(0.65f, 0.85f, 0.72f),
             new(0.6f, 0.55f, 0.95f), new(1f, 0.82f, 0.9f), new(0.6f, 0.52f, 0.62f), new(1f, 0.95f, 0.98f), 1.05f, SceneryKind.Candy),
-        new("夜城", new(0.3f, 0.32f, 0.42f), new(0.16f, 0.17f, 0.25f), new(0.2f, 0.95f, 1f), new(0.2f, 0.22f, 0.3f), new(0.16f, 0.18f, 0.26f),
+        new("夜城", new(0.46f, 0.48f, 0.64f), new(0.18f, 0.19f, 0.3f), new(0.2f, 0.95f, 1f), new(0.2f, 0.22f, 0.3f), new(0.16f, 0.18f, 0.26f),
             new(0.05f, 0.06f, 0.18f), new(0.3f, 0.2f, 0.45f), new(0.42f, 0.42f, 0.58f), new(0.8f, 0.82f, 1f), 0.9f, SceneryKind.City),
         new("冰原", new(0.95f, 0.98f, 1f), new(0.6f, 0.82f, 0.95f), new(0.2f, 0.45f, 0.85f), new(0.9f, 0.95f, 1f), new(0.82f, 0.9f, 0.98f),
             new(0.45f, 0.65f, 0.9f), new(0.88f, 0.94f, 1f), new(0.6f, 0.65f, 0.72f), new(0.95f, 0.98f, 1f), 1.05f, SceneryKind.Ice),
