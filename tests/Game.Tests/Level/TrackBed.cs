@@ -33,6 +33,10 @@ internal sealed class TrackBed : IDisposable
         Game = new TestGame().Boot();
         Host.StepUntil(() => SceneManager.ActiveSceneIndex == 1, 600, "the run scene to load");
         var manager = GameManager.manager!;
+        // the run scene again without a level piece, so only what a test places is on the track
+        manager.Map.Clear();
+        SceneManager.LoadScene(1);
+        Host.Step(2);
         manager.AttackTip = TipFixture<TipText>("AttackTip");
         manager.UITip = TipFixture<TipText>("UITip");
         manager.DamageTip = TipFixture<HurtTip>("DamageTip");

@@ -260,8 +260,11 @@ public sealed class RunVenomInRunSceneTests : IDisposable
     [Fact]
     public void HoldingTheButtonWalksTheBodyOverThePersonAheadAndEatsIt()
     {
+        // the run scene without a level piece
+        Game.Flow.GameManager.manager!.Map.Clear();
         _game.Host.StepUntil(() => SceneManager.ActiveSceneIndex == 1 && Game.Flow.GameContral.Ins != null, 120, "the run scene");
-        _game.Host.Step();
+        SceneManager.LoadScene(1);
+        _game.Host.Step(2);
         var run = Game.Flow.GameContral.Ins!;
         var venom = run.m_player!.Venom!;
         var start = venom.Transform.Position;

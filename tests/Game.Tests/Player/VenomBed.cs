@@ -22,6 +22,8 @@ internal sealed class VenomBed : IDisposable
         var name = inBase ? "VenomBaseBed" : "VenomRunBed";
         SceneManager.Register(name, "Test/" + name, inBase ? 2 : 1, () => { });
         SceneManager.LoadSceneNow(name);
+        // the controller below builds no level piece in the stand-in scene
+        GameManager.manager!.Map.Clear();
         Control = new SceneObject("GameContral").AddComponent<GameContral>();
         Venom = VenomBody.Build(null, new Vector3(0, VenomBody.Height, 0));
         Venom.init();
