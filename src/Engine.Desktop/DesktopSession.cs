@@ -17,14 +17,16 @@ internal sealed class DesktopSession : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly InputSnapshot _input = new();
     private readonly RaylibAudio? _audio;
+    private readonly float? _fixedStep;
     private int _targetFps = -1;
     private bool _disposed;
 
-    private DesktopSession(RenderTexture2D screen, SceneRenderer renderer, RaylibAudio? audio)
+    private DesktopSession(RenderTexture2D screen, SceneRenderer renderer, RaylibAudio? audio, float? fixedStep)
     {
         _screen = screen;
         _renderer = renderer;
         _audio = audio;
+        _fixedStep = fixedStep;
         Audio.AudioDevice.Current = audio;
     }
 
@@ -62,7 +64,7 @@ internal sealed class DesktopSession : IDisposable
             Raylib.CloseWindow();
             return null;
         }
-        return new DesktopSession(screen, renderer, RaylibAudio.Open());
+        return new DesktopSession(screen, renderer, RaylibAudio.Open(), options.FixedStep);
     }
 
     /// <summary>Runs one frame; false once the window was asked to close.</summary>
@@ -78,7 +80,7 @@ internal sealed class DesktopSession : IDisposable
         InputSampler.Sample(_input, box);
 
         var start = Stopwatch.GetTimestamp();
-        GameLoop.Frame(Raylib.GetFrameTime(), _input);
+        GameLoop.Frame(_fixedStep ?? Raylib.GetFrameTime(), _input);
         GameTicks += Stopwatch.GetTimestamp() - start;
         _input.ClearTaps();
         _audio?.Update();

@@ -6,7 +6,8 @@ namespace Desktop.Tests;
 /// <summary>
 /// Runs the desktop host in this process on a thread of its own (raylib wants every call from one
 /// thread), with a scene built by the test, and hands back its screenshot. The picture stays in
-/// screens/NAME.png beside the test assembly, for a look when a probe fails.
+/// screens/NAME.png beside the test assembly, for a look when a probe fails. Frames advance the game by
+/// a fixed 1/60 s, so what a probe sees does not depend on how fast the machine draws.
 /// </summary>
 public static class WindowRun
 {
@@ -14,7 +15,7 @@ public static class WindowRun
     {
         var path = Path.Combine(AppContext.BaseDirectory, "screens", name + ".png");
         if (File.Exists(path)) File.Delete(path);
-        var options = new LaunchOptions { Frames = frames, Screenshot = path, Width = width, Height = height, DataDir = Path.GetTempPath() };
+        var options = new LaunchOptions { Frames = frames, FixedStep = 1f / 60f, Screenshot = path, Width = width, Height = height, DataDir = Path.GetTempPath() };
         var exit = -1;
         Exception? failure = null;
         var thread = new Thread(() =>

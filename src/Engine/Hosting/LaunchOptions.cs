@@ -31,6 +31,8 @@ public sealed class LaunchOptions
     public bool Dev { get; set; }
     public string? LoginCode { get; set; }
     public bool Help { get; set; }
+    /// <summary>Seconds of game time each window frame advances instead of the real frame time; for pictures that must not depend on the machine's speed.</summary>
+    public float? FixedStep { get; set; }
 
     public static string DefaultDataDir()
     {

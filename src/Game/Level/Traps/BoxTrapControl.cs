@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
@@ -27,6 +26,6 @@ public class BoxTrapControl : Component
 
     private void Show()
     {
-        if (hpText != null) hpText.Text = m_Number.ToString(CultureInfo.InvariantCulture);
+        if (hpText != null) hpText.Text = NumberText.Of(m_Number);
     }
 }
