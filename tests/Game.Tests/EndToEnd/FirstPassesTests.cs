@@ -7,7 +7,7 @@ namespace Game.Tests.EndToEnd;
 
 /// <summary>
 /// The game as shipped, started with --autoplay on a fresh profile: the auto-player plays the first twelve
-/// passes in a row on the real level pieces, the boss arena of pass 6 among them.
+/// passes in a row on the real level pieces, the boss arena of pass 6 among them, whose boss it beats.
 /// </summary>
 [Collection("Engine")]
 public sealed class FirstPassesTests : IDisposable
@@ -53,6 +53,8 @@ public sealed class FirstPassesTests : IDisposable
             Play(() => !windows.ContainsKey(UIName.NextFinishPanel) && GameContral.Ins != run, 120, $"the end of pass {pass}");
             Assert.True(LocalStorage.Ins.getUserInfo().diamondNum > before, $"pass {pass} paid no diamonds");
             Assert.Equal(pass + 1, LocalStorage.Ins.PassNum);
+            // the boss of pass 6 is beaten with what the auto-player has bought by then
+            if (pass == BossPass) Assert.Equal(1, LocalStorage.Ins.BossNumber);
             Assert.Empty(_errors);
         }
         Assert.Equal(Passes, auto.RunsStarted);
