@@ -22,15 +22,15 @@ internal static class BusiestBenchmark
 
     public static void Run()
     {
-        var (pass, moment, busy) = FindBusiest();
+        var (pass, moment, z, busy) = FindBusiest();
         if (pass == 0) return;
-        Console.WriteLine($"busiest: pass {pass}, {moment:F1} s into the run, {busy} weighted things in view (headless scan of passes 1 to 50)");
-        MeasureInWindow(pass, moment);
+        Console.WriteLine($"busiest: pass {pass}, {moment:F1} s into the run at z {z:F1}, {busy} weighted things in view (headless scan of passes 1 to 50)");
+        MeasureInWindow(pass, moment, z);
     }
 
-    private static (int Pass, float Moment, int Busy) FindBusiest()
+    private static (int Pass, float Moment, float Z, int Busy) FindBusiest()
     {
-        var best = (Pass: 0, Moment: 0f, Busy: -1);
+        var best = (Pass: 0, Moment: 0f, Z: 0f, Busy: -1);
         for (var pass = 1; pass <= 50; pass++)
         {
             // passes ending in 6 all play the boss arena; once is enough
@@ -41,7 +41,7 @@ internal static class BusiestBenchmark
             if (!AutoplayGame.HasPieces)
             {
                 Console.WriteLine("busiest: the level pieces are not there; nothing to play");
-                return (0, 0, 0);
+                return (0, 0, 0, 0);
             }
             host.StepUntil(() => GameContral.Ins is { m_gameIsStart: true }, 60 * 30, $"the run of pass {pass} to start");
             var t = 0f;
@@ -50,13 +50,19 @@ internal static class BusiestBenchmark
                 host.Step();
                 t += host.StepSeconds;
                 var busy = Busy();
-                if (busy > best.Busy) best = (pass, t, busy);
+                if (busy > best.Busy) best = (pass, t, PlayerZ(), busy);
             }
         }
         return best;
     }
 
-    private static void MeasureInWindow(int pass, float moment)
+    private static float PlayerZ() => GameContral.Ins?.m_player?.Transform.Position.Z ?? 0;
+
+    /// <summary>
+    /// The window's frame time varies, so the run there drifts from the headless one: the place on the track
+    /// is the better guide to the busy moment, and the time only where the player stands still (the boss arena).
+    /// </summary>
+    private static void MeasureInWindow(int pass, float moment, float z)
     {
         using var session = DesktopSession.Open(new LaunchOptions { Width = 720, Height = 1280 }, out var problem);
         if (session == null)
@@ -70,7 +76,8 @@ internal static class BusiestBenchmark
         var frames = 0;
         while (GameContral.Ins is not { m_gameIsStart: true } && frames++ < 60 * 60) session.Step();
         var t = 0f;
-        while (t < moment - Before && GameContral.Ins is { m_isReady: true })
+        var moves = z > 1;
+        while ((moves ? PlayerZ() < z - Before * 4 : t < moment - Before) && GameContral.Ins is { m_isReady: true })
         {
             session.Step();
             t += Time.DeltaTime;

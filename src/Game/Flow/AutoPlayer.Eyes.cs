@@ -25,7 +25,7 @@ public sealed partial class AutoPlayer
     private const float Margin = 0.3f;
     private const float WorldPerPixel = 0.025f, MaxPixelsPerFrame = 10;
     private const float PersonValue = 5;
-    private const int RescanFrames = 30;
+    private const int RescanFrames = 30, ChoiceFrames = 3;
     private const float FarEnough = 10;
     private const int MaxSeen = 512;
 
@@ -39,6 +39,7 @@ public sealed partial class AutoPlayer
     private readonly float[] _minX = new float[MaxSeen], _maxX = new float[MaxSeen], _weight = new float[MaxSeen];
     private GameContral? _scannedFor;
     private GameContral? _driven;
+    private int _sinceChoice;
     private int _sinceScan;
     private float _lane;
 
@@ -64,7 +65,12 @@ public sealed partial class AutoPlayer
         }
         if (run.PlayerStopMove) return;
         Look(run);
-        _lane = player.m_IsBoss ? 0 : ChooseLane(player);
+        // a person reacts to what they see a few times a tenth of a second, not every frame
+        if (++_sinceChoice >= ChoiceFrames || player.m_IsBoss)
+        {
+            _sinceChoice = 0;
+            _lane = player.m_IsBoss ? 0 : ChooseLane(player);
+        }
         var pixels = Math.Clamp((_lane - player.Transform.Position.X) / WorldPerPixel, -MaxPixelsPerFrame, MaxPixelsPerFrame);
         if (MathF.Abs(pixels) < 0.5f) return;
         var x = _pointer.X + pixels;
