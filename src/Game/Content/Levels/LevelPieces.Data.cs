@@ -5,7 +5,7 @@ namespace Game.Content.Levels;
 public static partial class LevelPieces
 {
     /// <summary>Pieces 1 to 50, in order.</summary>
-    public static readonly PieceSpec[] Pieces =
+    public static readonly PieceData[] Pieces =
     {
         // 1–5: gates, people and a first few traps; one crate to learn punching
         new("b4 gL10|gl5 p2 b4 p3 gL20|gl10 d3 t|p2 gL15|gL5 p3", "B3"),

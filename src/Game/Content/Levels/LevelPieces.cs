@@ -49,12 +49,12 @@ public static partial class LevelPieces
 
     private static SceneObject PassPiece(int index)
     {
-        var spec = Pieces[index - 1];
+        var data = Pieces[index - 1];
         var root = new SceneObject("Map" + index);
         var layout = new PieceLayout(root.Transform);
-        var change = layout.Lay(spec.Run, RunStart);
+        var change = layout.Lay(data.Run, RunStart);
         Put(TrackPieces.Change(), root, change);
-        var end = layout.Lay(spec.Fight, change + 2 + PieceLayout.Gap);
+        var end = layout.Lay(data.Fight, change + 2 + PieceLayout.Gap);
         Put(TrackPieces.End(), root, end);
         var rows = end + EndToRows;
         Put(EnemyPieces.RewardRows(RewardRowCount, 1), root, rows);

@@ -35,6 +35,8 @@ public sealed class PieceLayout
     public const float Half = 1.3f;
     /// <summary>Centre of the outer thirds.</summary>
     public const float Third = 1.75f;
+    /// <summary>Centre of a wall standing in one half: its inner end stays 0.25 short of the middle.</summary>
+    public const float WallX = 1.55f;
     /// <summary>Machines of a DNA road stand this far apart.</summary>
     public const float MachineSpacing = 5f;
     /// <summary>From the last machine to the egg's gates: a flying piece takes 3.2 s, the forms walk 4 a second.</summary>
@@ -122,7 +124,8 @@ public sealed class PieceLayout
             case 's': return Put(TrackPieces.Ceartrap(false), x, z, 1);
             // the saw slides 2 to the left of where it stands
             case 'h': return Put(TrackPieces.Ceartrap(true), x + 1f, z, 1);
-            case 'W': return Put(TrackPieces.Wall(), x, z, 1);
+            // a wall in a half stands against the kerb, so the free half is wider than the player
+            case 'W': return Put(TrackPieces.Wall(), x == 0 ? 0 : MathF.CopySign(WallX, x), z, 1);
             case 'B': return Put(TrackPieces.BoxTrap(args.Int(5)), x, z, 1.6f);
             case 'T':
             {
