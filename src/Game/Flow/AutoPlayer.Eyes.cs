@@ -9,10 +9,10 @@ using Game.Player;
 namespace Game.Flow;
 
 /// <summary>
-/// Running and steering: the pointer is held down over an empty part of the screen, and each frame the
-/// auto-player looks down the track, scores lanes across it by what lies ahead in each (gates by their
-/// numbers, pick-ups, people to eat, traps and walls to avoid, nearer things counting more) and drags
-/// the pointer towards the best one. A drag of one pixel moves the venom 0.025 across, ten pixels a
+/// Running and steering: the pointer is held down over an empty part of the screen, and every few frames
+/// the auto-player looks down the track, scores lanes across it by what lies ahead in each (gates by their
+/// numbers, pick-ups, people to eat, traps and walls to avoid, nearer things counting more); each frame
+/// it drags the pointer towards the best one. In the boss stance it keeps to the middle. A drag of one pixel moves the venom 0.025 across, ten pixels a
 /// frame at most; when the finger nears the screen's edge it is lifted and put down again in the middle.
 /// </summary>
 public sealed partial class AutoPlayer
@@ -29,8 +29,9 @@ public sealed partial class AutoPlayer
     private const float FarEnough = 10;
     private const int MaxSeen = 512;
 
-    // where the finger goes down, below the venom and clear of the in-run buttons; how far it may wander
+    /// <summary>Where the finger goes down to run: below the venom and clear of the in-run buttons.</summary>
     public static readonly Vector2 FingerHome = new(Input.ScreenWidth / 2, 500);
+    // how far the finger may wander from home before it is lifted
     private const float FingerRange = 170;
 
     private readonly List<TriggerItem> _items = new();
@@ -43,9 +44,6 @@ public sealed partial class AutoPlayer
     private int _sinceScan;
     private float _lane;
 
-    /// <summary>The lane the auto-player is steering for, in world x.</summary>
-    public float Lane => _lane;
-
     private static bool IsRunReady() => GameContral.Ins is { m_isReady: true, m_player: not null };
 
     private void Drive()
@@ -55,6 +53,7 @@ public sealed partial class AutoPlayer
         if (run != _driven)
         {
             _driven = run;
+            _lane = 0;
             RunsStarted++;
         }
         if (!_down)
