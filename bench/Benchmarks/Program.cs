@@ -17,11 +17,6 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (Suites.Count == 0)
-        {
-            Console.WriteLine("no benchmarks yet");
-            return 0;
-        }
         var chosen = args.Length == 0 ? Suites.Keys.ToList() : args.ToList();
         foreach (var name in chosen)
         {
