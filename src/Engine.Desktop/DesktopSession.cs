@@ -97,14 +97,21 @@ internal sealed class DesktopSession : IDisposable
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
-        // bars only when the window is not 9:16; otherwise the picture covers every pixel
-        if (box.Offset.X >= 0.5f || box.Offset.Y >= 0.5f) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        // render textures are stored bottom-up: a negative source height turns the picture upright
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(_screen.Texture, new Rectangle(0, 0, Letterbox.VirtualWidth, -Letterbox.VirtualHeight),
-            box.Destination, System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        if (box.IsExact)
+        {
+            WindowBlit.Copy(_screen);
+        }
+        else
+        {
+            // bars only when the window is not 9:16; otherwise the picture covers every pixel
+            if (box.Offset.X >= 0.5f || box.Offset.Y >= 0.5f) Raylib.ClearBackground(Raylib_cs.Color.Black);
+            // render textures are stored bottom-up: a negative source height turns the picture upright
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTexturePro(_screen.Texture, new Rectangle(0, 0, Letterbox.VirtualWidth, -Letterbox.VirtualHeight),
+                box.Destination, System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
         Raylib.EndDrawing();
         Native.Stop(t);
         _renderer.EndFrame();

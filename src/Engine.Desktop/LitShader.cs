@@ -6,7 +6,8 @@ namespace Engine.Desktop;
 /// <summary>
 /// The one shader every world surface is drawn with: instanced (the instance colour rides in the unused
 /// bottom row of each instance matrix), lit by the sun with ambient and rim light, textured with a
-/// scrolling offset, and fogged by distance. Unlit surfaces skip the light but keep the fog. Light is
+/// scrolling offset (in a second compiled variant; plain colour surfaces sample nothing), and fogged by
+/// distance. Unlit surfaces skip the light but keep the fog. Light is
 /// worked out per vertex, and it never discards, so the software renderer can test depth before shading
 /// and does little per pixel.
 /// </summary>
@@ -59,8 +60,8 @@ internal sealed unsafe class LitShader
         }
         """;
 
+    // compiled twice, with and without the texture, so that plain colour surfaces never sample one
     private const string FragmentSource = """
-        #version 330
         in vec2 fragTexCoord;
         in vec4 fragLit;
         in vec3 fragRim;
@@ -69,83 +70,103 @@ internal sealed unsafe class LitShader
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 emission;
-        uniform float textured;
         out vec4 finalColor;
         void main()
         {
             vec4 lit = fragLit;
-            if (textured > 0.5) lit *= texture(texture0, fragTexCoord);
+        #ifdef TEXTURED
+            lit *= texture(texture0, fragTexCoord);
+        #endif
             // fog per pixel: a big ground quad has its corners far away but its middle close
             float fog = fogRange.y > fogRange.x ? clamp((length(fragToEye) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
             finalColor = vec4(mix(lit.rgb + fragRim + emission, fogColor, fog), lit.a);
         }
         """;
 
-    private readonly int _uvOffset, _uvScale, _lightDir, _lightColor, _ambient, _rim, _viewPos, _fogColor, _fogRange, _emission, _unlit, _textured;
-
-    public LitShader()
+    /// <summary>One compiled variant with its uniform locations and a material carrying it.</summary>
+    private sealed class Program
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        _uvOffset = Raylib.GetShaderLocation(Shader, "uvOffset");
-        _uvScale = Raylib.GetShaderLocation(Shader, "uvScale");
-        _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
-        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
-        _rim = Raylib.GetShaderLocation(Shader, "rimColor");
-        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-        _emission = Raylib.GetShaderLocation(Shader, "emission");
-        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
-        _textured = Raylib.GetShaderLocation(Shader, "textured");
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        public readonly Shader Shader;
+        public readonly Material Material;
+        public readonly int UvOffset, UvScale, LightDir, LightColor, Ambient, Rim, ViewPos, FogColor, FogRange, Emission, Unlit;
+
+        public Program(bool textured)
+        {
+            Shader = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + FragmentSource);
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            UvOffset = Raylib.GetShaderLocation(Shader, "uvOffset");
+            UvScale = Raylib.GetShaderLocation(Shader, "uvScale");
+            LightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+            LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+            Ambient = Raylib.GetShaderLocation(Shader, "ambient");
+            Rim = Raylib.GetShaderLocation(Shader, "rimColor");
+            ViewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+            FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+            FogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+            Emission = Raylib.GetShaderLocation(Shader, "emission");
+            Unlit = Raylib.GetShaderLocation(Shader, "unlit");
+            Material = Raylib.LoadMaterialDefault();
+            Material.Shader = Shader;
+            Material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        }
     }
 
-    public Shader Shader { get; }
-    /// <summary>A material carrying the shader; its albedo texture is set per draw.</summary>
-    public Material Material;
+    private readonly Program _textured = new(textured: true), _plain = new(textured: false);
+    private Program _current;
 
-    public bool IsValid => Raylib.IsShaderValid(Shader);
+    public LitShader() => _current = _plain;
+
+    /// <summary>The material to draw with, carrying the variant and texture the last <see cref="SetSurface"/> chose.</summary>
+    public Material Material => _current.Material;
+
+    public bool IsValid => Raylib.IsShaderValid(_textured.Shader) && Raylib.IsShaderValid(_plain.Shader);
 
     /// <summary>What stays the same for a whole camera pass.</summary>
     public void SetScene(Vector3 lightDir, Color lightColor, Color ambient, Color rim, Vector3 viewPos, bool fog, Color fogColor, float fogStart, float fogEnd)
     {
-        Set(_lightDir, lightDir);
-        Set(_lightColor, lightColor);
-        Set(_ambient, ambient);
-        Set(_rim, rim);
-        Set(_viewPos, viewPos);
-        Set(_fogColor, fogColor);
-        Set(_fogRange, fog ? new Vector2(fogStart, fogEnd) : Vector2.Zero);
+        foreach (var p in (ReadOnlySpan<Program>)[_textured, _plain])
+        {
+            Set(p, p.LightDir, lightDir);
+            Set(p, p.LightColor, lightColor);
+            Set(p, p.Ambient, ambient);
+            Set(p, p.Rim, rim);
+            Set(p, p.ViewPos, viewPos);
+            Set(p, p.FogColor, fogColor);
+        }
+        SetFog(fog, fogStart, fogEnd);
     }
 
     /// <summary>Turns the fog off (for the sky) or back on with the scene's range.</summary>
-    public void SetFog(bool fog, float fogStart, float fogEnd) => Set(_fogRange, fog ? new Vector2(fogStart, fogEnd) : Vector2.Zero);
-
-    /// <summary>What may change between batches.</summary>
-    public void SetSurface(Vector2 uvOffset, Vector2 uvScale, Color emission, bool unlit, bool textured)
+    public void SetFog(bool fog, float fogStart, float fogEnd)
     {
-        Set(_uvOffset, uvOffset);
-        Set(_uvScale, uvScale);
-        Set(_emission, emission);
-        var u = unlit ? 1f : 0f;
-        Raylib.SetShaderValue(Shader, _unlit, &u, ShaderUniformDataType.Float);
-        var t = textured ? 1f : 0f;
-        Raylib.SetShaderValue(Shader, _textured, &t, ShaderUniformDataType.Float);
+        var range = fog ? new Vector2(fogStart, fogEnd) : Vector2.Zero;
+        Set(_textured, _textured.FogRange, range);
+        Set(_plain, _plain.FogRange, range);
     }
 
-    private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
-    private void Set(int loc, Vector2 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec2);
-    private void Set(int loc, Color c)
+    /// <summary>What may change between batches: the texture (none for plain colour) and how it is laid on, glow, lighting mode.</summary>
+    public void SetSurface(Texture2D? texture, Vector2 uvOffset, Vector2 uvScale, Color emission, bool unlit)
+    {
+        var p = _current = texture.HasValue ? _textured : _plain;
+        p.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? MeshBatches.WhiteTexture;
+        Set(p, p.UvOffset, uvOffset);
+        Set(p, p.UvScale, uvScale);
+        Set(p, p.Emission, emission);
+        var u = unlit ? 1f : 0f;
+        Raylib.SetShaderValue(p.Shader, p.Unlit, &u, ShaderUniformDataType.Float);
+    }
+
+    private static void Set(Program p, int loc, Vector3 v) => Raylib.SetShaderValue(p.Shader, loc, &v, ShaderUniformDataType.Vec3);
+    private static void Set(Program p, int loc, Vector2 v) => Raylib.SetShaderValue(p.Shader, loc, &v, ShaderUniformDataType.Vec2);
+    private static void Set(Program p, int loc, Color c)
     {
         var v = new Vector3(c.R, c.G, c.B);
-        Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.Shader, loc, &v, ShaderUniformDataType.Vec3);
     }
 
     public void Unload()
     {
-        Raylib.UnloadShader(Shader);
+        Raylib.UnloadShader(_textured.Shader);
+        Raylib.UnloadShader(_plain.Shader);
     }
 }

@@ -219,9 +219,7 @@ internal sealed unsafe class MeshBatches
     private static void Prepare(LitShader shader, EngineMaterial? textured, bool unlit, Color emission)
     {
         var texture = textured?.Texture;
-        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null ? Textures.Get(texture) : WhiteTexture;
-        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        shader.SetSurface(textured?.TextureOffset ?? Vector2.Zero, textured?.TextureScale ?? Vector2.One, emission, unlit, texture != null);
+        shader.SetSurface(texture != null ? Textures.Get(texture) : null, textured?.TextureOffset ?? Vector2.Zero, textured?.TextureScale ?? Vector2.One, emission, unlit);
     }
 
     /// <summary>raylib's own 1 × 1 white texture, for untextured surfaces.</summary>

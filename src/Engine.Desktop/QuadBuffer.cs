@@ -54,16 +54,14 @@ internal sealed class QuadBuffer
         return true;
     }
 
-    /// <summary>Draws the quads unlit with a texture, without writing depth and from both sides.</summary>
-    public unsafe void Draw(LitShader shader, Texture2D texture, NativeTimer timer)
+    /// <summary>Draws the quads unlit with a texture (or, with none, in their colours alone), without writing depth and from both sides.</summary>
+    public unsafe void Draw(LitShader shader, Texture2D? texture, NativeTimer timer)
     {
         if (_quads == 0) return;
         var t = timer.Start();
         _mesh.Upload(_quads * 4, indices: false);
         timer.Stop(t);
-        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        shader.SetSurface(Vector2.Zero, Vector2.One, Color.Black, unlit: true, textured: true);
+        shader.SetSurface(texture, Vector2.Zero, Vector2.One, Color.Black, unlit: true);
         var instance = MeshBatches.Instance(Matrix4x4.Identity, Color.White);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();

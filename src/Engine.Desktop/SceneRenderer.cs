@@ -132,6 +132,7 @@ internal sealed class SceneRenderer
         Rlgl.DisableColorBlend();
         _batches.DrawOpaque(_shader, Native);
         DrawTubes(cam.CullingMask);
+        DriverFlush.Now();
         if (cam.Clear == CameraClear.Sky) _sky.Draw(_shader, view, Native);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();

@@ -22,7 +22,7 @@ internal sealed class SkyDome
         _quad.Begin();
         _quad.Add(centre, halfWidth, halfHeight, RenderSettings.SkyBottom, RenderSettings.SkyTop, Vector2.Zero, Vector2.One);
         shader.SetFog(false, 0, 0);
-        _quad.Draw(shader, MeshBatches.WhiteTexture, timer);
+        _quad.Draw(shader, null, timer);
         shader.SetFog(RenderSettings.Fog, RenderSettings.FogStart, RenderSettings.FogEnd);
     }
 
