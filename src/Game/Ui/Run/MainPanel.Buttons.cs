@@ -16,6 +16,10 @@ public sealed partial class MainPanel
     /// <summary>From this pass on the base can be entered; on exactly this pass its button carries a pointer.</summary>
     public const int BaseFromPass = 5;
     public const int BaseSceneIndex = 2;
+    /// <summary>How far and how fast the ladder and hand progress slide up when the run starts.</summary>
+    public const float ProgressSlide = 420f, ClearTrackSeconds = 0.35f;
+    /// <summary>The pass title during the run: small, just under the counters.</summary>
+    public const float RunTitleScale = 0.6f, RunTitleY = 528f;
 
     public void Click_SettingBtn() => UIManager.Instacne.ShowUI(UIName.SettingPanel);
 
@@ -33,6 +37,23 @@ public sealed partial class MainPanel
         }
         else UIManager.Instacne.ShowUI(UIName.DoublePanel);
         Buttom?.SetActive(false);
+        ClearTrack();
+    }
+
+    // the gates and reward rows ahead must stay readable: only the counters and a small pass title remain up top
+    private void ClearTrack()
+    {
+        if (ProgressGroup != null)
+        {
+            var group = ProgressGroup;
+            group.AnchorPosYTo(group.AnchoredPosition.Y + ProgressSlide, ClearTrackSeconds).SetEase(Ease.InQuad)
+                .OnComplete(() => group.SceneObject.SetActive(false));
+        }
+        if (levelPassNum?.SceneObject.GetComponent<RectTransform>() is { } title)
+        {
+            title.AnchorPosYTo(RunTitleY, ClearTrackSeconds).SetEase(Ease.OutQuad);
+            title.Transform.ScaleTo(RunTitleScale, ClearTrackSeconds).SetEase(Ease.OutQuad);
+        }
     }
 
     public void Click_numBtn()

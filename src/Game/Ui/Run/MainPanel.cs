@@ -78,6 +78,8 @@ public sealed partial class MainPanel : BasePanel
     public int weaponIndex;
     public string freeHatTime = "freeHatTime";
     public string freePetTime = "freePetTime";
+    /// <summary>The ladder and the hand progress: slid up out of view when the run starts.</summary>
+    public RectTransform? ProgressGroup;
 
     // the boss marker's place in the ladder as laid out; lifted from there, not again and again
     private float _bossRestY;
@@ -362,6 +364,13 @@ public sealed partial class MainPanel : BasePanel
     public void OnTriggerOpen(EventArg arg)
     {
         var type = arg.TriggerType;
+        // once the run is over the offers would sit under the finish windows with nothing left to buy for
+        if (type == TriggerType.EndItem || type == TriggerType.Win)
+        {
+            DoubleButton?.SceneObject.SetActive(false);
+            TripleButton?.SceneObject.SetActive(false);
+            return;
+        }
         if (type != TriggerType.Double && type != TriggerType.Change) return;
         var forms = GameContral.Ins?.m_AttackNum ?? 1;
         DoubleButton?.SceneObject.SetActive(forms <= 1);

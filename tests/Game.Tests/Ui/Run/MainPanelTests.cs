@@ -169,6 +169,31 @@ public sealed class MainPanelTests : IDisposable
     }
 
     [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void StartClearsTheTrackLeavingTheCountersAndASmallPassTitle(int pass)
+    {
+        Boot(pass: pass);
+        Assert.True(Bed.Shown("Ladder"));
+        Assert.True(Bed.Shown("HandTitle"));
+        var title = Panel.levelPassNum!.SceneObject.GetComponent<Engine.Ui.RectTransform>()!;
+        var restY = title.AnchoredPosition.Y;
+
+        Bed.Press("StartBtn");
+        Bed.Host.Step(60);
+
+        Assert.False(Bed.Shown("Ladder"));
+        Assert.False(Bed.Shown("HandTitle"));
+        Assert.False(Bed.Shown("boss"));
+        Assert.True(Bed.Shown("Money"));
+        Assert.True(Bed.Shown("Currency"));
+        Assert.True(Bed.Shown("levelPassNum"));
+        Near(MainPanel.RunTitleScale, title.Transform.LocalScale.X, 0.01f);
+        Near(MainPanel.RunTitleY, title.AnchoredPosition.Y, 0.5f);
+        Assert.True(title.AnchoredPosition.Y > restY);
+    }
+
+    [Theory]
     [InlineData(3, true)]
     [InlineData(4, false)]
     public void StartRunsAtOnceBelowPassFourAndGoesThroughTheDoubleWindowFromIt(int pass, bool ready)
@@ -264,6 +289,25 @@ public sealed class MainPanelTests : IDisposable
         EventUtil.SendMessage(EventKey.OnTriggerOpen, TriggerType.Change);
         EventUtil.SendMessage(EventKey.OnTriggerOpen, TriggerType.Diamond);
         Assert.False(Bed.Shown("DoubleButton"));
+    }
+
+    [Theory]
+    [InlineData(TriggerType.EndItem, false)]
+    [InlineData(TriggerType.EndItem, true)]
+    [InlineData(TriggerType.Win, false)]
+    [InlineData(TriggerType.Win, true)]
+    public void TheOffersLeaveWhenTheRunEnds(TriggerType end, bool oneBought)
+    {
+        Boot();
+        EventUtil.SendMessage(EventKey.OnTriggerOpen, TriggerType.Change);
+        if (oneBought) Bed.Press("DoubleButton");
+        Assert.True(Bed.Shown(oneBought ? "TripleButton" : "DoubleButton"));
+
+        EventUtil.SendMessage(EventKey.OnTriggerOpen, end);
+        Bed.Host.Step(30);
+
+        Assert.False(Bed.Shown("DoubleButton"));
+        Assert.False(Bed.Shown("TripleButton"));
     }
 
     [Theory]

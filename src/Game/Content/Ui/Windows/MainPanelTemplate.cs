@@ -12,7 +12,8 @@ namespace Game.Content.Ui.Windows;
 /// <summary>
 /// The home screen over the run scene: counters and settings along the top, the pass title with its ladder
 /// of ten, side buttons left and right, the venom's level badge following it, and at the bottom the hand
-/// progress, the skins, the start button and the two purchase cards. The middle stays open for the venom.
+/// progress, the skins, the start button and the two purchase cards. The middle stays open for the venom;
+/// during the run only the counters, a small pass title and the level badge remain over the track.
 /// </summary>
 public static class MainPanelTemplate
 {
@@ -27,8 +28,12 @@ public static class MainPanelTemplate
         var panel = root.AddComponent<MainPanel>();
         var t = root.Transform;
 
-        BuildTop(panel, UiKit.Fill("Top", t));
-        BuildHands(panel, t);
+        var top = UiKit.Fill("Top", t);
+        // the ladder and the hand progress are for the home screen; they leave the track free once the run starts
+        var progress = UiKit.Fill("Progress", top.Transform);
+        panel.ProgressGroup = progress;
+        BuildTop(panel, top, progress.Transform);
+        BuildHands(panel, progress.Transform);
 
         var badge = UiKit.Node("LevelFollow", t, Vector2.Zero, new Vector2(220, 70));
         panel.m_LevelTransfrom = badge;
@@ -54,7 +59,7 @@ public static class MainPanelTemplate
         return root;
     }
 
-    private static void BuildTop(MainPanel panel, RectTransform top)
+    private static void BuildTop(MainPanel panel, RectTransform top, Transform progress)
     {
         panel.Top = top.Transform;
         var t = top.Transform;
@@ -67,7 +72,7 @@ public static class MainPanelTemplate
         panel.SettingBtn = UiKit.IconButton(t, "SettingBtn", Icons.Gear, new Vector2(300, 585), 88, color: UiColors.Purple);
 
         panel.levelPassNum = UiKit.Label("levelPassNum", t, "关卡1", new Vector2(0, 508), new Vector2(360, 70), UiKit.TitleSize, UiColors.Gold);
-        BuildLadder(panel, UiKit.Node("Ladder", t, new Vector2(0, 410), new Vector2(LadderStep * LadderSize, 70)));
+        BuildLadder(panel, UiKit.Node("Ladder", progress, new Vector2(0, 410), new Vector2(LadderStep * LadderSize, 70)));
     }
 
     private static float MarkerX(int i) => (i - (LadderSize - 1) / 2f) * LadderStep;
