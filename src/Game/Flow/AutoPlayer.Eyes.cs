@@ -12,7 +12,9 @@ namespace Game.Flow;
 /// Running and steering: the pointer is held down over an empty part of the screen, and every few frames
 /// the auto-player looks down the track, scores lanes across it by what lies ahead in each (gates by their
 /// numbers, pick-ups, people to eat, traps and walls to avoid, nearer things counting more); each frame
-/// it drags the pointer towards the best one. In the boss stance it keeps to the middle. A drag of one pixel moves the venom 0.025 across, ten pixels a
+/// it drags the pointer towards the best one. What throws the body back blocks its lane: close ahead it
+/// outweighs anything, and nothing beyond it in that lane counts. When the body has not got on for a
+/// while, it heads for the lane with the least in the way. In the boss stance it keeps to the middle. A drag of one pixel moves the venom 0.025 across, ten pixels a
 /// frame at most; when the finger nears the screen's edge it is lifted and put down again in the middle.
 /// </summary>
 public sealed partial class AutoPlayer
@@ -28,6 +30,11 @@ public sealed partial class AutoPlayer
     private const int RescanFrames = 30, ChoiceFrames = 3;
     private const float FarEnough = 10;
     private const int MaxSeen = 512;
+    // a knock-back obstacle this close ahead outweighs any gate
+    private const float NearBlock = 6, BlockValue = -100;
+    // not getting this much further for this long means the body is stuck
+    private const float Progress = 0.5f;
+    private const int StallFrames = 120;
 
     /// <summary>Where the finger goes down to run: below the venom and clear of the in-run buttons.</summary>
     public static readonly Vector2 FingerHome = new(Input.ScreenWidth / 2, 500);
@@ -37,12 +44,15 @@ public sealed partial class AutoPlayer
     private readonly List<TriggerItem> _items = new();
     private readonly List<SceneObject> _tagged = new();
     private readonly List<EnemyContrl> _people = new();
-    private readonly float[] _minX = new float[MaxSeen], _maxX = new float[MaxSeen], _weight = new float[MaxSeen];
+    private readonly float[] _minX = new float[MaxSeen], _maxX = new float[MaxSeen], _weight = new float[MaxSeen], _startZ = new float[MaxSeen];
+    private readonly bool[] _blocks = new bool[MaxSeen];
     private GameContral? _scannedFor;
     private GameContral? _driven;
     private int _sinceChoice;
     private int _sinceScan;
     private float _lane;
+    private float _furthest;
+    private int _stalled;
 
     private static bool IsRunReady() => GameContral.Ins is { m_isReady: true, m_player: not null };
 
@@ -54,6 +64,8 @@ public sealed partial class AutoPlayer
         {
             _driven = run;
             _lane = 0;
+            _furthest = player.Transform.Position.Z;
+            _stalled = 0;
             RunsStarted++;
         }
         if (!_down)
@@ -62,13 +74,20 @@ public sealed partial class AutoPlayer
             _down = true;
             return;
         }
+        var z = player.Transform.Position.Z;
+        if (z > _furthest + Progress || player.m_IsBoss || player.IsStop)
+        {
+            _furthest = MathF.Max(z, _furthest);
+            _stalled = 0;
+        }
+        else _stalled++;
         if (run.PlayerStopMove) return;
         Look(run);
         // a person reacts to what they see a few times a tenth of a second, not every frame
         if (++_sinceChoice >= ChoiceFrames || player.m_IsBoss)
         {
             _sinceChoice = 0;
-            _lane = player.m_IsBoss ? 0 : ChooseLane(player);
+            _lane = player.m_IsBoss ? 0 : ChooseLane(player, _stalled >= StallFrames);
         }
         var pixels = Math.Clamp((_lane - player.Transform.Position.X) / WorldPerPixel, -MaxPixelsPerFrame, MaxPixelsPerFrame);
         if (MathF.Abs(pixels) < 0.5f) return;
@@ -99,7 +118,8 @@ public sealed partial class AutoPlayer
             if (_tagged[i].GetComponent<EnemyContrl>() is { } person) _people.Add(person);
     }
 
-    private float ChooseLane(MainPlayer player)
+    /// <summary>The best lane ahead; when <paramref name="freest"/>, only what stands in the way counts.</summary>
+    private float ChooseLane(MainPlayer player, bool freest)
     {
         var at = player.Transform.Position;
         // the body's own box: what it still overlaps counts in full, and it must clear things by the margin
@@ -117,16 +137,20 @@ public sealed partial class AutoPlayer
             var z = item.Transform.Position.Z;
             if (z < back - FarEnough || z > at.Z + LookAhead + FarEnough) continue;
             var value = Value(item);
-            if (value == 0) continue;
+            if (value == 0 || (freest && value > 0)) continue;
             var b = volume.Bounds;
             if (b.Max.Z < back || b.Min.Z > at.Z + LookAhead) continue;
+            var dz = b.Min.Z - front;
+            var blocks = KnocksBack(item.ItemType);
             _minX[seen] = b.Min.X - half;
             _maxX[seen] = b.Max.X + half;
-            values[seen] = value * Nearness(b.Min.Z - front);
+            _startZ[seen] = b.Min.Z;
+            _blocks[seen] = blocks;
+            values[seen] = (blocks && dz < NearBlock ? BlockValue : value) * Nearness(dz);
             seen++;
         }
         var reach = player.Venom is { } venom && venom.SceneObject.ActiveInHierarchy ? venom.Reach * 0.8f : 0;
-        for (var i = 0; i < _people.Count && reach > 0 && seen < MaxSeen; i++)
+        for (var i = 0; i < _people.Count && reach > 0 && !freest && seen < MaxSeen; i++)
         {
             var person = _people[i];
             if (person.IsDestroyed || !person.SceneObject.ActiveInHierarchy) continue;
@@ -135,6 +159,8 @@ public sealed partial class AutoPlayer
             if (dz < -0.5f || dz > LookAhead) continue;
             _minX[seen] = p.X - reach;
             _maxX[seen] = p.X + reach;
+            _startZ[seen] = p.Z;
+            _blocks[seen] = false;
             values[seen] = PersonValue * Nearness(dz);
             seen++;
         }
@@ -146,8 +172,12 @@ public sealed partial class AutoPlayer
             var x = -LaneEdge + lane * LaneStep;
             // keeping to the chosen lane and to the middle settles ties without weaving
             var score = -0.3f * MathF.Abs(x - _lane) - 0.05f * MathF.Abs(x);
+            // the body cannot get through what throws it back, so what lies behind that in this lane is out of reach
+            var wall = float.PositiveInfinity;
             for (var k = 0; k < seen; k++)
-                if (x > _minX[k] && x < _maxX[k]) score += values[k];
+                if (_blocks[k] && x > _minX[k] && x < _maxX[k]) wall = MathF.Min(wall, _startZ[k]);
+            for (var k = 0; k < seen; k++)
+                if (x > _minX[k] && x < _maxX[k] && (_blocks[k] || _startZ[k] <= wall)) score += values[k];
             if (score > bestScore)
             {
                 bestScore = score;
@@ -156,6 +186,9 @@ public sealed partial class AutoPlayer
         }
         return best;
     }
+
+    private static bool KnocksBack(TriggerType type) =>
+        type is TriggerType.Wall or TriggerType.Trap or TriggerType.TowerTrap or TriggerType.BoxTrap or TriggerType.Enemy;
 
     private static float Nearness(float dz) => 1 / (1 + 0.2f * MathF.Max(dz, 0));
 
