@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.Tweening;
 using Engine.Ui;
 using Game.Core;
+using Game.Flow;
 using Game.Level;
 
 namespace Game.Enemies;
@@ -65,6 +66,8 @@ public class EnemyBossCon : Component
             return;
         }
         _dead = true;
+        // the run is over: no more people, and nobody reaching the line afterwards ends it again
+        if (GameContral.Ins is { } run) run.StopCreat = true;
         EventUtil.SendMessage(EventKey.OnTriggerOpen, TriggerType.EndItem);
         var store = LocalStorage.Ins;
         store._BossIndex += 1;

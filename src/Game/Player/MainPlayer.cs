@@ -292,11 +292,14 @@ public class MainPlayer : Component
                 showAttackPlayer();
                 break;
             case TriggerType.EndItem:
+                // a boss dying as someone crosses the end line sends a second end; a run ends once
+                if (IsStop) return;
                 Log.Info("游戏结束 失败");
                 IsStop = true;
                 gameEnd();
                 break;
             case TriggerType.Win:
+                if (IsStop) return;
                 Log.Info("游戏结束 胜利");
                 IsStop = true;
                 UnlockNextSkin();

@@ -74,6 +74,27 @@ public sealed class EnemyBossConTests : IDisposable
         Assert.False(boss.SceneObject.ActiveSelf);
     }
 
+    // in one frame the last punch kills the boss and a person crosses the end line, in either order
+    [Theory]
+    [InlineData(true, new[] { TriggerType.EndItem })]
+    [InlineData(false, new[] { TriggerType.EndItem, TriggerType.EndItem })]
+    public void ADeathAndACrossingInOneFrameEndTheRunOnce(bool deathFirst, TriggerType[] raised)
+    {
+        var boss = Boss(0, 0);
+        var person = _bed.Place(EnemyPieces.RedEnemy, Spot + Vector3.UnitX);
+        _bed.Run.StopCreat = false;
+
+        if (deathFirst) boss.SetDamage(boss.m_Num);
+        _bed.Enter(person, Marker);
+        if (!deathFirst) boss.SetDamage(boss.m_Num);
+        _bed.Host.Step();
+
+        Assert.Equal(raised, _bed.Raised());
+        Assert.True(_bed.Run.StopCreat);
+        Assert.True(_bed.Player.IsStop);
+        Assert.Equal(1, _bed.Game.Count("游戏结束"));
+    }
+
     [Fact]
     public void HandsHitTheBossThroughTheDispatch()
     {

@@ -4,6 +4,7 @@ using Game.Core;
 using Game.Flow;
 using Game.Level;
 using Game.Tests.Flow;
+using Game.Ui;
 
 namespace Game.Tests.Player;
 
@@ -198,6 +199,27 @@ public sealed class MainPlayerTests : IDisposable
         Assert.True(_bed.Player.IsStop);
         Assert.False(_bed.Contral.M_isReady);
         Assert.Contains("游戏结束 胜利", _bed.Game.Lines);
+    }
+
+    // the first end decides the run; a second one, of either kind, neither logs nor opens a window
+    [Theory]
+    [InlineData(TriggerType.EndItem, TriggerType.EndItem, "游戏结束 失败", UIName.FristFinishPanel)]
+    [InlineData(TriggerType.EndItem, TriggerType.Win, "游戏结束 失败", UIName.FristFinishPanel)]
+    [InlineData(TriggerType.Win, TriggerType.EndItem, "游戏结束 胜利", UIName.NewColorPanel)]
+    [InlineData(TriggerType.Win, TriggerType.Win, "游戏结束 胜利", UIName.NewColorPanel)]
+    public void ARunEndsOnceHoweverManyEndsArrive(TriggerType first, TriggerType second, string line, UIName window)
+    {
+        var skin = LocalStorage.Ins.getUserInfo()._equipSkin;
+        Raise(first);
+        Assert.True(UIManager.Instacne.m_DicWindow.ContainsKey(window));
+        UIManager.Instacne.CloseAllWindow();
+
+        Raise(second);
+
+        Assert.Equal(new[] { line }, _bed.Game.Lines.Where(l => l.StartsWith("游戏结束", StringComparison.Ordinal)));
+        Assert.Equal(0, UIManager.Instacne.OpenWindowCount);
+        var skinsMoved = first == TriggerType.Win ? 1 : 0;
+        Assert.Equal(skin + skinsMoved, LocalStorage.Ins.getUserInfo()._equipSkin);
     }
 
     [Fact]

@@ -33,16 +33,17 @@ public static partial class EnemyPieces
     /// <summary>The boss figures by rank: colour, height, breadth and horns grow with the rank.</summary>
     public static readonly (Color Skin, Color Trousers, float Height, float Bulk, int Horns)[] BossLooks =
     {
-        (new(0.45f, 0.72f, 0.35f), new(0.3f, 0.2f, 0.35f), 2.0f, 1.35f, 0),
-        (new(0.55f, 0.6f, 0.68f), new(0.2f, 0.2f, 0.25f), 2.05f, 1.4f, 2),
-        (new(0.2f, 0.45f, 0.8f), new(0.15f, 0.15f, 0.35f), 2.1f, 1.45f, 2),
-        (new(0.75f, 0.25f, 0.2f), new(0.3f, 0.1f, 0.1f), 2.15f, 1.5f, 2),
-        (new(0.55f, 0.3f, 0.75f), new(0.2f, 0.1f, 0.3f), 2.2f, 1.5f, 4),
-        (new(0.9f, 0.6f, 0.15f), new(0.35f, 0.2f, 0.05f), 2.25f, 1.55f, 4),
-        (new(0.15f, 0.7f, 0.7f), new(0.05f, 0.25f, 0.3f), 2.3f, 1.6f, 4),
-        (new(0.85f, 0.85f, 0.9f), new(0.3f, 0.3f, 0.4f), 2.35f, 1.6f, 6),
-        (new(0.2f, 0.2f, 0.25f), new(0.55f, 0.1f, 0.1f), 2.4f, 1.65f, 6),
-        (new(0.95f, 0.8f, 0.3f), new(0.5f, 0.05f, 0.35f), 2.5f, 1.7f, 6),
+        // deep, saturated skins: under the ambient and rim light paler ones read as a washed-out lime
+        (new(0.13f, 0.46f, 0.05f), new(0.3f, 0.1f, 0.42f), 2.0f, 1.35f, 0),
+        (new(0.32f, 0.42f, 0.62f), new(0.12f, 0.12f, 0.2f), 2.05f, 1.4f, 2),
+        (new(0.08f, 0.3f, 0.85f), new(0.1f, 0.08f, 0.3f), 2.1f, 1.45f, 2),
+        (new(0.8f, 0.14f, 0.08f), new(0.25f, 0.05f, 0.05f), 2.15f, 1.5f, 2),
+        (new(0.48f, 0.14f, 0.78f), new(0.15f, 0.05f, 0.25f), 2.2f, 1.5f, 4),
+        (new(0.92f, 0.5f, 0.04f), new(0.3f, 0.14f, 0.02f), 2.25f, 1.55f, 4),
+        (new(0.03f, 0.6f, 0.62f), new(0.03f, 0.18f, 0.25f), 2.3f, 1.6f, 4),
+        (new(0.78f, 0.8f, 0.9f), new(0.2f, 0.2f, 0.35f), 2.35f, 1.6f, 6),
+        (new(0.16f, 0.16f, 0.22f), new(0.6f, 0.06f, 0.06f), 2.4f, 1.65f, 6),
+        (new(0.95f, 0.72f, 0.1f), new(0.45f, 0.03f, 0.3f), 2.5f, 1.7f, 6),
     };
 
     /// <summary>The ranks a boss can show; later bosses keep the last figure.</summary>

@@ -27,8 +27,8 @@ public static partial class LevelPieces
     public const float BossSpawnZ = 10.5f;
     /// <summary>The boss-end line, just behind where the boss's walk of 11 ends, so it is reached only as the walk ends.</summary>
     public const float BossEndZ = -2.05f;
-    /// <summary>Seconds between two draws of the arena's spawn point.</summary>
-    public const float BossRepeat = 1.4f;
+    /// <summary>Seconds between two draws of the arena's spawn point: short, so people fill the arena from the start.</summary>
+    public const float BossRepeat = 1f;
 
     /// <summary>The map, in the game manager's order.</summary>
     public static IReadOnlyList<Template> Map { get; } = MakeMap();
