@@ -55,6 +55,16 @@ public sealed class MeshBuilder
         AddTriangle(a, c, d, normal);
     }
 
+    /// <summary>Makes room for this many more vertices and indices, so a known-size build grows its lists once.</summary>
+    public void Reserve(int vertices, int indices)
+    {
+        _vertices.EnsureCapacity(_vertices.Count + vertices);
+        _normals.EnsureCapacity(_normals.Count + vertices);
+        _uvs.EnsureCapacity(_uvs.Count + vertices);
+        _colors.EnsureCapacity(_colors.Count + vertices);
+        _indices.EnsureCapacity(_indices.Count + indices);
+    }
+
     /// <summary>Adds a whole mesh placed by a matrix, its vertex colours multiplied by <paramref name="tint"/>.</summary>
     public void Append(Mesh mesh, Matrix4x4 transform, Color tint)
     {

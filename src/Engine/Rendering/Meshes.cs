@@ -112,6 +112,13 @@ public static class Meshes
     public static Mesh Combine(string name, params MeshPart[] parts)
     {
         var b = new MeshBuilder();
+        int vertices = 0, indices = 0;
+        foreach (var part in parts)
+        {
+            vertices += part.Mesh.VertexCount;
+            indices += part.Mesh.Indices.Length;
+        }
+        b.Reserve(vertices, indices);
         foreach (var part in parts) b.Append(part.Mesh, part.Transform, part.Color);
         return b.ToMesh(name);
     }

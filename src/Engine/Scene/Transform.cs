@@ -298,7 +298,11 @@ public sealed class Transform
 
     private void Recompute()
     {
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation);
+        // scale × rotation without the full product: each rotation row takes its axis's scale
+        var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        local.X *= _localScale.X;
+        local.Y *= _localScale.Y;
+        local.Z *= _localScale.Z;
         local.Translation = _localPosition;
         if (_parent == null)
         {

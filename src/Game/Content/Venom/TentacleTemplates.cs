@@ -20,6 +20,10 @@ public static class TentacleTemplates
     /// <summary>Bones in the grabbing tentacle.</summary>
     public const int GrabBoneCount = 12;
 
+    // every eat and every new tentacle builds one of these, so the child names are made once
+    private static readonly string[] PointNames = Names("P", 5);
+    private static readonly string[] BoneNames = Names("Bone", Math.Max(BoneCount, GrabBoneCount));
+
     /// <summary>
     /// A walking tentacle: "Bones" with the chain in order, "Points" with five children each holding the
     /// control point "GameObject" (the three middle ones hand out random points), and "Model", the tube.
@@ -31,7 +35,7 @@ public static class TentacleTemplates
         var points = new SceneObject("Points", root.Transform).Transform;
         for (var i = 0; i < 5; i++)
         {
-            var slot = new SceneObject("P" + i, points);
+            var slot = new SceneObject(PointNames[i], points);
             var point = new SceneObject("GameObject", slot.Transform);
             point.Transform.LocalPosition = new Vector3(0, 0, 0.6f * i);
             if (i is >= 1 and <= 3) point.AddComponent<DebugShowPoint>();
@@ -55,7 +59,7 @@ public static class TentacleTemplates
         {
             new(0, 0, 0), new(0.0015f, 0.001f, 0.003f), new(-0.0015f, 0.0015f, 0.0065f), new(0.001f, 0.0005f, 0.0095f), new(0, 0, 0.0125f),
         };
-        for (var i = 0; i < bend.Length; i++) new SceneObject("P" + i, points).Transform.LocalPosition = bend[i];
+        for (var i = 0; i < bend.Length; i++) new SceneObject(PointNames[i], points).Transform.LocalPosition = bend[i];
         var mesh = new SceneObject("Tentacle", root.Transform);
         var bones = Chain(new SceneObject("Bones", mesh.Transform).Transform, GrabBoneCount, 0.001f);
         Tube(mesh, bones, 0.0035f, 0.0012f, 8);
@@ -73,12 +77,19 @@ public static class TentacleTemplates
         yield return AloneTentacle;
     }
 
+    private static string[] Names(string stem, int count)
+    {
+        var names = new string[count];
+        for (var i = 0; i < count; i++) names[i] = stem + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return names;
+    }
+
     private static List<Transform> Chain(Transform parent, int count, float step)
     {
         var bones = new List<Transform>(count);
         for (var i = 0; i < count; i++)
         {
-            var bone = new SceneObject("Bone" + i, parent);
+            var bone = new SceneObject(BoneNames[i], parent);
             bone.Transform.LocalPosition = new Vector3(0, 0, step * i);
             bones.Add(bone.Transform);
         }
