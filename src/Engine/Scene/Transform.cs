@@ -22,6 +22,8 @@ public sealed class Transform
     private Matrix4x4 _world;
     private Matrix4x4 _worldInverse;
     private Quaternion _worldRotation;
+    private bool _rotationInverseDirty = true;
+    private Quaternion _worldRotationInverse;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -112,7 +114,12 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => WorldMatrix.Translation;
+        get
+        {
+            // a dirty transform (just moved, about to turn) needs only its translation, not a whole new matrix
+            if (!_dirty) return _world.Translation;
+            return _parent == null ? _localPosition : Vector3.Transform(_localPosition, _parent.WorldMatrix);
+        }
         set => LocalPosition = _parent == null ? value : Vector3.Transform(value, _parent.WorldToLocalMatrix);
     }
 
@@ -123,7 +130,22 @@ public sealed class Transform
             if (_dirty) Recompute();
             return _worldRotation;
         }
-        set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
+        set => LocalRotation = _parent == null ? value : _parent.WorldRotationInverse * value;
+    }
+
+    // kept with the world data so children turned every frame do not invert their parent's rotation each time
+    private Quaternion WorldRotationInverse
+    {
+        get
+        {
+            if (_dirty) Recompute();
+            if (_rotationInverseDirty)
+            {
+                _worldRotationInverse = Quaternion.Inverse(_worldRotation);
+                _rotationInverseDirty = false;
+            }
+            return _worldRotationInverse;
+        }
     }
 
     public Vector3 EulerAngles
@@ -316,6 +338,7 @@ public sealed class Transform
         }
         _dirty = false;
         _inverseDirty = true;
+        _rotationInverseDirty = true;
     }
 
     internal void DetachForDestroy()

@@ -321,4 +321,37 @@ public sealed class TransformTests : IDisposable
             Near(Vector3.Zero, Vector3.Transform(bones[i].Position, worldToLocal));
         }
     }
+    [Fact]
+    public void SiblingsMovedAndTurnedUnderAMovingParentLandWhereAsked()
+    {
+        var holder = Make("Bones", new Vector3(3, 1, -2), new Vector3(10, 40, 0), new Vector3(0.3f), null);
+        var bones = new List<Transform>();
+        for (var i = 0; i < 6; i++) bones.Add(Make($"Bone{i}", Vector3.Zero, Vector3.Zero, Vector3.One, holder));
+
+        for (var step = 0; step < 4; step++)
+        {
+            // the parent turns between steps, so its cached inverse rotation must follow
+            holder.Rotate(Vector3.UnitY, 25);
+            holder.LocalScale = new Vector3(0.3f + step * 0.2f);
+            var targets = new Vector3[bones.Count];
+            for (var i = 0; i < bones.Count; i++)
+            {
+                targets[i] = new Vector3(i, MathF.Sin(i + step), i * 0.5f * step);
+                bones[i].Position = targets[i];
+                Near(targets[i], bones[i].Position);
+            }
+            for (var i = 0; i < bones.Count - 1; i++) bones[i].LookAt(bones[i + 1].Position);
+
+            for (var i = 0; i < bones.Count; i++)
+            {
+                var fresh = Fresh(bones[i]);
+                Near(targets[i], fresh.Translation);
+                Near(fresh.Translation, bones[i].WorldMatrix.Translation);
+                if (i == bones.Count - 1) continue;
+                var toNext = Vector3.Normalize(targets[i + 1] - targets[i]);
+                Near(toNext, bones[i].Forward);
+                Near(toNext, Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, fresh)));
+            }
+        }
+    }
 }
