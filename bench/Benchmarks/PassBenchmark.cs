@@ -33,6 +33,8 @@ internal static class PassBenchmark
         {
             var frames = 0;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var collections = GC.CollectionCount(0);
+            var paused = GC.GetTotalPauseDuration();
             watch.Restart();
             while (game.Player.Payouts < pass && frames < MaxFramesPerPass)
             {
@@ -41,11 +43,13 @@ internal static class PassBenchmark
             }
             watch.Stop();
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            collections = GC.CollectionCount(0) - collections;
+            paused = GC.GetTotalPauseDuration() - paused;
             var gameSeconds = frames * host.StepSeconds;
             var ratio = gameSeconds / watch.Elapsed.TotalSeconds;
             slowest = Math.Min(slowest, ratio);
             var ended = game.Player.Payouts >= pass ? "" : "  (did not finish)";
-            Console.WriteLine($"  pass {pass}: {gameSeconds:F1} game s in {watch.Elapsed.TotalSeconds:F3} wall s = {ratio:F0} game s per wall s, {allocated / Math.Max(frames, 1):F0} bytes allocated per frame{ended}");
+            Console.WriteLine($"  pass {pass}: {gameSeconds:F1} game s in {watch.Elapsed.TotalSeconds:F3} wall s = {ratio:F0} game s per wall s, {allocated / Math.Max(frames, 1):F0} bytes allocated per frame, {collections} garbage collections ({paused.TotalMilliseconds:F0} ms paused){ended}");
         }
         Console.WriteLine($"  slowest pass {slowest:F0}x real time (needed: {Needed:F0}x) {(slowest >= Needed ? "ok" : "TOO SLOW")}");
     }

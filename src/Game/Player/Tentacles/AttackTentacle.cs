@@ -36,9 +36,12 @@ public class AttackTentacle : Component
     public Vector3 m_bornPos;
 
     // reused every step so the per-frame path allocates nothing
-    private readonly List<Vector3> _curve = new(ControlCount);
+    private readonly Vector3[] _control = new Vector3[ControlCount];
     private readonly DebugShowPoint?[] _markers = new DebugShowPoint?[3];
-    private Vector3[] _samples = Array.Empty<Vector3>();
+    // the bones' places of this step, laid on them in one pass
+    private Vector3[] _at = Array.Empty<Vector3>();
+    // the curve's weights at every bone (t = bone / count), ControlCount a bone: the bones never move along it
+    private float[] _weights = Array.Empty<float>();
 
     /// <summary>Control points and bones read again from the "Points" and "Bones" children.</summary>
     public void init()
@@ -61,7 +64,11 @@ public class AttackTentacle : Component
         }
         for (var k = 0; k < _markers.Length; k++)
             _markers[k] = k + 1 < Points.Count ? Points[k + 1].SceneObject.GetComponent<DebugShowPoint>() : null;
-        if (_samples.Length < Bones.Count) _samples = new Vector3[Bones.Count];
+        if (_at.Length != Bones.Count)
+        {
+            _at = new Vector3[Bones.Count];
+            _weights = CurveWeights(Bones.Count);
+        }
     }
 
     public void setIndex(int index)
@@ -132,33 +139,31 @@ public class AttackTentacle : Component
             interval += Engine.Time.DeltaTime;
             startSwing();
             ReadCurve();
-            for (var i = 1; i <= n - 2; i++)
-                Bones[i].Position = BezierUtils.BezierCurve(_curve, (float)i / n) + new Vector3(0, BoneLift, 0);
+            var lift = new Vector3(0, BoneLift, 0);
+            for (var i = 1; i <= n - 2; i++) _at[i] = Curve(i) + lift;
             PinEnds(n);
         }
         else if (m_isshou)
         {
+            ReadBones(n);
             if (m_shouIndex > 0)
-                for (var a = n - 1; a >= 1; a--) Bones[a].Position = Bones[a - 1].Position;
+                for (var a = n - 1; a >= 1; a--) _at[a] = _at[a - 1];
             m_shouIndex += m_bornSpeed;
             if (m_shouIndex >= n - 1) m_isshou = false;
         }
         else
         {
             ReadCurve();
-            for (var j = 0; j <= n - 3; j++) _samples[j] = BezierUtils.BezierCurve(_curve, (float)(j + 1) / n);
             if (m_bornIndex > 0)
-                for (var j = 0; j <= n - 3; j++) Bones[j + 1].Position = _samples[Math.Min(j, m_bornIndex)];
+                for (var j = 0; j <= n - 3; j++) _at[j + 1] = Curve(Math.Min(j, m_bornIndex) + 1);
+            else
+                ReadBones(n);
             PinEnds(n);
             m_bornIndex += m_bornSpeed;
-            if (m_bornIndex >= n - 1)
-            {
-                Bones[n - 1].Position = Points[4].Position;
-                m_isBorn = false;
-            }
+            if (m_bornIndex >= n - 1) m_isBorn = false;
         }
         for (var k = 0; k < ControlCount - 1; k++) Points[k].LookAt(Points[k + 1].Position);
-        for (var b = 0; b < n - 1; b++) Bones[b].LookAt(Bones[b + 1].Position);
+        LayBones(n);
     }
 
     /// <summary>Thickness 0.3 × wide; during a run shown with a short overshoot, after which the points are laid again.</summary>
@@ -239,16 +244,57 @@ public class AttackTentacle : Component
 
     private void ReadCurve()
     {
-        _curve.Clear();
-        for (var k = 0; k < ControlCount; k++) _curve.Add(Points[k].Position);
+        for (var k = 0; k < ControlCount; k++) _control[k] = Points[k].Position;
+    }
+
+    private void ReadBones(int n)
+    {
+        for (var b = 0; b < n; b++) _at[b] = Bones[b].Position;
+    }
+
+    /// <summary>The degree-four Bézier curve of the control points at bone <paramref name="i"/>.</summary>
+    private Vector3 Curve(int i)
+    {
+        var w = _weights.AsSpan(i * ControlCount, ControlCount);
+        return w[0] * _control[0] + w[1] * _control[1] + w[2] * _control[2] + w[3] * _control[3] + w[4] * _control[4];
+    }
+
+    private static float[] CurveWeights(int n)
+    {
+        var weights = new float[n * ControlCount];
+        for (var i = 0; i < n; i++)
+        {
+            var t = (float)i / n;
+            var u = 1 - t;
+            var w = weights.AsSpan(i * ControlCount, ControlCount);
+            w[0] = u * u * u * u;
+            w[1] = 4 * t * u * u * u;
+            w[2] = 6 * t * t * u * u;
+            w[3] = 4 * t * t * t * u;
+            w[4] = t * t * t * t;
+        }
+        return weights;
     }
 
     private void PinEnds(int n)
     {
         var root = Points[0].Position;
-        Bones[0].Position = root;
-        Bones[1].Position = root;
-        Bones[n - 1].Position = Points[4].Position;
+        _at[0] = root;
+        _at[1] = root;
+        _at[n - 1] = Points[4].Position;
+    }
+
+    /// <summary>Every bone to its place, each turned towards the next one's place; two bones at one spot keep their turn.</summary>
+    private void LayBones(int n)
+    {
+        for (var b = 0; b < n; b++)
+        {
+            var bone = Bones[b];
+            bone.Position = _at[b];
+            if (b == n - 1) break;
+            var towards = _at[b + 1] - _at[b];
+            if (towards.LengthSquared() >= 1e-12f) bone.Rotation = MathUtil.LookRotation(towards, Vector3.UnitY);
+        }
     }
 
     private static void Put(List<Vector3> list, int k, Vector3 value)
