@@ -46,7 +46,8 @@ PUNCT = "，。！？、；：“”‘’（）《》〈〉【】「」『』�
 chars = set(chr(c) for c in range(0x20, 0x7F))
 chars.update(BASE)
 chars.update(PUNCT)
-chars.update(chr(c) for c in range(0x3000, 0x3040))   # CJK symbols and punctuation
+# CJK symbols and punctuation, without the vertical repeat marks: two em tall, for vertical text only
+chars.update(chr(c) for c in range(0x3000, 0x3040) if not 0x3031 <= c <= 0x3035)
 chars.update(chr(c) for c in range(0xFF01, 0xFF5F))   # full-width forms
 for path in sorted(pathlib.Path("src").rglob("*.cs")):
     if "/obj/" in path.as_posix() or "/bin/" in path.as_posix():
