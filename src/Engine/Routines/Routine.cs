@@ -18,12 +18,29 @@ public sealed class Routine
     /// <summary>Still waiting or running; false once it finished or was stopped.</summary>
     public bool IsRunning { get; internal set; } = true;
 
-    /// <summary>Stops it; it will not run again. Returns whether it was still running.</summary>
+    /// <summary>True while its body runs, so a stop from inside waits for the step to return before cleaning up.</summary>
+    internal bool Stepping;
+
+    /// <summary>Stops it; it will not run again and its pending finally blocks run. Returns whether it was still running.</summary>
     public bool Stop()
     {
         if (!IsRunning) return false;
         IsRunning = false;
         Owner.RoutineCount--;
+        if (!Stepping) Release();
         return true;
+    }
+
+    /// <summary>Runs the body's pending finally blocks (none once it finished); one that throws is logged.</summary>
+    internal void Release()
+    {
+        try
+        {
+            Body.Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"routine on '{Owner.SceneObject.Name}' ({Owner.GetType().Name}) failed while stopping: {e.Message}");
+        }
     }
 }

@@ -70,6 +70,7 @@ internal static class Routines
     private static void Step(Routine r)
     {
         bool more;
+        r.Stepping = true;
         try
         {
             more = r.Body.MoveNext();
@@ -79,7 +80,16 @@ internal static class Routines
             Log.Error($"routine on '{r.Owner.SceneObject.Name}' ({r.Owner.GetType().Name}) failed: {e.Message}\n{e.StackTrace}");
             more = false;
         }
-        if (!r.IsRunning) return; // stopped from inside its own body
+        finally
+        {
+            r.Stepping = false;
+        }
+        if (!r.IsRunning)
+        {
+            // stopped from inside its own body
+            r.Release();
+            return;
+        }
         if (!more)
         {
             r.Stop();

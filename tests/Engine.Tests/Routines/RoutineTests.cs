@@ -137,11 +137,11 @@ public sealed class RoutineTests : IDisposable
     [InlineData(Stopper.DeactivateParent)]
     [InlineData(Stopper.StopRoutine)]
     [InlineData(Stopper.StopAll)]
-    public void ARoutineStopsWithItsOwnerMidWaitAndNeverResumes(Stopper how)
+    public void ARoutineStopsWithItsOwnerMidWaitNeverResumesAndCleansUpOnce(Stopper how)
     {
         var parent = new SceneObject("Parent");
         var owner = new SceneObject("Child", parent.Transform).AddComponent<Owner>();
-        var routine = owner.StartRoutine(Noting("w", Wait.Seconds(0.5f)));
+        var routine = owner.StartRoutine(Guarded(Noting("w", Wait.Seconds(0.5f))));
         _host.Step(10);
 
         switch (how)
@@ -161,6 +161,45 @@ public sealed class RoutineTests : IDisposable
         Assert.False(routine.IsRunning);
         Assert.False(Resumed("w"));
         Assert.Equal(0, global::Engine.Routines.Count);
+        Assert.Single(_notes, "cleaned up");
+    }
+
+    private IEnumerator<Wait> Guarded(IEnumerator<Wait> body)
+    {
+        try
+        {
+            while (body.MoveNext()) yield return body.Current;
+        }
+        finally
+        {
+            _notes.Add("cleaned up");
+        }
+    }
+
+    [Fact]
+    public void ARoutineStoppedFromInsideItsOwnStepCleansUpWhenTheStepReturns()
+    {
+        Routine? self = null;
+        IEnumerator<Wait> StopsItself()
+        {
+            try
+            {
+                yield return Wait.NextFrame;
+                self!.Stop();
+                _notes.Add("went on after stopping");
+                yield return Wait.NextFrame;
+                _notes.Add("resumed after stopping");
+            }
+            finally
+            {
+                _notes.Add("cleaned up");
+            }
+        }
+
+        self = _owner.StartRoutine(StopsItself());
+        _host.Step(3);
+
+        Assert.Equal(new[] { "went on after stopping", "cleaned up" }, _notes);
     }
 
     [Fact]
