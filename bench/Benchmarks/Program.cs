@@ -13,10 +13,12 @@ public static class Program
         ["attack"] = AttackBenchmark.Run,
         ["pass"] = PassBenchmark.Run,
         ["busiest"] = BusiestBenchmark.Run,
+        ["startup"] = StartupBenchmark.Run,
     };
 
     public static int Main(string[] args)
     {
+        if (args is [StartupBenchmark.ChildArgument, var mode]) return StartupBenchmark.Child(mode);
         var chosen = args.Length == 0 ? Suites.Keys.ToList() : args.ToList();
         foreach (var name in chosen)
         {
