@@ -120,6 +120,7 @@ internal static class BusiestBenchmark
         Console.WriteLine($"  in the window at 720x1280, uncapped: {n} frames over {Measured + Before:F1} game s around the moment, up to {busiest} weighted things in view");
         Console.WriteLine($"  frame ms: median {frameMs[n / 2]:F2}, p95 {p95:F2}, max {frameMs[^1]:F2}; CPU time per frame {cpuMs:F2} ms (all threads, the software renderer's included)");
         Console.WriteLine($"  share of the frame: raylib calls and the window {nativeMs / totalMs:P0}, our 3D renderer {(totalMs - nativeMs - gameMs - uiMs) / totalMs:P0}, UI pass {uiMs / totalMs:P0}, game loop {gameMs / totalMs:P0}");
+        Console.WriteLine($"  last frame: {session.LastBatchCount} instanced batches, {session.LastTriangleCount} triangles");
         Console.WriteLine($"  60 frames per second: {(p95 <= FrameBudgetMs ? "kept" : "NOT kept")} (p95 {p95:F2} ms against {FrameBudgetMs:F2} ms)");
     }
 
