@@ -7,17 +7,22 @@ public sealed class UIRoot : Component
 {
     public const string RunScene = "Scene/S1";
 
+    /// <summary>Shown over the first frames, before any scene has a camera; taken away with the home screen's opening.</summary>
+    public SceneObject? startCover;
+
     protected override void OnFirstRun()
     {
         SceneObject.DontDestroyOnLoad();
         StartRoutine(LoadRunScene());
     }
 
-    private static IEnumerator<Wait> LoadRunScene()
+    private IEnumerator<Wait> LoadRunScene()
     {
         var load = SceneManager.LoadSceneAsync(RunScene);
         if (load == null) yield break;
         while (!load.IsDone) yield return Wait.NextFrame;
         UIManager.Instacne.ShowUI(UIName.MainPanel);
+        if (startCover != null) SceneObject.Destroy(startCover);
+        startCover = null;
     }
 }

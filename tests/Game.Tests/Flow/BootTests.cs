@@ -42,6 +42,27 @@ public sealed class BootTests : IDisposable
     }
 
     [Fact]
+    public void TheStartCoverShowsUntilTheHomeScreenOpensAndGoesWithIt()
+    {
+        _game.Boot();
+        var uiRoot = SceneObject.FindObjectOfType<UIRoot>()!;
+        var cover = uiRoot.startCover!;
+        Assert.True(cover.ActiveInHierarchy);
+
+        var frames = 0;
+        while (!UIManager.Instacne.m_DicWindow.ContainsKey(UIName.MainPanel))
+        {
+            Assert.False(cover.IsDestroyed, "the cover went before the home screen opened");
+            _game.Host.Step();
+            Assert.True(++frames < 120, "the home screen never opened");
+        }
+        _game.Host.Step();
+
+        Assert.True(cover.IsDestroyed);
+        Assert.Null(uiRoot.Transform.Find("StartCover"));
+    }
+
+    [Fact]
     public void ScenesAreFoundByNamePathAndIndex()
     {
         _game.Boot();

@@ -4,16 +4,21 @@ using Game.Ui;
 
 namespace Game.Content.Ui;
 
-/// <summary>The UI root of the boot scene: a screen-space canvas whose child tagged "Root" holds the windows.</summary>
+/// <summary>
+/// The UI root of the boot scene: a screen-space canvas whose child tagged "Root" holds the windows, and a
+/// cover with the loading window's look over the otherwise empty first frames, until the home screen opens.
+/// </summary>
 public static class UiRootContent
 {
     public static SceneObject Build()
     {
         var ui = new SceneObject("UIRoot");
         ui.AddComponent<Canvas>();
+        var cover = UiKit.Fill("StartCover", ui.Transform);
+        LoadingWindow.Scenery(cover.Transform);
         var root = new SceneObject("Root", ui.Transform) { Tag = "Root" };
         root.AddComponent<RectTransform>().Stretch();
-        ui.AddComponent<UIRoot>();
+        ui.AddComponent<UIRoot>().startCover = cover.SceneObject;
         return ui;
     }
 }
