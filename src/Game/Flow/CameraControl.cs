@@ -18,6 +18,7 @@ public class CameraControl : Component
     public static CameraControl? m_instance;
 
     private bool _listening;
+    private bool _posed;
 
     public static CameraControl? Ins => m_instance;
 
@@ -34,8 +35,9 @@ public class CameraControl : Component
             _listening = true;
             changeCameraAngle(CameraAnglePreset.Inbreak);
         }
-        else
+        else if (!_posed)
         {
+            // the run controller's first run may have set the boss stance already, earlier in the same batch
             changeCameraAngle(CameraAnglePreset.Start);
         }
     }
@@ -47,6 +49,7 @@ public class CameraControl : Component
 
     public void changeCameraAngle(CameraAnglePreset preset)
     {
+        _posed = true;
         switch (preset)
         {
             case CameraAnglePreset.Start:

@@ -105,7 +105,8 @@ public class MainPlayer : Component
         if (step < 0 ? x <= -TrackHalfWidth : x >= TrackHalfWidth) return;
         p.X = x;
         Transform.Position = p;
-        Venom?.run();
+        // the keys steer the whole run here, attack phase included: a hidden body eats nobody
+        if (VenomShown) Venom!.run();
         RaiseMove();
     }
 

@@ -1,4 +1,5 @@
 using Engine.Ui;
+using Game.Platform;
 
 namespace Game.Ui;
 
@@ -18,6 +19,7 @@ public sealed class Cebianlan : BasePanel
     public void OnBtnClick()
     {
         Close();
+        SdkManager.Ins?.cebianlan();
     }
 
     public void OncloseBtnClick() => Close();

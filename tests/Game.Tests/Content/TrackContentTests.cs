@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Content.Enemies;
 using Game.Content.Track;
 using Game.Level;
 using Game.Level.Gates;
@@ -114,9 +115,8 @@ public sealed class TrackContentTests : IDisposable
         _bed.Run.StopCreat = false;
         var ball = _bed.Place(TrackPieces.NumBall(), Spot);
         _bed.Place(TrackPieces.BossEnd(), Spot + new Vector3(0, 0, 6));
-        var person = Mover("Person", "Untagged", GameLayers.AI);
-        var item = person.AddComponent<TriggerItem>();
-        item.ItemType = TriggerType.Enemy;
+        // the real person: a trigger without a body of its own
+        var person = EnemyPieces.Person(30).Instantiate(Spot + new Vector3(0, 0, -20), Quaternion.Identity)!;
 
         person.Transform.Position = Spot + new Vector3(0, 0.6f, 0);
         _bed.Host.Step();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Game.Content.Enemies;
+using Game.Content.Track;
 using Game.Core;
 using Game.Enemies;
 using Game.Level;
@@ -107,7 +108,7 @@ public sealed class EnemyBossConTests : IDisposable
     public void TheBossEndMarkerEndsTheRunWhenTheBossWalksIntoIt()
     {
         _bed.Run.StopCreat = false;
-        _bed.Place(EnemyPieces.BossEnd(), Spot + new Vector3(0, 0, -4));
+        _bed.Place(TrackPieces.BossEnd(), Spot + new Vector3(0, 0, -4));
         var boss = Boss(0, 0);
         boss.Transform.MoveZ(Spot.Z - 6, 2);
         _bed.Host.StepUntil(() => _bed.Raised().Any(), 300, "the boss to reach the marker");

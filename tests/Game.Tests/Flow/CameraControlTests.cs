@@ -1,3 +1,4 @@
+using Engine.Storage;
 using System.Numerics;
 using Engine;
 using Game.Core;
@@ -87,6 +88,20 @@ public sealed class CameraControlTests : IDisposable
         control.changeCameraAngle(CameraAnglePreset.Attack);
         _game.Host.AdvanceSeconds(0.3f);
         AssertEuler(Vector3.Zero, camera.LocalEulerAngles);
+    }
+
+    [Theory]
+    // the home screen of an ordinary pass shows the start pose, that of a boss arena the attack pose
+    [InlineData(5, 4.418f, -6f)]
+    [InlineData(6, 8f, -8f)]
+    public void TheRunSceneOpensOnThePoseOfItsPass(int pass, float height, float back)
+    {
+        _game.Store(() => Settings.SetInt("PassNum", pass));
+        _game.Boot();
+        _game.Host.StepUntil(() => SceneManager.ActiveSceneIndex == 1 && CameraControl.Ins != null, 30, "the run scene");
+        _game.Host.Step();
+
+        Assert.Equal(new Vector3(0, height, back), CameraControl.Ins!.offset);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Content.Enemies;
 using Game.Core;
 using Game.Flow;
 using Game.Level;
@@ -164,6 +165,27 @@ public sealed class MainPlayerTests : IDisposable
         Raise(TriggerType.EndItem);
         _bed.Host.Step(30);
         Assert.Equal(24f, _bed.Z, 2);
+    }
+
+    [Theory]
+    [InlineData(false, true)] // the body walks: a person within reach of a side step is eaten
+    [InlineData(true, false)] // past the change point the body is hidden and eats nobody
+    public void SideStepsWithTheKeysLetOnlyAShownBodyEat(bool changed, bool eaten)
+    {
+        _bed.PlaceAt(0, 20);
+        if (changed) Raise(TriggerType.Change);
+        _bed.Ready();
+        var person = EnemyPieces.Person(5).Instantiate(new Vector3(0.5f, 0, 21), Quaternion.Identity)!;
+        _bed.Player.Venom!.AddEnemys(person);
+        var level = _bed.Contral.CurrentLevel;
+
+        _bed.Host.HoldKey(Key.D);
+        _bed.Host.Step(5);
+        _bed.Host.ReleaseKey(Key.D);
+        _bed.Host.Step(120);
+
+        Assert.Equal(!eaten, person.ActiveSelf);
+        Assert.Equal(eaten ? level + 5 : level, _bed.Contral.CurrentLevel);
     }
 
     [Fact]

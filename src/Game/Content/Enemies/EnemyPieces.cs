@@ -103,20 +103,6 @@ public static partial class EnemyPieces
         return o;
     });
 
-    /// <summary>The line across the track that ends a boss run when an enemy reaches it.</summary>
-    public static Template BossEnd() => new("BossEnd", () =>
-    {
-        var o = new SceneObject("BossEnd") { Tag = "BossEnd", Layer = GameLayers.BossEnd };
-        var box = o.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(6, 3, 0.6f);
-        box.Center = new Vector3(0, 1.5f, 0);
-        var line = ModelKit.Model("Line", Meshes.Cube, new Color(1f, 0.2f, 0.15f), o.Transform);
-        line.Transform.LocalScale = new Vector3(5.4f, 0.04f, 0.35f);
-        line.GetComponent<MeshRenderer>()!.Material!.Emission = new Color(0.6f, 0.05f, 0.05f);
-        return o;
-    });
-
     private static SceneObject BuildBoss()
     {
         var o = new SceneObject("BossEnemy") { Layer = GameLayers.AI, Tag = "Enemy" };

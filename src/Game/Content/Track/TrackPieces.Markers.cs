@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Engine.Rendering;
 using Game.Content.Effects;
 using Game.Level;
@@ -62,6 +63,8 @@ public static partial class TrackPieces
     public static Template BossEnd() => new("BossEnd", () =>
     {
         var o = new SceneObject("BossEnd") { Tag = TriggerItem.BossEndTag, Layer = GameLayers.BossEnd };
+        // people carry no body of their own, and triggers meet only where one side has one
+        o.AddComponent<Rigidbody>().IsKinematic = true;
         Box(o, new Vector3(5.6f, 3f, 1f), new Vector3(0, 1.5f, 0));
         var line = ModelKit.Model("Line", Meshes.Cube, new Color(0.9f, 0.15f, 0.15f), o.Transform);
         line.Transform.LocalPosition = new Vector3(0, 0.03f, 0);

@@ -19,11 +19,14 @@ public class Worm_EggContral : Component
     public static readonly int[] DnaPerMachine = { 6, 9, 12, 16 };
 
     /// <summary>The barrier's colour by door level 0 to 5.</summary>
+    /// <summary>The barrier's colour by gate level; its last index is the highest gate level.</summary>
     public static readonly Color[] DoorColors =
     {
         new(0, 1, 0, 1), new(0, 0, 1, 1), new(1, 0.92156863f, 0.015686275f, 1),
         new(1, 0, 0.6f, 1), new(0, 0, 0.7f, 1), new(1, 0.2f, 0, 1),
     };
+
+    public static int TopDoorLevel => DoorColors.Length - 1;
 
     private static readonly Color Closed = new(0, 0, 0, 1);
     private static readonly Color Opened = new(0, 1, 0, 1);

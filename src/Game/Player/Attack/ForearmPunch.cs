@@ -85,7 +85,11 @@ internal sealed class ForearmPunch
     {
         var target = _target;
         _target = null;
-        // the target may have been destroyed while the fist was on its way
-        if (target != null && !target.IsDestroyed && _hand != null) target.TriggerEnter(_hand);
+        if (target != null && _hand != null && StillThere(target)) target.TriggerEnter(_hand);
     }
+
+    // the hit stands for a trigger contact, which a target destroyed, switched off or with its collider off
+    // while the fist was on its way can no longer make (another form's fist may just have killed it)
+    private static bool StillThere(TriggerItem target) =>
+        !target.IsDestroyed && target.SceneObject.ActiveInHierarchy && target.GetComponent<Collider>() is { Enabled: true };
 }

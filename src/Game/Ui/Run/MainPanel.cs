@@ -11,6 +11,8 @@ using Game.Level;
 using Game.Platform;
 using Game.Player;
 
+using Game.Level.Dna;
+
 namespace Game.Ui.Run;
 
 /// <summary>
@@ -386,13 +388,16 @@ public sealed partial class MainPanel : BasePanel
         if (offer != UIName.None) UIManager.Instacne.ShowUI(offer);
     }
 
-    /// <summary>The offer for the draw r (0 to 3; 3 offers nothing): the preferred one if it still has room, else the first that has.</summary>
+    /// <summary>
+    /// The offer for the draw r (0 to 3; 3 offers nothing): the preferred one if it still has room, else the
+    /// first that has. Gate and DNA levels stop at their top level: an offer there would raise nothing.
+    /// </summary>
     public static UIName ChooseOffer(int r, Ser_UserInfo info)
     {
         if (r == 3) return UIName.None;
         var hand = info._buyHand < 30;
-        var door = info._buyDoor <= 5;
-        var gene = info._buyGene <= 3;
+        var door = info._buyDoor < Worm_EggContral.TopDoorLevel;
+        var gene = info._buyGene < DNAItem.TopGeneLevel;
         if (r == 0 && hand) return UIName.AddYearPanel;
         if (r == 1 && door) return UIName.UpChangePanel;
         if (r == 2 && gene) return UIName.UpDoorPanel;

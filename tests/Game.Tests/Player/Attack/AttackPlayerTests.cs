@@ -216,6 +216,19 @@ public sealed class AttackPlayerTests : IDisposable
         Assert.False(_bed.Player.AttackPlayerList[2].m_isAttackLeft);
     }
 
+    [Fact]
+    public void FistsOfOtherFormsStillOnTheirWayDoNotHitAPersonTheFirstOneKilled()
+    {
+        var person = EnemyPieces.Person(1).Instantiate(AttackBed.Home + new Vector3(0, 0, 4), Quaternion.Identity)!;
+        var control = person.GetComponent<BaseEnemyControl>()!;
+        _bed.ShowForms(3);
+
+        // all three forms aim at the same nearest person and their fists land in the same frame
+        _bed.Host.AdvanceSeconds(0.8f);
+
+        Assert.Equal(1 - _bed.Player.getPower(), control.m_Num);
+    }
+
     [Theory]
     [InlineData(true, AttackAnimation.Win)]
     [InlineData(false, AttackAnimation.Lose)]

@@ -87,7 +87,7 @@ public sealed class RewardOfferTests : IDisposable
     {
         var door = name == UIName.UpChangePanel;
         Open<BasePanel>(name, p => { if (door) p._buyDoor = last; else p._buyGene = last; });
-        Assert.Equal(last + 1, door ? RewardPictures.GateColors.Length : RewardPictures.GeneLevels);
+        Assert.Equal(last + 1, door ? RewardPictures.Gates().Length : RewardPictures.Genes().Length);
 
         _bed!.Press(button);
         SdkManager.Ins!.OnVideoReward();

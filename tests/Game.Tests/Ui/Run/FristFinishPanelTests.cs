@@ -65,7 +65,9 @@ public sealed class FristFinishPanelTests : IDisposable
         var info = PanelBed.Profile;
         Assert.Equal((99L, 1), (info.diamondNum, info.diamondIndex));
         var tips = Game.Flow.GameManager.manager!.MainCanvas!.SceneObject.GetComponentsInChildren<TipText>();
-        Assert.Contains(tips, t => t.SceneObject.ActiveInHierarchy && t.textPro!.Content == "钻石不足");
+        var tip = Assert.Single(tips, t => t.SceneObject.ActiveInHierarchy && t.textPro!.Content == "钻石不足");
+        var window = UIManager.Instacne.m_DicWindow[UIName.FristFinishPanel].GetComponent<Engine.Ui.Canvas>()!;
+        Assert.True(tip.GetComponent<Engine.Ui.RectTransform>()!.Canvas!.SortingOrder > window.SortingOrder, "the tip is drawn over the window");
     }
 
     [Theory]

@@ -316,10 +316,10 @@ public sealed class MainPanelTests : IDisposable
     [InlineData(1, 0, 0, 0, UIName.UpChangePanel)]
     [InlineData(2, 0, 0, 0, UIName.UpDoorPanel)]
     [InlineData(3, 0, 0, 0, UIName.None)]
-    [InlineData(0, 30, 5, 0, UIName.UpChangePanel)] // hands full (< 30 is needed): the first that still has room
-    [InlineData(1, 29, 6, 0, UIName.AddYearPanel)]  // gate level 5 is the last that may rise
-    [InlineData(2, 30, 6, 4, UIName.None)]           // gene level 3 is the last that may rise
-    [InlineData(0, 30, 6, 3, UIName.UpDoorPanel)]
+    [InlineData(0, 30, 4, 0, UIName.UpChangePanel)] // hands full (< 30 is needed): the first that still has room
+    [InlineData(1, 29, 5, 0, UIName.AddYearPanel)]  // gate level 5 is the top: nothing left to raise
+    [InlineData(2, 30, 5, 3, UIName.None)]           // gene level 3 is the top
+    [InlineData(0, 30, 5, 2, UIName.UpDoorPanel)]
     public void ThePopUpPrefersTheDrawnOfferAndFallsBackInOrder(int r, int hand, int door, int gene, UIName expected)
     {
         var info = new Ser_UserInfo { _buyHand = hand, _buyDoor = door, _buyGene = gene };

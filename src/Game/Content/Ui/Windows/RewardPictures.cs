@@ -5,6 +5,8 @@ using Engine.Ui;
 using Game.Content.Boot;
 using Game.Content.Sprites;
 
+using Game.Level.Dna;
+
 namespace Game.Content.Ui.Windows;
 
 /// <summary>
@@ -13,14 +15,6 @@ namespace Game.Content.Ui.Windows;
 /// </summary>
 public static class RewardPictures
 {
-    /// <summary>Gate levels 0 to 5, in the colours of the gene room's barrier.</summary>
-    public static readonly Color[] GateColors =
-    [
-        new(0, 1, 0), new(0, 0, 1), new(1, 0.92156863f, 0.015686275f), new(1, 0, 0.6f), new(0, 0, 0.7f), new(1, 0.2f, 0),
-    ];
-    /// <summary>DNA levels 0 to 3.</summary>
-    public const int GeneLevels = 4;
-
     private const int Size = 128;
     private static readonly Color Ink = Color.Hex("#2B1B3D");
     private static readonly Color Shine = new(1, 1, 1, 0.5f);
@@ -35,9 +29,9 @@ public static class RewardPictures
         return list;
     }
 
-    public static Sprite[] Gates() => _gates ??= Make(GateColors.Length, i => Paint("gate_" + i, p => PaintGate(p, i)));
+    public static Sprite[] Gates() => _gates ??= Make(Worm_EggContral.DoorColors.Length, i => Paint("gate_" + i, p => PaintGate(p, i)));
 
-    public static Sprite[] Genes() => _genes ??= Make(GeneLevels, i => Paint("gene_" + i, p => PaintGene(p, i)));
+    public static Sprite[] Genes() => _genes ??= Make(DNAItem.TopGeneLevel + 1, i => Paint("gene_" + i, p => PaintGene(p, i)));
 
     public static Sprite[] Skins()
     {
@@ -70,7 +64,7 @@ public static class RewardPictures
 
     private static void PaintGate(SpritePainter p, int level)
     {
-        var color = GateColors[level];
+        var color = Worm_EggContral.DoorColors[level];
         var frame = Sdf.Subtract(Sdf.RoundedBox(V(64, 70), V(48, 50), 18), Sdf.RoundedBox(V(64, 78), V(34, 44), 12));
         var field = Sdf.RoundedBox(V(64, 78), V(34, 44), 12);
         p.Fill(field, new Color(color.R, color.G, color.B, 0.45f), new Color(color.R, color.G, color.B, 0.15f));
