@@ -132,7 +132,8 @@ public sealed class Animator : Component
         var entries = _entries;
         var rate = Speed;
         if (state.SpeedParameter != null && _floats.TryGetValue(state.SpeedParameter, out var multiplier)) rate *= multiplier;
-        var d = seconds * MathF.Max(rate, 0);
+        // a NaN speed counts as a stop, like a negative one
+        var d = rate > 0 ? seconds * rate : 0;
         var passEnded = PlayOn(state, d, entries);
         if (_entries != entries) return; // an event handler changed the state
         TakeTransition(state, passEnded);

@@ -20,11 +20,11 @@ public readonly struct Wait
 
     public static Wait NextFrame => default;
 
-    /// <summary>Waits for this many seconds of game time (they stop while the time scale is 0).</summary>
-    public static Wait Seconds(float seconds) => new(WaitKind.Seconds, seconds, null, null);
+    /// <summary>Waits for this many seconds of game time (they stop while the time scale is 0); NaN waits no time, as it would never end.</summary>
+    public static Wait Seconds(float seconds) => new(WaitKind.Seconds, float.IsNaN(seconds) ? 0 : seconds, null, null);
 
-    /// <summary>Waits for this many seconds of real time.</summary>
-    public static Wait UnscaledSeconds(float seconds) => new(WaitKind.UnscaledSeconds, seconds, null, null);
+    /// <summary>Waits for this many seconds of real time; NaN waits no time.</summary>
+    public static Wait UnscaledSeconds(float seconds) => new(WaitKind.UnscaledSeconds, float.IsNaN(seconds) ? 0 : seconds, null, null);
 
     /// <summary>Waits until the condition holds, checked once per frame from the next frame on.</summary>
     public static Wait Until(Func<bool> condition) => new(WaitKind.Until, 0, condition, null);

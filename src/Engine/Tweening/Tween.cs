@@ -193,6 +193,8 @@ public class Tween
     private void CompleteNow()
     {
         _delayElapsed = Delay;
+        // completing means the end, whichever way it was playing
+        _backwards = false;
         if (LoopCount >= 0)
         {
             MoveTo(FullDuration, true, true);
@@ -204,7 +206,6 @@ public class Tween
             Begin();
         }
         RenderLoop(1, LoopAt(_total), true);
-        _backwards = false;
         _complete = true;
         Invoke(CompleteAction, "OnComplete");
     }

@@ -10,6 +10,8 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 {
     private bool _interactable = true;
     private bool _pressed;
+    // the scale the press left, so a release can tell whether something else set one since
+    private Vector3 _pressedScale;
     private Graphic? _target;
 
     public UiEvent OnClick { get; } = new();
@@ -70,9 +72,11 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     {
         if (_pressed == pressed) return;
         _pressed = pressed;
-        // multiply and divide, so a scale tween running meanwhile keeps its own value
         var k = pressed ? PressScale : 1f / PressScale;
-        if (k > 0 && float.IsFinite(k)) Transform.LocalScale *= new Vector3(k, k, 1);
+        // a scale set meanwhile (a tween's, say) is the button's own value now: the release leaves it alone
+        if (k > 0 && float.IsFinite(k) && (pressed || Transform.LocalScale == _pressedScale))
+            Transform.LocalScale *= new Vector3(k, k, 1);
+        _pressedScale = Transform.LocalScale;
         ApplyTint();
     }
 

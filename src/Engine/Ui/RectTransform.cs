@@ -277,6 +277,8 @@ public sealed class RectTransform : Component
         {
             _localRect = rect;
             RectVersion++;
+            // a new size leaves the pivot, and so the transform's version, where it was
+            _cornerStamp = -1;
         }
     }
 

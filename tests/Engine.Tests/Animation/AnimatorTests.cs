@@ -152,6 +152,11 @@ public sealed class AnimatorTests
         a.Speed = 0.5f;
         host.Step(20);
         Assert.Equal(1f, a.NormalizedTime, 1e-3f);
+
+        // a parameter gone bad holds the state still instead of spreading NaN through its time
+        a.SetFloat("Speed", float.NaN);
+        host.Step(20);
+        Assert.Equal(1f, a.NormalizedTime, 1e-3f);
     }
 
     [Fact]

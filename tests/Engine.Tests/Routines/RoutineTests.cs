@@ -50,6 +50,17 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void ANaNWaitEndsOnTheNextFrameInsteadOfNever()
+    {
+        _owner.StartRoutine(Noting("g", Wait.Seconds(float.NaN)));
+        _owner.StartRoutine(Noting("u", Wait.UnscaledSeconds(float.NaN)));
+
+        _host.Step();
+
+        Assert.True(Resumed("g") && Resumed("u"));
+    }
+
+    [Fact]
     public void WaitUnscaledSecondsRunsWhileTimeIsFrozen()
     {
         Time.TimeScale = 0;

@@ -194,6 +194,25 @@ public sealed class TweenControlTests
     }
 
     [Fact]
+    public void CompletingATweenPlayingBackwardsEndsItAtItsEnd()
+    {
+        var host = new HeadlessHost(0.1f);
+        var v = 0f;
+        var completed = 0;
+        var t = Tweens.Value(0, 10, 1f, x => v = x).SetEase(Ease.Linear).OnComplete(() => completed++);
+        host.Step(5);
+        t.PlayBackwards();
+        host.Step(2);
+
+        t.Complete();
+        host.Step(10);
+
+        Assert.Equal(10f, v);
+        Assert.Equal(1, completed);
+        Assert.False(t.IsActive);
+    }
+
+    [Fact]
     public void KillingAnEndlessTweenWithCompleteEndsItsLoop()
     {
         var host = new HeadlessHost(0.1f);

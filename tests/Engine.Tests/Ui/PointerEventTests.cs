@@ -197,6 +197,44 @@ public sealed class PointerEventTests
     }
 
     [Fact]
+    public void AScaleSetWhileTheButtonIsHeldStaysAfterTheRelease()
+    {
+        var canvas = UiFixture.ScreenCanvas();
+        var button = UiFixture.Box("Btn", canvas, 0, 0, 200, 100).SceneObject.AddComponent<Button>();
+
+        _host.HoldPointer(new Vector2(360, 640));
+        _host.Step();
+        // a click animation's tween ending while the button is still held sets the scale outright
+        button.Transform.LocalScale = Vector3.One;
+        _host.ReleasePointer();
+        _host.Step();
+
+        Assert.Equal(1f, button.Transform.LocalScale.X, 4);
+    }
+
+    [Theory]
+    [InlineData("size")]
+    [InlineData("stretched child of a resized parent")]
+    public void HitTestingFollowsARectangleResizedAfterItWasHit(string how)
+    {
+        var canvas = UiFixture.ScreenCanvas();
+        var box = UiFixture.Box("Box", canvas, 0, 0, 100, 100);
+        var target = box;
+        if (how != "size")
+        {
+            target = UiFixture.Box("Child", box.RectTransform, 0, 0, 0, 0);
+            target.RectTransform.Stretch();
+            box.RaycastTarget = false;
+        }
+        Assert.Equal(target, UiEvents.Raycast(new Vector2(360, 640)));
+        Assert.Null(UiEvents.Raycast(new Vector2(360 + 100, 640)));
+
+        box.RectTransform.SetSize(300, 100);
+
+        Assert.Equal(target, UiEvents.Raycast(new Vector2(360 + 100, 640)));
+    }
+
+    [Fact]
     public void WorldSpaceCanvasesAreHitWhereTheirCameraShowsThem()
     {
         var camObj = new SceneObject("Cam");

@@ -439,7 +439,8 @@ public sealed partial class MainPanel : BasePanel
             if (!ReferenceEquals(text, _seen))
             {
                 _seen = text;
-                _parsed = DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out _at);
+                // stored in the invariant form, so a change of the system language between runs cannot make it unreadable
+                _parsed = DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out _at);
             }
             return _parsed && (Clock.LocalNow - _at).TotalHours >= 1.0;
         }

@@ -429,7 +429,7 @@ public sealed class MainPanelTests : IDisposable
     {
         Boot();
         string Stamp(string minutes) => minutes.Length == 0 ? ""
-            : Clock.LocalNow.AddMinutes(int.Parse(minutes, System.Globalization.CultureInfo.InvariantCulture)).ToString();
+            : Clock.LocalNow.AddMinutes(int.Parse(minutes, System.Globalization.CultureInfo.InvariantCulture)).ToString(System.Globalization.CultureInfo.InvariantCulture);
         Bed.Run.Game.Store(() =>
         {
             Settings.SetString("freeHatTime", Stamp(hatMinutes));
