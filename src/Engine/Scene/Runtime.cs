@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 
 namespace Engine;
@@ -293,8 +294,7 @@ public static class Runtime
     {
         if (obj.IsDestroyed) return;
         // children first go with their parent; hooks see the tree still in place
-        var children = obj.Transform.Children;
-        for (var i = children.Count - 1; i >= 0; i--) DestroyNow(children[i].SceneObject, runHooks);
+        DestroyChildren(obj, runHooks);
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
         {
@@ -311,12 +311,39 @@ public static class Runtime
             Routines.StopAll(c);
             if (runHooks && c.Created) Safe(c, static c => c.OnDestroyed(), "OnDestroyed");
         }
+        // a child made by one of this object's own destroy hooks goes with it too
+        DestroyChildren(obj, runHooks);
         obj.IsDestroyed = true;
         obj.IsDestroying = true;
         if (obj.RootSlot >= 0) RemoveRoot(obj);
         obj.Transform.DetachForDestroy();
         HierarchyVersion++;
         _listsNeedCompaction = true;
+    }
+
+    /// <summary>
+    /// Destroys the children, last first, from a copy of the list: a child's hooks may move a sibling out (that
+    /// one then lives on where it went) or make new children, which a second round takes.
+    /// </summary>
+    private static void DestroyChildren(SceneObject obj, bool runHooks)
+    {
+        var children = obj.Transform.Children;
+        for (var round = 0; round < MaxUnloadPasses && children.Count > 0; round++)
+        {
+            var n = children.Count;
+            var snapshot = ArrayPool<Transform>.Shared.Rent(n);
+            try
+            {
+                for (var i = 0; i < n; i++) snapshot[i] = children[i];
+                for (var i = n - 1; i >= 0; i--)
+                    if (snapshot[i].Parent == obj.Transform) DestroyNow(snapshot[i].SceneObject, runHooks);
+            }
+            finally
+            {
+                Array.Clear(snapshot, 0, n);
+                ArrayPool<Transform>.Shared.Return(snapshot);
+            }
+        }
     }
 
     private static void Compact()

@@ -1,3 +1,4 @@
+using System.Buffers;
 namespace Engine;
 
 /// <summary>
@@ -204,12 +205,27 @@ public sealed class SceneObject
             _components[i].RefreshActive();
             if (_activeInHierarchy != active) return;
         }
+        // a hook may move children out (back to a pool's root, say) or make new ones: walk those there were,
+        // skipping any that left meanwhile; one added meanwhile took its state from this object when it came
         var children = Transform.Children;
-        for (var i = 0; i < children.Count; i++)
+        var n = children.Count;
+        if (n == 0) return;
+        var snapshot = ArrayPool<Transform>.Shared.Rent(n);
+        try
         {
-            var child = children[i].SceneObject;
-            child.UpdateHierarchyActive(active && child._activeSelf);
-            if (_activeInHierarchy != active) return;
+            for (var i = 0; i < n; i++) snapshot[i] = children[i];
+            for (var i = 0; i < n; i++)
+            {
+                var child = snapshot[i];
+                if (child.Parent != Transform) continue;
+                child.SceneObject.UpdateHierarchyActive(active && child.SceneObject._activeSelf);
+                if (_activeInHierarchy != active) return;
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, n);
+            ArrayPool<Transform>.Shared.Return(snapshot);
         }
     }
 

@@ -28,6 +28,75 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(new[] { "Created", "Activated", "FirstRun", "Frame", "LateFrame", "Frame", "LateFrame" }, HookProbe.Of("A"));
     }
 
+    /// <summary>In its hook, moves the named object (itself when none) to the top level, as a pool takes back what it lent.</summary>
+    private sealed class Mover : Component
+    {
+        public string When = "";
+        public SceneObject? Moves;
+
+        private void MoveIf(string hook)
+        {
+            if (hook == When) (Moves ?? SceneObject).Transform.SetParent(null);
+        }
+
+        protected internal override void OnDeactivated() => MoveIf("Deactivated");
+        protected internal override void OnDestroyed()
+        {
+            MoveIf("Destroyed");
+            if (When == "DestroyedMakesChild") new SceneObject("Late", SceneObject.Transform).AddComponent<HookProbe>();
+        }
+    }
+
+    [Fact]
+    public void AChildThatLeavesInItsDeactivateHookDoesNotMakeTheNextOneMissTheSwitch()
+    {
+        var parent = new SceneObject("P");
+        new SceneObject("First", parent.Transform).AddComponent<Mover>().When = "Deactivated";
+        var second = Probe("Second", parent.Transform);
+        _host.Step();
+
+        parent.SetActive(false);
+
+        Assert.False(second.ActiveInHierarchy);
+        Assert.Equal("Deactivated", HookProbe.Of("Second").Last());
+    }
+
+    [Theory]
+    [InlineData("a child moves a sibling out")]
+    [InlineData("the parent makes a child while it goes")]
+    public void DestroyHooksThatChangeTheChildrenNeitherBreakNorLeaveOrphans(string how)
+    {
+        var parent = new SceneObject("P");
+        var kept = Probe("Kept", parent.Transform);
+        var mover = new SceneObject("Mover", parent.Transform).AddComponent<Mover>();
+        if (how == "a child moves a sibling out")
+        {
+            mover.When = "Destroyed";
+            mover.Moves = kept;
+        }
+        else
+        {
+            parent.AddComponent<Mover>().When = "DestroyedMakesChild";
+        }
+        _host.Step();
+
+        SceneObject.Destroy(parent);
+        _host.Step();
+
+        Assert.True(parent.IsDestroyed);
+        Assert.Empty(_log.Errors);
+        if (how == "a child moves a sibling out")
+        {
+            Assert.False(kept.IsDestroyed);
+            Assert.True(kept.ActiveInHierarchy);
+        }
+        else
+        {
+            Assert.True(kept.IsDestroyed);
+            Assert.Contains("Destroyed", HookProbe.Of("Late"));
+        }
+    }
+
     /// <summary>Spawns a probe object from the named hook on its first frame.</summary>
     private sealed class Spawner : Component
     {
