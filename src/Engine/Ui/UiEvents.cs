@@ -14,6 +14,8 @@ public static class UiEvents
 
     private static readonly PointerEventData Data = new();
     private static SceneObject? _hovered;
+    // the objects entered, from the hovered one up: kept, as a destroyed object no longer knows its parents
+    private static List<SceneObject> _entered = new(), _entering = new();
     private static SceneObject? _downTarget, _upTarget, _clickTarget, _dragTarget;
     private static bool _pressing;
 
@@ -88,20 +90,18 @@ public static class UiEvents
 
     private static void ChangeHover(SceneObject? now)
     {
-        var old = _hovered;
         _hovered = now;
-        // exit from the old object up to the first ancestor shared with the new one; enter likewise
-        var common = CommonAncestor(old, now);
-        for (var t = old?.Transform; t != null && t != common; t = t.Parent) Send(t.SceneObject, Kind.Exit);
-        for (var t = now?.Transform; t != null && t != common; t = t.Parent) Send(t.SceneObject, Kind.Enter);
-    }
-
-    private static Transform? CommonAncestor(SceneObject? a, SceneObject? b)
-    {
-        if (a == null || b == null || a.IsDestroyed) return null;
-        for (var t = a.Transform; t != null; t = t.Parent)
-            if (b.Transform.IsChildOf(t)) return t;
-        return null;
+        // exit what is no longer under the pointer, then enter what newly is, each from the bottom up
+        _entering.Clear();
+        for (var t = now?.Transform; t != null; t = t.Parent) _entering.Add(t.SceneObject);
+        for (var i = 0; i < _entered.Count; i++)
+        {
+            var o = _entered[i];
+            if (!o.IsDestroyed && !_entering.Contains(o)) Send(o, Kind.Exit);
+        }
+        for (var i = 0; i < _entering.Count; i++)
+            if (!_entered.Contains(_entering[i])) Send(_entering[i], Kind.Enter);
+        (_entered, _entering) = (_entering, _entered);
     }
 
     private enum Kind { Down, Up, Click, BeginDrag, Drag, EndDrag, Enter, Exit }
@@ -164,6 +164,7 @@ public static class UiEvents
     {
         UiSystem.Reset();
         _hovered = _downTarget = _upTarget = _clickTarget = _dragTarget = null;
+        _entered.Clear();
         _pressing = false;
         IsPointerOverUi = IsPressOnUi = false;
         Hovered = null;

@@ -137,6 +137,27 @@ public sealed class PointerEventTests
         Assert.False(UiEvents.IsPointerOverUi);
     }
 
+    [Fact]
+    public void WhenTheHoveredObjectIsDestroyedItsParentsStillGetOneExitAndNoSecondEnter()
+    {
+        var canvas = UiFixture.ScreenCanvas();
+        var panel = UiFixture.Box("Panel", canvas, 0, 0, 400, 400);
+        var outer = panel.SceneObject.AddComponent<Recorder>();
+        var inner = UiFixture.Box("Inner", panel.RectTransform, 0, 0, 50, 50);
+        UiFixture.Box("Sibling", panel.RectTransform, 100, 0, 50, 50);
+        _host.MovePointer(new Vector2(360, 640));
+        _host.Step();
+
+        SceneObject.Destroy(inner.SceneObject);
+        _host.Step();
+        _host.MovePointer(new Vector2(460, 640));
+        _host.Step();
+        _host.MovePointer(new Vector2(10, 10));
+        _host.Step();
+
+        Assert.Equal("enter exit", string.Join(' ', outer.Events));
+    }
+
     [Theory]
     [InlineData(360, 640, true)]   // pressed on the panel, then dragged off it
     [InlineData(20, 20, false)]    // pressed on the world, then dragged over the panel
