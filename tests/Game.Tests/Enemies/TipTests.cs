@@ -37,6 +37,30 @@ public sealed class TipTests : IDisposable
         Assert.All(attack.Concat(damage), t => Assert.NotNull(t.SceneObject.GetComponent<Text>()!.Outline));
     }
 
+    // run numbers stay under the windows (a finish window is not written over); a window's own message is over it
+    [Theory]
+    [InlineData("AttackTip", false)]
+    [InlineData("DamageTip", false)]
+    [InlineData("UITip", true)]
+    [InlineData("DiamondUi", true)]
+    public void OnlyMessagesAndFlyingIconsAreDrawnOverTheWindows(string name, bool over)
+    {
+        var manager = GameManager.manager!;
+        var template = name switch
+        {
+            "AttackTip" => manager.AttackTip,
+            "DamageTip" => manager.DamageTip,
+            "UITip" => manager.UITip,
+            _ => manager.DiamondUi,
+        };
+        var tip = Take(_ => template);
+        var graphic = tip.GetComponentInChildren<Graphic>()!;
+
+        var order = graphic.RectTransform.Canvas!.SortingOrder;
+
+        Assert.Equal(over, order > 51);
+    }
+
     // rising tips: 0.5 s up to y 300, then the fade for the timer; visible 0.7 s in all with timer 0.2
     [Theory]
     [InlineData("AttackTip", 0.2f)]

@@ -33,9 +33,9 @@ public static class BootScene
 
         new SceneObject("SdkManager").AddComponent<SdkManager>();
 
-        // the UI root loads the run scene and opens the main panel; pooled screen tips live on its tips canvas
-        var (_, tips) = UiRootContent.Build();
-        manager.MainCanvas = tips;
+        // the UI root loads the run scene and opens the main panel; pooled screen tips live on its canvas
+        var ui = UiRootContent.Build();
+        manager.MainCanvas = ui.Transform;
         manager.UIPanle = WindowTemplates.All();
 
         new SceneObject("LoadScene").AddComponent<LoadScene>();

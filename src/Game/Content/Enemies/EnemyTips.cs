@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Ui;
+using Game.Content.Ui;
 using Game.Enemies;
 
 namespace Game.Content.Enemies;
@@ -10,15 +11,17 @@ namespace Game.Content.Enemies;
 /// </summary>
 public static class EnemyTips
 {
-    public static readonly Template UITip = Tip<TipText>("UITip", 46, new Color(0.35f, 0.1f, 0.45f));
+    /// <summary>Short messages such as "钻石不足", raised by windows: drawn over them.</summary>
+    public static readonly Template UITip = Tip<TipText>("UITip", 46, new Color(0.35f, 0.1f, 0.45f), overWindows: true);
     public static readonly Template AttackTip = Tip<TipText>("AttackTip", 52, new Color(0.85f, 0.45f, 0.05f));
     public static readonly Template MeatTip = Tip<TipText>("MeatTip", 44, new Color(0.1f, 0.55f, 0.2f));
     public static readonly Template DamageTip = Tip<HurtTip>("DamageTip", 48, new Color(0.3f, 0.02f, 0.02f));
 
-    private static Template Tip<T>(string name, int fontSize, Color outline) where T : Component, new() => new(name, () =>
+    private static Template Tip<T>(string name, int fontSize, Color outline, bool overWindows = false) where T : Component, new() => new(name, () =>
     {
         var o = new SceneObject(name);
         o.AddComponent<RectTransform>().SetSize(360, 130);
+        if (overWindows) o.AddComponent<Canvas>().SortingOrder = UiKit.OverWindows;
         var text = o.AddComponent<Text>();
         text.FontSize = fontSize;
         text.Outline = outline;

@@ -12,6 +12,9 @@ namespace Game.Content.Ui;
 /// </summary>
 public static partial class UiKit
 {
+    /// <summary>Draw order of a canvas over every window (windows get 51 and up): a message a window raised, an icon flying to the counter.</summary>
+    public const int OverWindows = 1000;
+
     public const int TitleSize = 50;
     public const int ButtonTextSize = 40;
     public const int BodyTextSize = 32;

@@ -20,6 +20,8 @@ public static class FlyIconTemplates
         root.AddComponent<T>();
         var picture = UiKit.IconImage("Icon", root.Transform, icon, Vector2.Zero, 64);
         picture.RaycastTarget = false;
+        // over the main panel, so the icon stays in sight up to the counter it flies into
+        picture.SceneObject.AddComponent<Engine.Ui.Canvas>().SortingOrder = UiKit.OverWindows;
         return root;
     }
 }
