@@ -128,8 +128,9 @@ public static partial class EnemyPieces
             boss.m_ListBoss[rank] = figure.Root;
         }
 
+        // on the chest, in front of the body: over the head the attack camera puts it under the top bar
         var tip = new SceneObject("Tip", o.Transform);
-        tip.Transform.LocalPosition = new Vector3(0, 5.2f, 0);
+        tip.Transform.LocalPosition = new Vector3(0, 2.6f, -1.1f);
         boss.m_TipText = Label(tip.Transform, "Num", Vector3.Zero, 1.1f, new Color(1f, 0.35f, 0.25f));
 
         var ring = CaptureRing(o.Transform, new Vector3(0, 6.2f, 0));

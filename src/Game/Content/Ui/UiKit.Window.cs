@@ -22,7 +22,12 @@ public static partial class UiKit
     /// <summary>A dimmed backdrop over the whole screen that keeps presses from reaching what lies behind the window.</summary>
     public static Image Backdrop(Transform window, float alpha = 0.62f)
     {
-        var image = Fill("Backdrop", window).SceneObject.AddComponent<Image>();
+        var rect = Fill("Backdrop", window);
+        // a screen and a half beyond every edge, so it still covers the screen while the window pops in from
+        // a quarter of its size or slides in from outside
+        rect.OffsetMin = new Vector2(-1.5f * Canvas.ReferenceWidth, -1.5f * Canvas.ReferenceHeight);
+        rect.OffsetMax = new Vector2(1.5f * Canvas.ReferenceWidth, 1.5f * Canvas.ReferenceHeight);
+        var image = rect.SceneObject.AddComponent<Image>();
         Dress(image, UiSprites.White, UiColors.Backdrop.WithAlpha(alpha));
         return image;
     }
