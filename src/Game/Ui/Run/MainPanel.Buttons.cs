@@ -16,7 +16,7 @@ public sealed partial class MainPanel
     /// <summary>From this pass on the base can be entered; on exactly this pass its button carries a pointer.</summary>
     public const int BaseFromPass = 5;
     public const int BaseSceneIndex = 2;
-    /// <summary>How far and how fast the ladder and hand progress slide up when the run starts.</summary>
+    /// <summary>How far and how fast the ladder slides up when the run starts.</summary>
     public const float ProgressSlide = 420f, ClearTrackSeconds = 0.35f;
     /// <summary>The pass title during the run: small, just under the counters.</summary>
     public const float RunTitleScale = 0.6f, RunTitleY = 528f;

@@ -80,7 +80,7 @@ public sealed partial class MainPanel : BasePanel
     public int weaponIndex;
     public string freeHatTime = "freeHatTime";
     public string freePetTime = "freePetTime";
-    /// <summary>The ladder and the hand progress: slid up out of view when the run starts.</summary>
+    /// <summary>The ladder: slid up out of view when the run starts.</summary>
     public RectTransform? ProgressGroup;
 
     // the boss marker's place in the ladder as laid out; lifted from there, not again and again

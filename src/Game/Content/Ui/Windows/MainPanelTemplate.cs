@@ -29,11 +29,10 @@ public static class MainPanelTemplate
         var t = root.Transform;
 
         var top = UiKit.Fill("Top", t);
-        // the ladder and the hand progress are for the home screen; they leave the track free once the run starts
+        // the ladder is for the home screen; it leaves the track free once the run starts
         var progress = UiKit.Fill("Progress", top.Transform);
         panel.ProgressGroup = progress;
         BuildTop(panel, top, progress.Transform);
-        BuildHands(panel, progress.Transform);
 
         var badge = UiKit.Node("LevelFollow", t, Vector2.Zero, new Vector2(220, 70));
         panel.m_LevelTransfrom = badge;
@@ -47,6 +46,8 @@ public static class MainPanelTemplate
         panel.ButtomTra = buttom.Transform;
         // the side buttons lead out of the run scene, so they go with the bottom group when the run starts
         BuildSides(panel, UiKit.Fill("Icons", buttom.Transform), t);
+        // below the venom: higher up, the level badge over its head would cover it
+        BuildHands(panel, buttom.Transform);
         BuildSkins(panel, buttom.Transform);
         panel.StartBtn = UiKit.BigButton(buttom.Transform, "StartBtn", "开始游戏", Icons.ArrowRight, UiColors.Yellow, new Vector2(0, -458), new Vector2(440, 112));
         var finger = UiKit.IconImage("StartHint", buttom.Transform, Icons.Fist, new Vector2(240, -494), 90);
@@ -128,7 +129,7 @@ public static class MainPanelTemplate
 
     private static void BuildHands(MainPanel panel, Transform parent)
     {
-        var hands = UiKit.Node("Hands", parent, new Vector2(0, 318), new Vector2(460, 110));
+        var hands = UiKit.Node("Hands", parent, new Vector2(0, -225), new Vector2(460, 110));
         var t = hands.Transform;
         panel.handSprites = HandPictures.All();
         UiKit.Label("HandTitle", t, "武器进度", new Vector2(0, 34), new Vector2(300, 40), UiKit.SmallTextSize, UiColors.Gold);
