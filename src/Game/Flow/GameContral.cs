@@ -36,7 +36,15 @@ public partial class GameContral : Component
     public float PetSpeed;
     public int Petattack;
 
-    private bool _listening;
+    private readonly EventListeners _events;
+
+    public GameContral() => _events = new EventListeners(
+        (EventKey.OnHatEquip, OnHatEquip),
+        (EventKey.OnPetEquip, OnPetEquip),
+        (EventKey.OnBuyLV, OnBuyLV),
+        (EventKey.OnUpdateLevel, OnBuyLV),
+        (EventKey.OnBuySpeed, OnBuySpeed),
+        (EventKey.OnEquipWing, OnEquipWing));
 
     public static GameContral? Ins => m_instance;
 
@@ -57,13 +65,7 @@ public partial class GameContral : Component
         m_gameIsStart = false;
         m_player?.init();
         m_showplayer?.init();
-        EventUtil.AddListener(EventKey.OnHatEquip, OnHatEquip);
-        EventUtil.AddListener(EventKey.OnPetEquip, OnPetEquip);
-        EventUtil.AddListener(EventKey.OnBuyLV, OnBuyLV);
-        EventUtil.AddListener(EventKey.OnUpdateLevel, OnBuyLV);
-        EventUtil.AddListener(EventKey.OnBuySpeed, OnBuySpeed);
-        EventUtil.AddListener(EventKey.OnEquipWing, OnEquipWing);
-        _listening = true;
+        _events.Add();
     }
 
     protected override void OnFirstRun()
@@ -72,17 +74,7 @@ public partial class GameContral : Component
         EventUtil.SendMessage(EventKey.OnUpdateLevel, 1);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (!_listening) return;
-        EventUtil.RemoveListener(EventKey.OnHatEquip, OnHatEquip);
-        EventUtil.RemoveListener(EventKey.OnPetEquip, OnPetEquip);
-        EventUtil.RemoveListener(EventKey.OnBuyLV, OnBuyLV);
-        EventUtil.RemoveListener(EventKey.OnUpdateLevel, OnBuyLV);
-        EventUtil.RemoveListener(EventKey.OnBuySpeed, OnBuySpeed);
-        EventUtil.RemoveListener(EventKey.OnEquipWing, OnEquipWing);
-        _listening = false;
-    }
+    protected override void OnDestroyed() => _events.Remove();
 
     public void Init()
     {

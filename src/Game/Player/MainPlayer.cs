@@ -35,7 +35,13 @@ public class MainPlayer : Component
     public int m_AttackNum = 1;
     public bool m_IsBoss;
 
-    private bool _listening;
+    private readonly EventListeners _events;
+
+    public MainPlayer() => _events = new EventListeners(
+        (EventKey.OnTriggerOpen, OnTriggerOpen),
+        (EventKey.OnAttackSpeed, FindSpeedPlayer),
+        (EventKey.OnAttackRange, FindAttackPlayer),
+        (EventKey.OnUpdateLevel, UpdateLevelCall));
 
     private static GameContral? Contral => GameContral.Ins;
 
@@ -43,14 +49,7 @@ public class MainPlayer : Component
 
     public void init()
     {
-        if (!_listening)
-        {
-            EventUtil.AddListener(EventKey.OnTriggerOpen, OnTriggerOpen);
-            EventUtil.AddListener(EventKey.OnAttackSpeed, FindSpeedPlayer);
-            EventUtil.AddListener(EventKey.OnAttackRange, FindAttackPlayer);
-            EventUtil.AddListener(EventKey.OnUpdateLevel, UpdateLevelCall);
-            _listening = true;
-        }
+        _events.Add();
         m_Rigidbody = GetComponent<Rigidbody>();
         foreach (var form in AttackPlayerList) form.init();
         Venom?.init();
@@ -60,15 +59,7 @@ public class MainPlayer : Component
         Venom?.UpdateTentacleInfo();
     }
 
-    protected override void OnDestroyed()
-    {
-        if (!_listening) return;
-        EventUtil.RemoveListener(EventKey.OnTriggerOpen, OnTriggerOpen);
-        EventUtil.RemoveListener(EventKey.OnAttackSpeed, FindSpeedPlayer);
-        EventUtil.RemoveListener(EventKey.OnAttackRange, FindAttackPlayer);
-        EventUtil.RemoveListener(EventKey.OnUpdateLevel, UpdateLevelCall);
-        _listening = false;
-    }
+    protected override void OnDestroyed() => _events.Remove();
 
     protected override void OnFrame()
     {

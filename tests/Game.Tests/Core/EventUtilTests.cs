@@ -16,6 +16,29 @@ public sealed class EventUtilTests
     private void Second(EventArg arg) => _calls.Add("second " + arg);
 
     [Fact]
+    public void AListenerListAddsItsHandlersOnceInOrderAndRemovesExactlyThose()
+    {
+        var events = new EventListeners((Name, First), (EventKey.OnDiamond, Second), (Name, Second));
+        events.Remove(); // nothing added yet: nothing to take away
+        EventUtil.SendMessage(Name, 1);
+        Assert.Empty(_calls);
+
+        events.Add();
+        events.Add();
+        EventUtil.SendMessage(Name, 2);
+        EventUtil.SendMessage(EventKey.OnDiamond, 3);
+        Assert.Equal(new[] { "first 2", "second 2", "second 3" }, _calls);
+
+        _calls.Clear();
+        events.Remove();
+        events.Remove();
+        EventUtil.SendMessage(Name, 4);
+        EventUtil.SendMessage(EventKey.OnDiamond, 5);
+        Assert.Empty(_calls);
+        Assert.False(EventUtil.HasListener(Name));
+    }
+
+    [Fact]
     public void HandlerRegisteredTwiceRunsTwiceAndOneRemovalRemovesBoth()
     {
         EventUtil.AddListener(Name, First);

@@ -10,12 +10,7 @@ public static class SideBarWindow
 {
     public static SceneObject Build()
     {
-        var root = UiKit.Window(nameof(UIName.Cebianlan));
-        var panel = root.AddComponent<Cebianlan>();
-        panel.showStyle = WindowShowStyle.CenterToBig;
-        UiKit.Backdrop(root.Transform);
-        var body = UiKit.Panel(root.Transform, new Vector2(0, 40), new Vector2(600, 640));
-        UiKit.Title(body.Transform, "侧边栏", new Vector2(0, 300));
+        var (root, panel, body) = UiKit.PopUp<Cebianlan>(UIName.Cebianlan, "侧边栏", new Vector2(0, 40), new Vector2(600, 640), titleY: 300);
         UiKit.RewardGlow(body.Transform, new Vector2(0, 90), 320, UiColors.Yellow.WithAlpha(0.7f));
         UiKit.IconImage("Gift", body.Transform, Icons.Gift, new Vector2(0, 90), 170);
         UiKit.BodyText("Tip", body.Transform, "从侧边栏进入游戏\n即可领取丰厚奖励！", new Vector2(0, -90), new Vector2(520, 120));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Ui;
 using Game.Content.Sprites;
+using Game.Ui;
 
 namespace Game.Content.Ui;
 
@@ -17,6 +18,23 @@ public static partial class UiKit
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent<Canvas>();
         return root;
+    }
+
+    /// <summary>
+    /// A pop-up window: the root with its panel component, popping out from the centre, a dimmed backdrop,
+    /// the body and the title ribbon across the body's top (<paramref name="titleY"/> moves it from there).
+    /// Returns them for the content to go in.
+    /// </summary>
+    public static (SceneObject Root, T Panel, RectTransform Body) PopUp<T>(UIName name, string title, Vector2 bodyAt, Vector2 bodySize, float? titleY = null)
+        where T : BasePanel, new()
+    {
+        var root = Window(name.ToString());
+        var panel = root.AddComponent<T>();
+        panel.showStyle = WindowShowStyle.CenterToBig;
+        Backdrop(root.Transform);
+        var body = Panel(root.Transform, bodyAt, bodySize);
+        Title(body.Transform, title, new Vector2(0, titleY ?? bodySize.Y / 2 - 30));
+        return (root, panel, body);
     }
 
     /// <summary>A dimmed backdrop over the whole screen that keeps presses from reaching what lies behind the window.</summary>

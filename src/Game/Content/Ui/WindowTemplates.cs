@@ -5,15 +5,11 @@ namespace Game.Content.Ui;
 
 /// <summary>
 /// Every window template, named after its <see cref="UIName"/>; the game manager's window list is filled from here.
-/// A window's builder starts from <see cref="UiKit.Window"/>, adds its panel component and lays out its content:
+/// A pop-up window's builder starts from <see cref="UiKit.PopUp{T}"/> (a full-screen one from <see cref="UiKit.Window"/>)
+/// and lays out its content in the body:
 /// <code>
-/// var root = UiKit.Window(nameof(UIName.SignPanel));
-/// var panel = root.AddComponent&lt;SignPanel&gt;();
-/// panel.showStyle = WindowShowStyle.CenterToBig;
-/// UiKit.Backdrop(root.Transform);
-/// var body = UiKit.Panel(root.Transform, Vector2.Zero, new Vector2(620, 820));
-/// UiKit.Title(body.Transform, "签到", new Vector2(0, 400));
-/// panel.close = UiKit.CloseButton(body.Transform, "SignClose", new Vector2(290, 400));
+/// var (root, panel, body) = UiKit.PopUp&lt;SignPanel&gt;(UIName.SignPanel, "签到", Vector2.Zero, new Vector2(620, 820));
+/// panel.close = UiKit.CloseButton(body.Transform, "SignClose", new Vector2(290, 380));
 /// </code>
 /// </summary>
 public static class WindowTemplates

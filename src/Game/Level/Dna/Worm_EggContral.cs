@@ -40,23 +40,21 @@ public class Worm_EggContral : Component
     public int m_Affiliation;
 
     private int _sceneDnaNumber;
-    private readonly Action<EventArg> _onBuy;
+    private readonly EventListeners _events;
     private readonly List<SceneObject> _machines = new();
 
-    public Worm_EggContral() => _onBuy = UpdateDoor;
+    public Worm_EggContral() => _events = new EventListeners((EventKey.OnBuyDoor, UpdateDoor), (EventKey.OnBuyGene, UpdateDoor));
 
     protected override void OnFirstRun()
     {
         _sceneDnaNumber = m_DNANumber;
-        EventUtil.AddListener(EventKey.OnBuyDoor, _onBuy);
-        EventUtil.AddListener(EventKey.OnBuyGene, _onBuy);
+        _events.Add();
         StartRoutine(Refresh());
     }
 
     protected override void OnDestroyed()
     {
-        EventUtil.RemoveListener(EventKey.OnBuyDoor, _onBuy);
-        EventUtil.RemoveListener(EventKey.OnBuyGene, _onBuy);
+        _events.Remove();
     }
 
     /// <summary>A door or gene level was bought: the egg is set up again.</summary>

@@ -88,7 +88,16 @@ public sealed partial class MainPanel : BasePanel
     private bool _bossRestKnown;
     private Action? _pulseLoop;
     private readonly FreeDrawClock _hatClock = new(), _petClock = new();
-    private bool _listening;
+    private readonly EventListeners _events;
+
+    public MainPanel() => _events = new EventListeners(
+        (EventKey.OnLottery, UpdateLvelCall),
+        (EventKey.OnUpdateLevel, UpdateLvelCall),
+        (EventKey.OnDiamond, UpdateDiamondMoney),
+        (EventKey.OnUnLockSkin, UpdateSkin),
+        (EventKey.OnBuyHand, OnBuyHand),
+        (EventKey.OnTriggerOpen, OnTriggerOpen),
+        (EventKey.OnReceiveAward, OnReceiveAward));
 
     private static LocalStorage Store => LocalStorage.Ins;
 
@@ -135,14 +144,7 @@ public sealed partial class MainPanel : BasePanel
     protected override void OnStart()
     {
         base.OnStart();
-        EventUtil.AddListener(EventKey.OnLottery, UpdateLvelCall);
-        EventUtil.AddListener(EventKey.OnUpdateLevel, UpdateLvelCall);
-        EventUtil.AddListener(EventKey.OnDiamond, UpdateDiamondMoney);
-        EventUtil.AddListener(EventKey.OnUnLockSkin, UpdateSkin);
-        EventUtil.AddListener(EventKey.OnBuyHand, OnBuyHand);
-        EventUtil.AddListener(EventKey.OnTriggerOpen, OnTriggerOpen);
-        EventUtil.AddListener(EventKey.OnReceiveAward, OnReceiveAward);
-        _listening = true;
+        _events.Add();
         mainPlayer = SceneObject.FindObjectOfType<MainPlayer>();
         StartPulse();
         RefreshMainUI();
@@ -169,15 +171,7 @@ public sealed partial class MainPanel : BasePanel
     protected override void BeforOnDestroy()
     {
         base.BeforOnDestroy();
-        if (!_listening) return;
-        EventUtil.RemoveListener(EventKey.OnLottery, UpdateLvelCall);
-        EventUtil.RemoveListener(EventKey.OnUpdateLevel, UpdateLvelCall);
-        EventUtil.RemoveListener(EventKey.OnDiamond, UpdateDiamondMoney);
-        EventUtil.RemoveListener(EventKey.OnUnLockSkin, UpdateSkin);
-        EventUtil.RemoveListener(EventKey.OnBuyHand, OnBuyHand);
-        EventUtil.RemoveListener(EventKey.OnTriggerOpen, OnTriggerOpen);
-        EventUtil.RemoveListener(EventKey.OnReceiveAward, OnReceiveAward);
-        _listening = false;
+        _events.Remove();
     }
 
     protected override void OnFrame()

@@ -11,14 +11,9 @@ public static class AddYearPanelTemplate
 {
     public static SceneObject Build()
     {
-        var root = UiKit.Window(nameof(UIName.AddYearPanel));
-        var panel = root.AddComponent<AddYearPanel>();
-        panel.showStyle = WindowShowStyle.CenterToBig;
+        var (root, panel, body) = UiKit.PopUp<AddYearPanel>(UIName.AddYearPanel, "武器升级", new Vector2(0, 40), new Vector2(620, 800));
         // the main panel's hand pictures, so the offer shows the hand the main panel shows next
         panel.handSprites = HandPictures.All();
-        UiKit.Backdrop(root.Transform);
-        var body = UiKit.Panel(root.Transform, new Vector2(0, 40), new Vector2(620, 800));
-        UiKit.Title(body.Transform, "武器升级", new Vector2(0, 370));
         panel.icon = FinishKit.FramedPicture(body.Transform, "Weapon", panel.handSprites[1], new Vector2(0, 170), 220, UiColors.Orange);
         (panel.current_Info1, panel.next_Info1) = FinishKit.CompareRow(body.Transform, "PowerRow", "攻击力", new Vector2(0, -10));
         (panel.current_Info2, panel.next_Info2) = FinishKit.CompareRow(body.Transform, "LevelRow", "等级", new Vector2(0, -100));

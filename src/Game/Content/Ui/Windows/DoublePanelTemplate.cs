@@ -11,12 +11,7 @@ public static class DoublePanelTemplate
 {
     public static SceneObject Build()
     {
-        var root = UiKit.Window(nameof(UIName.DoublePanel));
-        var panel = root.AddComponent<DoublePanel>();
-        panel.showStyle = WindowShowStyle.CenterToBig;
-        UiKit.Backdrop(root.Transform);
-        var body = UiKit.Panel(root.Transform, new Vector2(0, 40), new Vector2(620, 720));
-        UiKit.Title(body.Transform, "双倍攻击", new Vector2(0, 330));
+        var (root, panel, body) = UiKit.PopUp<DoublePanel>(UIName.DoublePanel, "双倍攻击", new Vector2(0, 40), new Vector2(620, 720));
         UiKit.RewardGlow(body.Transform, new Vector2(0, 130), 380, UiColors.Orange.WithAlpha(0.6f));
         UiKit.IconImage("FistLeft", body.Transform, Icons.Fist, new Vector2(-80, 140), 170);
         UiKit.IconImage("FistRight", body.Transform, Icons.Fist, new Vector2(80, 120), 170);

@@ -18,12 +18,7 @@ public static class FristFinishPanelTemplate
 
     public static SceneObject Build()
     {
-        var root = UiKit.Window(nameof(UIName.FristFinishPanel));
-        var panel = root.AddComponent<FristFinishPanel>();
-        panel.showStyle = WindowShowStyle.CenterToBig;
-        UiKit.Backdrop(root.Transform);
-        var body = UiKit.Panel(root.Transform, new Vector2(0, 40), new Vector2(660, 960));
-        UiKit.Title(body.Transform, "本关结束", new Vector2(0, 450));
+        var (root, panel, body) = UiKit.PopUp<FristFinishPanel>(UIName.FristFinishPanel, "本关结束", new Vector2(0, 40), new Vector2(660, 960));
 
         var ladder = UiKit.Picture("Ladder", body.Transform, UiSprites.Flat, new Vector2(0, 320), new Vector2(580, 90), UiColors.Pill);
         UiKit.Picture("Track", ladder.Transform, UiSprites.Flat, Vector2.Zero, new Vector2(520, 12), UiColors.Grey.WithAlpha(0.6f));

@@ -11,13 +11,8 @@ public static class NewColorPanelTemplate
 {
     public static SceneObject Build()
     {
-        var root = UiKit.Window(nameof(UIName.NewColorPanel));
-        var panel = root.AddComponent<NewColorPanel>();
-        panel.showStyle = WindowShowStyle.CenterToBig;
+        var (root, panel, body) = UiKit.PopUp<NewColorPanel>(UIName.NewColorPanel, "新皮肤", new Vector2(0, 40), new Vector2(600, 700));
         panel.skinSprites = RewardPictures.Skins();
-        UiKit.Backdrop(root.Transform);
-        var body = UiKit.Panel(root.Transform, new Vector2(0, 40), new Vector2(600, 700));
-        UiKit.Title(body.Transform, "新皮肤", new Vector2(0, 320));
         UiKit.RewardGlow(body.Transform, new Vector2(0, 110), 420, UiColors.Yellow.WithAlpha(0.7f));
         panel.icon = UiKit.Picture("Skin", body.Transform, panel.skinSprites[0], new Vector2(0, 110), new Vector2(240));
         UiKit.BodyText("Tip", body.Transform, "恭喜解锁新皮肤！", new Vector2(0, -90), new Vector2(520, 60), UiKit.TitleSize - 10);

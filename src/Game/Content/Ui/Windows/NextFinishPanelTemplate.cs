@@ -22,12 +22,7 @@ public static class NextFinishPanelTemplate
 
     public static SceneObject Build()
     {
-        var root = UiKit.Window(nameof(UIName.NextFinishPanel));
-        var panel = root.AddComponent<NextFinishPanel>();
-        panel.showStyle = WindowShowStyle.CenterToBig;
-        UiKit.Backdrop(root.Transform);
-        var body = UiKit.Panel(root.Transform, new Vector2(0, 20), new Vector2(660, 1040));
-        UiKit.Title(body.Transform, "通关奖励", new Vector2(0, 490));
+        var (root, panel, body) = UiKit.PopUp<NextFinishPanel>(UIName.NextFinishPanel, "通关奖励", new Vector2(0, 20), new Vector2(660, 1040));
 
         var wingBox = UiKit.Picture("WingBox", body.Transform, UiSprites.Flat, new Vector2(0, 320), new Vector2(560, 220), UiColors.Pill);
         panel.Icon = UiKit.Picture("WingShadow", wingBox.Transform, UiSprites.White, new Vector2(-110, 0), new Vector2(190), new Color(0.25f, 0.2f, 0.35f, 0.9f));

@@ -20,12 +20,7 @@ public static class SettingPanelTemplate
 
     public static SceneObject Build()
     {
-        var root = UiKit.Window(nameof(UIName.SettingPanel));
-        var panel = root.AddComponent<SettingPanel>();
-        panel.showStyle = WindowShowStyle.CenterToBig;
-        UiKit.Backdrop(root.Transform);
-        var body = UiKit.Panel(root.Transform, new Vector2(0, 30), new Vector2(600, 700));
-        UiKit.Title(body.Transform, "设置", new Vector2(0, 340));
+        var (root, panel, body) = UiKit.PopUp<SettingPanel>(UIName.SettingPanel, "设置", new Vector2(0, 30), new Vector2(600, 700), titleY: 340);
         panel.btnClose = UiKit.CloseButton(body.Transform, "btnClose", new Vector2(270, 340));
 
         var music = Row(body.Transform, "Music", Icons.Speaker, "音乐音效", new Vector2(0, 170));

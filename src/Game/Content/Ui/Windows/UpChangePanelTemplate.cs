@@ -12,13 +12,8 @@ public static class UpChangePanelTemplate
 {
     public static SceneObject Build()
     {
-        var root = UiKit.Window(nameof(UIName.UpChangePanel));
-        var panel = root.AddComponent<UpChangePanel>();
-        panel.showStyle = WindowShowStyle.CenterToBig;
+        var (root, panel, body) = UiKit.PopUp<UpChangePanel>(UIName.UpChangePanel, "基因门升级", new Vector2(0, 40), new Vector2(640, 820));
         panel.doorSprites = RewardPictures.Gates();
-        UiKit.Backdrop(root.Transform);
-        var body = UiKit.Panel(root.Transform, new Vector2(0, 40), new Vector2(640, 820));
-        UiKit.Title(body.Transform, "基因门升级", new Vector2(0, 380));
         panel.icon_up = FinishKit.FramedPicture(body.Transform, "GateNow", panel.doorSprites[0], new Vector2(-150, 180), 170, UiColors.Blue);
         panel.icon_down = FinishKit.FramedPicture(body.Transform, "GateNext", panel.doorSprites[1], new Vector2(150, 180), 170, UiColors.Green);
         UiKit.IconImage("Arrow", body.Transform, Icons.ArrowRight, new Vector2(0, 180), 70);

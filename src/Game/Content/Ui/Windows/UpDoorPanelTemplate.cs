@@ -11,13 +11,8 @@ public static class UpDoorPanelTemplate
 {
     public static SceneObject Build()
     {
-        var root = UiKit.Window(nameof(UIName.UpDoorPanel));
-        var panel = root.AddComponent<UpDoorPanel>();
-        panel.showStyle = WindowShowStyle.CenterToBig;
+        var (root, panel, body) = UiKit.PopUp<UpDoorPanel>(UIName.UpDoorPanel, "DNA升级", new Vector2(0, 40), new Vector2(640, 760));
         panel.geneSprites = RewardPictures.Genes();
-        UiKit.Backdrop(root.Transform);
-        var body = UiKit.Panel(root.Transform, new Vector2(0, 40), new Vector2(640, 760));
-        UiKit.Title(body.Transform, "DNA升级", new Vector2(0, 350));
         panel.currentIcon = FinishKit.FramedPicture(body.Transform, "DnaNow", panel.geneSprites[0], new Vector2(-150, 150), 170, UiColors.Blue);
         panel.nextIcon = FinishKit.FramedPicture(body.Transform, "DnaNext", panel.geneSprites[1], new Vector2(150, 150), 170, UiColors.Green);
         UiKit.IconImage("Arrow", body.Transform, Icons.ArrowRight, new Vector2(0, 150), 70);

@@ -11,12 +11,7 @@ public static class WingLevelTemplate
 {
     public static SceneObject Build()
     {
-        var root = UiKit.Window(nameof(UIName.WingLevel));
-        var panel = root.AddComponent<WingLevel>();
-        panel.showStyle = WindowShowStyle.CenterToBig;
-        UiKit.Backdrop(root.Transform);
-        var body = UiKit.Panel(root.Transform, new Vector2(0, 40), new Vector2(640, 900));
-        UiKit.Title(body.Transform, "翅膀升级", new Vector2(0, 420));
+        var (root, panel, body) = UiKit.PopUp<WingLevel>(UIName.WingLevel, "翅膀升级", new Vector2(0, 40), new Vector2(640, 900));
         UiKit.RewardGlow(body.Transform, new Vector2(0, 220), 380, UiColors.Purple.WithAlpha(0.6f));
         panel.wing = UiKit.Picture("Wing", body.Transform, UiSprites.White, new Vector2(0, 220), new Vector2(260));
         (panel.lv, panel.addlv) = FinishKit.CompareRow(body.Transform, "LevelRow", "等级", new Vector2(0, 40));

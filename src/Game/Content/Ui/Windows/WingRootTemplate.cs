@@ -12,13 +12,8 @@ public static class WingRootTemplate
 {
     public static SceneObject Build()
     {
-        var root = UiKit.Window(nameof(UIName.WingRoot));
-        var panel = root.AddComponent<WingRoot>();
-        panel.showStyle = WindowShowStyle.CenterToBig;
-        UiKit.Backdrop(root.Transform);
-        var body = UiKit.Panel(root.Transform, new Vector2(0, 40), new Vector2(620, 760));
+        var (root, panel, body) = UiKit.PopUp<WingRoot>(UIName.WingRoot, "翅膀进度", new Vector2(0, 40), new Vector2(620, 760));
         panel.Size = body.Transform;
-        UiKit.Title(body.Transform, "翅膀进度", new Vector2(0, 350));
         UiKit.RewardGlow(body.Transform, new Vector2(0, 120), 420, UiColors.Blue.WithAlpha(0.6f));
         panel.icon = UiKit.Picture("WingShadow", body.Transform, UiSprites.White, new Vector2(0, 120), new Vector2(300), new Color(0.25f, 0.2f, 0.35f, 0.85f));
         panel.wing = UiKit.Picture("Wing", body.Transform, UiSprites.White, new Vector2(0, 120), new Vector2(300));
