@@ -21,6 +21,10 @@ internal static class ModelKit
     public static MeshPart Piece(Mesh mesh, Vector3 position, Vector3 euler, Vector3 scale, Color color) =>
         new(mesh, position, euler, scale, color);
 
+    /// <summary>A part written as numbers, as the hand-built models list them: place, size, colour, then the turn.</summary>
+    public static MeshPart Piece(Mesh mesh, float x, float y, float z, float sx, float sy, float sz, Color c, float ex = 0, float ey = 0, float ez = 0) =>
+        new(mesh, new Vector3(x, y, z), new Vector3(ex, ey, ez), new Vector3(sx, sy, sz), c);
+
     /// <summary>A burst of particles; with <paramref name="returnAfter"/> above 0 the object goes back to the pool that long after each showing.</summary>
     public static ParticleEffect Burst(SceneObject o, Color from, Color to, int count, float speed, float lifetime,
         float size, float sizeEnd = 0, float gravity = 0, float spread = 180f, float radius = 0, float returnAfter = 0)

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Game.Content.Effects;
 using Game.Player;
+using static Game.Content.Effects.ModelKit;
 
 namespace Game.Content.Player;
 
@@ -31,9 +32,6 @@ public static class WeaponModels
     /// <summary>How much bigger than the first level a level's weapon is drawn.</summary>
     public static float SizeOf(int level) => 0.6f + 0.04f * level;
 
-    private static MeshPart P(Mesh mesh, float x, float y, float z, float sx, float sy, float sz, Color c, float ex = 0, float ey = 0, float ez = 0) =>
-        new(mesh, new Vector3(x, y, z), new Vector3(ex, ey, ez), new Vector3(sx, sy, sz), c);
-
     private static Mesh Make(int level)
     {
         var kind = (level - 1) / 5;
@@ -45,70 +43,70 @@ public static class WeaponModels
         {
             case 0: // wooden club
                 var wood = Color.Lerp(new Color(0.6f, 0.42f, 0.22f), new Color(0.75f, 0.55f, 0.3f), step / 4f);
-                parts.Add(P(Meshes.Cylinder(8), 0, 0, 0.35f, 0.12f, 0.7f, 0.12f, wood, 90));
-                parts.Add(P(Meshes.Sphere(8), 0, 0, 0.75f, 0.26f, 0.26f, 0.36f, wood));
+                parts.Add(Piece(Meshes.Cylinder(8), 0, 0, 0.35f, 0.12f, 0.7f, 0.12f, wood, 90));
+                parts.Add(Piece(Meshes.Sphere(8), 0, 0, 0.75f, 0.26f, 0.26f, 0.36f, wood));
                 for (var i = 0; i <= step; i++)
-                    parts.Add(P(Meshes.Cylinder(8), 0, 0, 0.25f + i * 0.1f, 0.15f, 0.03f, 0.15f, grip * 0.8f, 90));
+                    parts.Add(Piece(Meshes.Cylinder(8), 0, 0, 0.25f + i * 0.1f, 0.15f, 0.03f, 0.15f, grip * 0.8f, 90));
                 break;
             case 1: // spiked mace
                 var iron = new Color(0.45f, 0.47f, 0.52f);
-                parts.Add(P(Meshes.Cylinder(8), 0, 0, 0.35f, 0.1f, 0.7f, 0.1f, grip, 90));
-                parts.Add(P(Meshes.Sphere(10), 0, 0, 0.82f, 0.34f, 0.34f, 0.34f, iron));
+                parts.Add(Piece(Meshes.Cylinder(8), 0, 0, 0.35f, 0.1f, 0.7f, 0.1f, grip, 90));
+                parts.Add(Piece(Meshes.Sphere(10), 0, 0, 0.82f, 0.34f, 0.34f, 0.34f, iron));
                 var spikes = 4 + step * 2;
                 for (var i = 0; i < spikes; i++)
                 {
                     var a = i * MathF.Tau / spikes;
                     var tilt = i % 2 == 0 ? 0f : 40f;
-                    parts.Add(P(Meshes.Cone(5), MathF.Cos(a) * 0.18f, MathF.Sin(a) * 0.18f, 0.82f, 0.08f, 0.16f, 0.08f, iron * 1.3f,
+                    parts.Add(Piece(Meshes.Cone(5), MathF.Cos(a) * 0.18f, MathF.Sin(a) * 0.18f, 0.82f, 0.08f, 0.16f, 0.08f, iron * 1.3f,
                         tilt, 0, a * 180 / MathF.PI - 90));
                 }
-                parts.Add(P(Meshes.Cone(5), 0, 0, 1.02f, 0.08f, 0.16f, 0.08f, iron * 1.3f, 90));
+                parts.Add(Piece(Meshes.Cone(5), 0, 0, 1.02f, 0.08f, 0.16f, 0.08f, iron * 1.3f, 90));
                 break;
             case 2: // steel sword
                 var steel = Color.Lerp(new Color(0.75f, 0.78f, 0.82f), new Color(0.9f, 0.92f, 0.96f), step / 4f);
-                parts.Add(P(Meshes.Cylinder(8), 0, 0, 0.08f, 0.09f, 0.2f, 0.09f, grip, 90));
-                parts.Add(P(Meshes.Cube, 0, 0, 0.2f, 0.42f, 0.07f, 0.07f, gold));
-                parts.Add(P(Meshes.Cube, 0, 0, 0.62f, 0.16f, 0.035f, 0.8f, steel));
-                parts.Add(P(Meshes.Cone(4), 0, 0, 1.1f, 0.16f, 0.18f, 0.035f, steel, 90, 0, 45));
+                parts.Add(Piece(Meshes.Cylinder(8), 0, 0, 0.08f, 0.09f, 0.2f, 0.09f, grip, 90));
+                parts.Add(Piece(Meshes.Cube, 0, 0, 0.2f, 0.42f, 0.07f, 0.07f, gold));
+                parts.Add(Piece(Meshes.Cube, 0, 0, 0.62f, 0.16f, 0.035f, 0.8f, steel));
+                parts.Add(Piece(Meshes.Cone(4), 0, 0, 1.1f, 0.16f, 0.18f, 0.035f, steel, 90, 0, 45));
                 for (var i = 0; i < step; i++)
-                    parts.Add(P(Meshes.Sphere(6), 0, 0.02f, 0.36f + i * 0.14f, 0.05f, 0.04f, 0.05f, new Color(0.3f, 0.5f, 1f)));
+                    parts.Add(Piece(Meshes.Sphere(6), 0, 0.02f, 0.36f + i * 0.14f, 0.05f, 0.04f, 0.05f, new Color(0.3f, 0.5f, 1f)));
                 break;
             case 3: // double-bladed axe
                 var axe = new Color(0.6f, 0.62f, 0.66f);
-                parts.Add(P(Meshes.Cylinder(8), 0, 0, 0.45f, 0.09f, 0.9f, 0.09f, grip, 90));
+                parts.Add(Piece(Meshes.Cylinder(8), 0, 0, 0.45f, 0.09f, 0.9f, 0.09f, grip, 90));
                 for (var s = -1; s <= 1; s += 2)
                 {
-                    parts.Add(P(Meshes.Cube, s * 0.2f, 0, 0.82f, 0.3f, 0.05f, 0.22f, axe));
-                    parts.Add(P(Meshes.Cylinder(12), s * 0.33f, 0, 0.82f, 0.1f, 0.05f, 0.42f + step * 0.04f, axe * 1.2f, 0, 0, 90));
+                    parts.Add(Piece(Meshes.Cube, s * 0.2f, 0, 0.82f, 0.3f, 0.05f, 0.22f, axe));
+                    parts.Add(Piece(Meshes.Cylinder(12), s * 0.33f, 0, 0.82f, 0.1f, 0.05f, 0.42f + step * 0.04f, axe * 1.2f, 0, 0, 90));
                 }
-                parts.Add(P(Meshes.Cone(6), 0, 0, 1.02f, 0.1f, 0.2f, 0.1f, axe * 1.2f, 90));
+                parts.Add(Piece(Meshes.Cone(6), 0, 0, 1.02f, 0.1f, 0.2f, 0.1f, axe * 1.2f, 90));
                 for (var i = 0; i <= step; i++)
-                    parts.Add(P(Meshes.Cylinder(8), 0, 0, 0.2f + i * 0.08f, 0.11f, 0.025f, 0.11f, gold, 90));
+                    parts.Add(Piece(Meshes.Cylinder(8), 0, 0, 0.2f + i * 0.08f, 0.11f, 0.025f, 0.11f, gold, 90));
                 break;
             case 4: // crystal blade
                 var crystal = Color.Lerp(new Color(0.4f, 0.85f, 1f), new Color(0.75f, 0.5f, 1f), step / 4f);
-                parts.Add(P(Meshes.Cylinder(6), 0, 0, 0.1f, 0.1f, 0.24f, 0.1f, new Color(0.2f, 0.2f, 0.3f), 90));
-                parts.Add(P(Meshes.Sphere(6), 0, 0, 0.24f, 0.2f, 0.2f, 0.12f, crystal * 0.8f));
-                parts.Add(P(Meshes.Cone(4), 0, 0, 0.75f, 0.22f, 1f, 0.22f, crystal, 90));
+                parts.Add(Piece(Meshes.Cylinder(6), 0, 0, 0.1f, 0.1f, 0.24f, 0.1f, new Color(0.2f, 0.2f, 0.3f), 90));
+                parts.Add(Piece(Meshes.Sphere(6), 0, 0, 0.24f, 0.2f, 0.2f, 0.12f, crystal * 0.8f));
+                parts.Add(Piece(Meshes.Cone(4), 0, 0, 0.75f, 0.22f, 1f, 0.22f, crystal, 90));
                 for (var i = 0; i < 2 + step; i++)
                 {
                     var a = i * MathF.Tau / (2 + step);
-                    parts.Add(P(Meshes.Cone(4), MathF.Cos(a) * 0.12f, MathF.Sin(a) * 0.12f, 0.45f, 0.08f, 0.36f, 0.08f, crystal * 1.1f,
+                    parts.Add(Piece(Meshes.Cone(4), MathF.Cos(a) * 0.12f, MathF.Sin(a) * 0.12f, 0.45f, 0.08f, 0.36f, 0.08f, crystal * 1.1f,
                         70, 0, a * 180 / MathF.PI - 90));
                 }
                 break;
             default: // flaming greatsword
                 var blade = new Color(0.22f, 0.16f, 0.22f);
                 var flame = Color.Lerp(new Color(1f, 0.45f, 0.1f), new Color(1f, 0.85f, 0.25f), step / 4f);
-                parts.Add(P(Meshes.Cylinder(8), 0, 0, 0.08f, 0.1f, 0.22f, 0.1f, grip, 90));
-                parts.Add(P(Meshes.Cube, 0, 0, 0.22f, 0.55f, 0.09f, 0.1f, gold));
-                parts.Add(P(Meshes.Cube, 0, 0, 0.72f, 0.22f, 0.05f, 0.96f, blade));
-                parts.Add(P(Meshes.Cone(4), 0, 0, 1.3f, 0.22f, 0.22f, 0.05f, blade, 90, 0, 45));
+                parts.Add(Piece(Meshes.Cylinder(8), 0, 0, 0.08f, 0.1f, 0.22f, 0.1f, grip, 90));
+                parts.Add(Piece(Meshes.Cube, 0, 0, 0.22f, 0.55f, 0.09f, 0.1f, gold));
+                parts.Add(Piece(Meshes.Cube, 0, 0, 0.72f, 0.22f, 0.05f, 0.96f, blade));
+                parts.Add(Piece(Meshes.Cone(4), 0, 0, 1.3f, 0.22f, 0.22f, 0.05f, blade, 90, 0, 45));
                 for (var i = 0; i < 3 + step; i++)
                 {
                     var z = 0.35f + i * 0.9f / (3 + step);
                     var s = i % 2 == 0 ? 1 : -1;
-                    parts.Add(P(Meshes.Cone(5), s * 0.14f, 0, z, 0.09f, 0.22f, 0.09f, flame, 0, 0, -s * 70));
+                    parts.Add(Piece(Meshes.Cone(5), s * 0.14f, 0, z, 0.09f, 0.22f, 0.09f, flame, 0, 0, -s * 70));
                 }
                 break;
         }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Game.Content.Effects;
 using Game.Player;
+using static Game.Content.Effects.ModelKit;
 
 namespace Game.Content.Player;
 
@@ -31,8 +32,6 @@ public static class WingModels
     /// <summary>Half the distance from tip to tip.</summary>
     public static float SpanOf(int level) => level == 0 ? 0.25f : 0.45f + 0.075f * level;
 
-    private static MeshPart P(Mesh mesh, Vector3 at, Vector3 euler, Vector3 size, Color c) => new(mesh, at, euler, size, c);
-
     private static Mesh Make(int level)
     {
         var parts = new List<MeshPart>();
@@ -41,7 +40,7 @@ public static class WingModels
         {
             if (level == 0)
             {
-                parts.Add(P(Meshes.Cone(6), new Vector3(s * 0.15f, 0.05f, -0.08f), new Vector3(-60, 0, -s * 50), new Vector3(0.1f, 0.25f, 0.1f),
+                parts.Add(Piece(Meshes.Cone(6), new Vector3(s * 0.15f, 0.05f, -0.08f), new Vector3(-60, 0, -s * 50), new Vector3(0.1f, 0.25f, 0.1f),
                     new Color(0.85f, 0.82f, 0.75f)));
                 continue;
             }
@@ -70,16 +69,16 @@ public static class WingModels
                         break;
                     case 1: // feathers: long white blades with golden tips
                         AddPanel(parts, from, end, 0.16f + 0.02f * step, new Color(0.97f, 0.96f, 0.92f));
-                        parts.Add(P(Meshes.Sphere(6), end, Vector3.Zero, new Vector3(0.1f), new Color(1f, 0.8f, 0.3f)));
+                        parts.Add(Piece(Meshes.Sphere(6), end, Vector3.Zero, new Vector3(0.1f), new Color(1f, 0.8f, 0.3f)));
                         break;
                     default: // crystal shards with a glowing core
                         var crystal = Color.Lerp(new Color(0.4f, 0.85f, 1f), new Color(0.95f, 0.4f, 1f), step / 3f);
                         AddPanel(parts, from, end, 0.14f, crystal);
-                        parts.Add(P(Meshes.Cone(4), end, new Vector3(0, 0, 180), new Vector3(0.12f, 0.26f, 0.06f), crystal * 1.2f));
+                        parts.Add(Piece(Meshes.Cone(4), end, new Vector3(0, 0, 180), new Vector3(0.12f, 0.26f, 0.06f), crystal * 1.2f));
                         break;
                 }
             }
-            if (kind == 2) parts.Add(P(Meshes.Sphere(8), tip, Vector3.Zero, new Vector3(0.16f), new Color(1f, 1f, 0.85f)));
+            if (kind == 2) parts.Add(Piece(Meshes.Sphere(8), tip, Vector3.Zero, new Vector3(0.16f), new Color(1f, 1f, 0.85f)));
         }
         return Meshes.Combine("Wing_" + level, parts.ToArray());
     }
