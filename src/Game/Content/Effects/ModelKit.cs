@@ -25,6 +25,22 @@ internal static class ModelKit
     public static MeshPart Piece(Mesh mesh, float x, float y, float z, float sx, float sy, float sz, Color c, float ex = 0, float ey = 0, float ez = 0) =>
         new(mesh, new Vector3(x, y, z), new Vector3(ex, ey, ez), new Vector3(sx, sy, sz), c);
 
+    /// <summary>The dark violet around every 3D number and label, so white text reads on any colour.</summary>
+    public static readonly Color TextOutline = new(0.1f, 0.05f, 0.15f);
+
+    /// <summary>A 3D text with the shared outline; a billboard turns to the camera, otherwise it faces −z as the track's signs do.</summary>
+    public static Text3D Label(Transform parent, string name, Vector3 position, float size, Color color, bool billboard = true)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = position;
+        var t = o.AddComponent<Text3D>();
+        t.Size = size;
+        t.Color = color;
+        t.OutlineColor = TextOutline;
+        t.Billboard = billboard;
+        return t;
+    }
+
     /// <summary>A burst of particles; with <paramref name="returnAfter"/> above 0 the object goes back to the pool that long after each showing.</summary>
     public static ParticleEffect Burst(SceneObject o, Color from, Color to, int count, float speed, float lifetime,
         float size, float sizeEnd = 0, float gravity = 0, float spread = 180f, float radius = 0, float returnAfter = 0)

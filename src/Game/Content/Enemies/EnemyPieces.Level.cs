@@ -146,8 +146,8 @@ public static partial class EnemyPieces
         lamp.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
         lamp.Transform.LocalScale = new Vector3(width - 0.15f, 2.9f, 1);
         lamp.GetComponent<MeshRenderer>()!.Material!.Unlit = true;
-        Label(o.Transform, "Num", new Vector3(0, 1.7f, -0.1f), 0.8f, Color.White).Billboard = false;
-        Label(o.Transform, "Name", new Vector3(0, 0.8f, -0.1f), 0.45f, Color.White).Billboard = false;
+        ModelKit.Label(o.Transform, "Num", new Vector3(0, 1.7f, -0.1f), 0.8f, Color.White).Billboard = false;
+        ModelKit.Label(o.Transform, "Name", new Vector3(0, 0.8f, -0.1f), 0.45f, Color.White).Billboard = false;
         return o;
     }
 
@@ -233,7 +233,7 @@ public static partial class EnemyPieces
         o.AddComponent<EndItemProperty>();
         var model = ModelKit.Model("Block", EnemyModels.Block.Value, color, o.Transform, shadow: true);
         model.Transform.LocalScale = new Vector3(width - 0.08f, 1, 1);
-        Label(o.Transform, "Num", new Vector3(0, 0.75f, -0.55f), 0.7f, Color.White).Billboard = false;
+        ModelKit.Label(o.Transform, "Num", new Vector3(0, 0.75f, -0.55f), 0.7f, Color.White).Billboard = false;
         return o;
     }
 }

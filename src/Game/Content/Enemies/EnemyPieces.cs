@@ -22,7 +22,6 @@ public static partial class EnemyPieces
     /// <summary>Hit points of the people a spawn point makes below pass 16 (pass 6 excepted).</summary>
     public const int SpawnedPersonHp = 3;
 
-    private static readonly Color TextOutline = new(0.1f, 0.05f, 0.15f);
     private static readonly Template DiamondPickup = TrackPieces.Diamond();
 
     private static readonly Color[] Shirts =
@@ -78,7 +77,7 @@ public static partial class EnemyPieces
             enemy.m_SkinnedMeshHead = figure.Head;
             enemy.m_SkinnedMeshBody = figure.Body;
             enemy.m_BreathAnimator = figure.Animator;
-            enemy.m_TextMesh = Label(o.Transform, "Tip", new Vector3(0, 2.35f, 0), 0.75f, Color.White);
+            enemy.m_TextMesh = ModelKit.Label(o.Transform, "Tip", new Vector3(0, 2.35f, 0), 0.75f, Color.White);
             enemy.m_Diamond = DiamondPickup.Instantiate(o.Transform);
             return o;
         });
@@ -131,7 +130,7 @@ public static partial class EnemyPieces
         // on the chest, in front of the body: over the head the attack camera puts it under the top bar
         var tip = new SceneObject("Tip", o.Transform);
         tip.Transform.LocalPosition = new Vector3(0, 2.6f, -1.1f);
-        boss.m_TipText = Label(tip.Transform, "Num", Vector3.Zero, 1.1f, new Color(1f, 0.35f, 0.25f));
+        boss.m_TipText = ModelKit.Label(tip.Transform, "Num", Vector3.Zero, 1.1f, new Color(1f, 0.35f, 0.25f));
 
         var ring = CaptureRing(o.Transform, new Vector3(0, 6.2f, 0));
         boss.tip = ring.Ring;
@@ -170,21 +169,10 @@ public static partial class EnemyPieces
         var text = number.AddComponent<Text>();
         text.Content = "100%";
         text.FontSize = 44;
-        text.Outline = TextOutline;
+        text.Outline = ModelKit.TextOutline;
         text.Wrap = false;
         ring.SetActive(false);
         return (ring, fillImage, text);
-    }
-
-    private static Text3D Label(Transform parent, string name, Vector3 position, float size, Color color)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = position;
-        var t = o.AddComponent<Text3D>();
-        t.Size = size;
-        t.Color = color;
-        t.OutlineColor = TextOutline;
-        return t;
     }
 
     public static IEnumerable<Template> All()

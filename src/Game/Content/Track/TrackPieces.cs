@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Content.Effects;
 using Game.Level;
 using Game.Level.Gates;
 
@@ -18,7 +19,6 @@ public static partial class TrackPieces
     private static readonly Color VenomViolet = new(0.3f, 0.08f, 0.45f);
     private static readonly Color GemBlue = new(0.35f, 0.9f, 1f);
     private static readonly Color Gold = new(1f, 0.8f, 0.2f);
-    private static readonly Color TextOutline = new(0.1f, 0.05f, 0.15f);
 
     /// <summary>Every track object once, with typical values, in a fixed order; for checks that all of them build.</summary>
     public static IEnumerable<Template> Samples()
@@ -85,15 +85,6 @@ public static partial class TrackPieces
         s.Center = center;
     }
 
-    private static Text3D Text(Transform parent, string name, Vector3 position, float size, Color color)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = position;
-        var t = o.AddComponent<Text3D>();
-        t.Size = size;
-        t.Color = color;
-        t.OutlineColor = TextOutline;
-        t.Billboard = false;
-        return t;
-    }
+    private static Text3D Text(Transform parent, string name, Vector3 position, float size, Color color) =>
+        ModelKit.Label(parent, name, position, size, color, billboard: false);
 }
