@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using Engine.Desktop;
 using Engine.Rendering;
@@ -89,37 +88,21 @@ internal static class BusiestBenchmark
         }
 
         Time.TargetFrameRate = 0;
-        var frameMs = new List<double>();
         var busiest = 0;
-        var process = Process.GetCurrentProcess();
-        process.Refresh();
-        var cpuStart = process.TotalProcessorTime;
-        var nativeStart = session.Native.Ticks;
-        var gameStart = session.GameTicks;
-        var uiStart = session.UiTicks;
-        var wall = Stopwatch.StartNew();
+        var meter = new WindowFrameMeter(session, 60 * 60);
         var end = t + Measured;
-        while ((t < end || frameMs.Count < 60) && GameContral.Ins is { m_isReady: true })
+        while ((t < end || meter.Frames < 60) && GameContral.Ins is { m_isReady: true })
         {
-            var start = Stopwatch.GetTimestamp();
-            session.Step();
-            frameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            meter.Step();
             t += Time.DeltaTime;
             busiest = Math.Max(busiest, Busy());
         }
-        wall.Stop();
-        process.Refresh();
-        var n = frameMs.Count;
-        var cpuMs = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / n;
-        var totalMs = wall.Elapsed.TotalMilliseconds;
-        var nativeMs = (session.Native.Ticks - nativeStart) * 1000.0 / Stopwatch.Frequency;
-        var gameMs = (session.GameTicks - gameStart) * 1000.0 / Stopwatch.Frequency;
-        var uiMs = (session.UiTicks - uiStart) * 1000.0 / Stopwatch.Frequency;
-        frameMs.Sort();
-        var p95 = frameMs[n * 95 / 100];
+        var n = meter.Frames;
+        var result = meter.Stop();
+        var p95 = result.P95Ms;
         Console.WriteLine($"  in the window at 720x1280, uncapped: {n} frames over {Measured + Before:F1} game s around the moment, up to {busiest} weighted things in view");
-        Console.WriteLine($"  frame ms: median {frameMs[n / 2]:F2}, p95 {p95:F2}, max {frameMs[^1]:F2}; CPU time per frame {cpuMs:F2} ms (all threads, the software renderer's included)");
-        Console.WriteLine($"  share of the frame: raylib calls and the window {nativeMs / totalMs:P0}, our 3D renderer {(totalMs - nativeMs - gameMs - uiMs) / totalMs:P0}, UI pass {uiMs / totalMs:P0}, game loop {gameMs / totalMs:P0}");
+        Console.WriteLine(result.FrameLine);
+        Console.WriteLine(result.ShareLine);
         Console.WriteLine($"  last frame: {session.LastBatchCount} instanced batches, {session.LastTriangleCount} triangles");
         Console.WriteLine($"  60 frames per second: {(p95 <= FrameBudgetMs ? "kept" : "NOT kept")} (p95 {p95:F2} ms against {FrameBudgetMs:F2} ms)");
     }

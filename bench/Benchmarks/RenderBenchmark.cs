@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine;
 using Engine.Desktop;
@@ -44,35 +43,15 @@ public static class RenderBenchmark
         Time.TargetFrameRate = 0;
 
         for (var i = 0; i < WarmUp; i++) session.Step();
-        var frameMs = new double[Measured];
-        var process = Process.GetCurrentProcess();
-        process.Refresh();
-        var cpuStart = process.TotalProcessorTime;
-        var nativeStart = session.Native.Ticks;
-        var gameStart = session.GameTicks;
-        var uiStart = session.UiTicks;
+        var meter = new WindowFrameMeter(session, Measured);
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var wall = Stopwatch.StartNew();
-        for (var i = 0; i < Measured; i++)
-        {
-            var t = Stopwatch.GetTimestamp();
-            session.Step();
-            frameMs[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-        }
-        wall.Stop();
+        for (var i = 0; i < Measured; i++) meter.Step();
         var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Measured;
-        process.Refresh();
-        var cpuMs = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / Measured;
-        var totalMs = wall.Elapsed.TotalMilliseconds;
-        var nativeMs = (session.Native.Ticks - nativeStart) * 1000.0 / Stopwatch.Frequency;
-        var gameMs = (session.GameTicks - gameStart) * 1000.0 / Stopwatch.Frequency;
-        var uiMs = (session.UiTicks - uiStart) * 1000.0 / Stopwatch.Frequency;
-        Array.Sort(frameMs);
+        var result = meter.Stop();
 
         Console.WriteLine($"render: {Meshes} meshes, {Texts} 3D texts, {Effects} particle effects, {UiElements} UI elements at 720x1280, {Measured} frames uncapped");
-        Console.WriteLine($"  frame ms: median {frameMs[Measured / 2]:F2}, p95 {frameMs[Measured * 95 / 100]:F2}, max {frameMs[^1]:F2}");
-        Console.WriteLine($"  CPU time per frame: {cpuMs:F2} ms (all threads, the software renderer's included)");
-        Console.WriteLine($"  share of the frame: raylib calls of the 3D pass and the window {nativeMs / totalMs:P0}, our 3D renderer {(totalMs - nativeMs - gameMs - uiMs) / totalMs:P0}, UI pass {uiMs / totalMs:P0}, game loop {gameMs / totalMs:P0}");
+        Console.WriteLine(result.FrameLine);
+        Console.WriteLine(result.ShareLine);
         Console.WriteLine($"  instanced batches per frame: {session.LastBatchCount} ({session.LastTriangleCount} triangles), managed bytes allocated per frame: {bytesPerFrame:0}");
     }
 
