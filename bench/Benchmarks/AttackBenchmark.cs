@@ -46,7 +46,7 @@ internal static class AttackBenchmark
         player.AttackPlayerList.ForEach(f => f.SetAttackSpeed(4600));
 
         Measure(host, "attack, punching the air");
-        var crate = Game.Content.Track.TrackPieces.BoxTrap(int.MaxValue).Instantiate(player.Transform.Position + new Vector3(0, 0, 4), Quaternion.Identity)!;
+        var crate = Game.Content.Track.TrackPieces.BoxTrap(int.MaxValue).Spawn(player.Transform.Position + new Vector3(0, 0, 4), Quaternion.Identity)!;
         Measure(host, "attack, punching a crate");
         Log.ConsoleEnabled = true;
         SceneObject.Destroy(crate);

@@ -120,12 +120,12 @@ internal static class EngineBenchmark
         var start = t.Position;
         var tween = (k % 3) switch
         {
-            0 => t.MoveY(start.Y + 1, 0.5f + k % 7 * 0.1f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine),
-            1 => t.ScaleTo(1.5f, 0.4f + k % 5 * 0.1f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.OutBack),
+            0 => t.MoveY(start.Y + 1, 0.5f + k % 7 * 0.1f).Loop(-1, LoopMode.PingPong).Ease(Ease.InOutSine),
+            1 => t.ScaleTo(1.5f, 0.4f + k % 5 * 0.1f).Loop(-1, LoopMode.PingPong).Ease(Ease.OutBack),
             _ => t.PathTo(new[] { start + Vector3.UnitX, start + Vector3.UnitZ, start - Vector3.UnitX, start }, 2f)
-                .SetLoops(-1, LoopType.Restart).SetEase(Ease.Linear),
+                .Loop(-1, LoopMode.Restart).Ease(Ease.Linear),
         };
-        tween.SetDelay(k % 10 * 0.05f);
+        tween.StartAfter(k % 10 * 0.05f);
     }
 
     /// <summary>Bends every bone of its chain each frame and reads the bones back, as a tube renderer would.</summary>

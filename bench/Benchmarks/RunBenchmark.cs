@@ -108,7 +108,7 @@ internal static class RunBenchmark
 
         Array.Sort(costs);
         var bones = venom.Tentacles[0].Find("Bones")!.ChildCount;
-        var forms = player.AttackPlayerList.Count(f => f.SceneObject.ActiveInHierarchy && f.animator?.CurrentState == AttackPlayer.AttackState);
+        var forms = player.AttackPlayerList.Count(f => f.SceneObject.IsActiveInTree && f.animator?.CurrentState == AttackPlayer.AttackState);
         Console.WriteLine($"run: {venom.Tentacles.Count} tentacles x {bones} bones, {forms} attack forms punching, {People} people, {MeasuredFrames} frames");
         Console.WriteLine($"  frame median {costs[MeasuredFrames / 2]:F3} ms, p95 {costs[MeasuredFrames * 95 / 100]:F3} ms, max {costs[^1]:F3} ms");
         Console.WriteLine($"  allocated per steady frame {(double)allocated / MeasuredFrames:F1} bytes; {allocatingFrames} of {MeasuredFrames} frames allocated, the largest {largest} bytes");

@@ -134,7 +134,7 @@ public sealed class SceneRenderingTests
         Assert.Equal(720, picture.Width);
         Assert.Equal(1280, picture.Height);
 
-        var cube = probe.Main.WorldToScreenPoint(probe.Cube);
+        var cube = probe.Main.WorldToScreen(probe.Cube);
         Assert.True(cube.X < 300, "the test scene should put the cube left of centre");
         var c = picture.At(cube.X, cube.Y);
         Assert.True(c.R > 120 && c.G < 60 && c.B < 60, $"the cube should be lit red at {cube}, got {Picture.Show(c)}");
@@ -142,29 +142,29 @@ public sealed class SceneRenderingTests
         var mirrored = picture.At(720 - cube.X, cube.Y);
         Assert.False(mirrored.R > 120 && mirrored.G < 60, $"the cube also shows mirrored: {Picture.Show(mirrored)}");
 
-        var far = probe.Main.WorldToScreenPoint(probe.FarCube);
+        var far = probe.Main.WorldToScreen(probe.FarCube);
         var f = picture.At(far.X, far.Y);
         Assert.True(Picture.Near(f, FogColor, 6), $"a box beyond the fog's end should be fog-coloured, got {Picture.Show(f)}");
 
         var top = picture.At(360, 1278);
         Assert.True(Picture.Near(top, SkyTop, 8), $"the sky's top should be its top colour, got {Picture.Show(top)}");
 
-        var text = probe.Main.WorldToScreenPoint(probe.Text);
+        var text = probe.Main.WorldToScreen(probe.Text);
         var white = picture.Count(text.X, text.Y, 40, p => p.R > 230 && p.G > 230 && p.B > 230);
         var black = picture.Count(text.X, text.Y, 40, p => p.R < 25 && p.G < 25 && p.B < 25);
         Assert.True(white > 30, $"the text's white letters are missing ({white} white pixels)");
         Assert.True(black > 30, $"the text's outline is missing ({black} dark pixels)");
 
-        var sparkle = probe.Main.WorldToScreenPoint(probe.Sparkle);
+        var sparkle = probe.Main.WorldToScreen(probe.Sparkle);
         var s = picture.At(sparkle.X, sparkle.Y);
         Assert.True(s.G > 150 && s.B > 150 && s.R < 100, $"the particle should be cyan, got {Picture.Show(s)}");
 
-        var tube = probe.Main.WorldToScreenPoint(probe.TubeMiddle);
+        var tube = probe.Main.WorldToScreen(probe.TubeMiddle);
         var t = picture.At(tube.X, tube.Y);
         Assert.True(Picture.Near(t, new Color(1f, 0.5f, 0f), 10), $"the tube should be orange, got {Picture.Show(t)}");
 
-        var shadow = probe.Main.WorldToScreenPoint(probe.ShadowSpot + new Vector3(0, 0, -0.8f));
-        var open = probe.Main.WorldToScreenPoint(probe.OpenGround);
+        var shadow = probe.Main.WorldToScreen(probe.ShadowSpot + new Vector3(0, 0, -0.8f));
+        var open = probe.Main.WorldToScreen(probe.OpenGround);
         var sh = picture.At(shadow.X, shadow.Y);
         var og = picture.At(open.X, open.Y);
         Assert.True(sh.R + 15 < og.R, $"the ground under the cube should be darker ({Picture.Show(sh)}) than open ground ({Picture.Show(og)})");

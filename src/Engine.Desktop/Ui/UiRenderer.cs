@@ -31,7 +31,7 @@ public static unsafe class UiRenderer
             for (var k = 0; k < graphics.Count; k++)
             {
                 var g = graphics[k];
-                if (!g.IsActiveAndEnabled) continue;
+                if (!g.IsLive) continue;
                 var space = new Space(g.RectTransform, world);
                 switch (g)
                 {
@@ -61,7 +61,7 @@ public static unsafe class UiRenderer
         public Vector2 Map(float x, float y)
         {
             var p = Vector3.Transform(new Vector3(x, y, 0), _m);
-            var s = _world == null ? new Vector2(p.X, p.Y) : RectTransformUtility.ProjectWorld(_world, p);
+            var s = _world == null ? new Vector2(p.X, p.Y) : ScreenRects.ProjectWorld(_world, p);
             return new Vector2(s.X, Canvas.ReferenceHeight - s.Y);
         }
     }

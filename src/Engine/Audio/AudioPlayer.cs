@@ -169,7 +169,7 @@ public sealed class AudioPlayer : Component
 
     private bool CanPlay()
     {
-        if (IsActiveAndEnabled) return true;
+        if (IsLive) return true;
         Log.Warn($"{this}: cannot play a sound while the player is inactive; nothing plays");
         return false;
     }

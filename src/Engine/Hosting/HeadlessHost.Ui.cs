@@ -61,10 +61,10 @@ public sealed partial class HeadlessHost
                 if (b.SceneObject.Name == name && !b.SceneObject.IsDestroying) found.Add(b);
         }
         foreach (var b in found)
-            if (b.IsActiveAndEnabled && b.IsInteractable()) return b;
+            if (b.IsLive && b.IsInteractable()) return b;
         if (found.Count == 0) throw new InvalidOperationException($"no button named '{name}' exists");
         var b0 = found[0];
-        var why = !b0.SceneObject.ActiveInHierarchy ? "is inactive" : !b0.IsActiveAndEnabled ? "is disabled" : "is not interactable";
+        var why = !b0.SceneObject.IsActiveInTree ? "is inactive" : !b0.IsLive ? "is disabled" : "is not interactable";
         throw new InvalidOperationException($"button '{name}' {why} ({found.Count} with that name, none active and interactable)");
     }
 

@@ -133,7 +133,7 @@ public abstract class Collider : Component
         {
             var comps = p.SceneObject.Components;
             for (var i = 0; i < comps.Count; i++)
-                if (comps[i] is Rigidbody rb && rb.IsActiveAndEnabled) return rb;
+                if (comps[i] is Rigidbody rb && rb.IsLive) return rb;
         }
         return null;
     }

@@ -157,7 +157,7 @@ internal static class TriggerPairs
     }
 
     private static bool IsLive(Collider c, int generation) =>
-        c.Slot >= 0 && c.Generation == generation && c.IsActiveAndEnabled && !c.IsDestroyed;
+        c.Slot >= 0 && c.Generation == generation && c.IsLive && !c.IsDestroyed;
 
     private static void Send(in Pair p, Message m)
     {
@@ -176,7 +176,7 @@ internal static class TriggerPairs
         for (var i = 0; i < n && i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsActiveAndEnabled || c.IsDestroyed) continue;
+            if (!c.IsLive || c.IsDestroyed) continue;
             try
             {
                 switch (m)

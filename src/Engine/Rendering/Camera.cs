@@ -30,7 +30,7 @@ public sealed class Camera : Component
         {
             var list = RenderWorld.Cameras;
             for (var i = 0; i < list.Count; i++)
-                if (list[i].SceneObject.CompareTag(MainCameraTag)) return list[i];
+                if (list[i].SceneObject.HasTag(MainCameraTag)) return list[i];
             for (var i = 0; i < list.Count; i++)
                 if (list[i].TargetTexture == null) return list[i];
             return list.Count > 0 ? list[0] : null;
@@ -54,7 +54,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>Screen pixels (x, y) and the distance in front of the camera (z); z is negative for a point behind it.</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world)
+    public Vector3 WorldToScreen(Vector3 world)
     {
         var v = Vector3.Transform(world, WorldToCameraMatrix);
         var tan = MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad);
@@ -65,7 +65,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>The ray from the camera through a screen point.</summary>
-    public Ray ScreenPointToRay(Vector2 screen)
+    public Ray ScreenToRay(Vector2 screen)
     {
         var tan = MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad);
         var ndcX = screen.X / PixelWidth * 2f - 1f;
@@ -76,7 +76,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>The world point at a screen point and a distance in front of the camera.</summary>
-    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    public Vector3 ScreenToWorld(Vector3 screen)
     {
         var tan = MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad);
         var ndcX = screen.X / PixelWidth * 2f - 1f;

@@ -8,7 +8,7 @@ internal static class Routines
     internal static Routine Start(Component owner, IEnumerator<Wait> body)
     {
         var r = new Routine(owner, body);
-        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+        if (owner.IsDestroyed || !owner.SceneObject.IsActiveInTree)
         {
             Log.Warn($"routine not started: '{owner.SceneObject.Name}' is inactive or destroyed");
             r.IsRunning = false;

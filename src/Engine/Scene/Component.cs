@@ -41,7 +41,7 @@ public abstract class Component
     }
 
     /// <summary>Enabled, and its object active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => Active;
+    public bool IsLive => Active;
 
     protected internal virtual void OnCreated() { }
     protected internal virtual void OnActivated() { }
@@ -76,14 +76,14 @@ public abstract class Component
         if (!Created)
         {
             // creation waits for an active object, and for the end of the build that made it
-            if (!SceneObject.ActiveInHierarchy || (Runtime.IsBuilding && !BuildFlushed)) return;
+            if (!SceneObject.IsActiveInTree || (Runtime.IsBuilding && !BuildFlushed)) return;
             Created = true;
             Runtime.Safe(this, static c => c.OnCreated(), "OnCreated");
             if (IsDestroyed) return;
         }
         // routines belong to the object's activity, not to the enabled flag: disabling keeps them running
-        if (!SceneObject.ActiveInHierarchy) Routines.StopAll(this);
-        var now = _enabled && SceneObject.ActiveInHierarchy;
+        if (!SceneObject.IsActiveInTree) Routines.StopAll(this);
+        var now = _enabled && SceneObject.IsActiveInTree;
         if (now == Active) return;
         Active = now;
         if (now)

@@ -388,7 +388,7 @@ public static class Runtime
 
     private static SceneObject? FindActive(SceneObject obj, string name)
     {
-        if (!obj.ActiveInHierarchy || obj.IsDestroying) return null;
+        if (!obj.IsActiveInTree || obj.IsDestroying) return null;
         if (obj.Name == name) return obj;
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
@@ -399,7 +399,7 @@ public static class Runtime
         return null;
     }
 
-    internal static SceneObject? FindWithTag(string tag)
+    internal static SceneObject? FindTagged(string tag)
     {
         for (var i = 0; i < Roots.Count; i++)
         {
@@ -411,7 +411,7 @@ public static class Runtime
 
     private static SceneObject? FindTag(SceneObject obj, string tag)
     {
-        if (!obj.ActiveInHierarchy || obj.IsDestroying) return null;
+        if (!obj.IsActiveInTree || obj.IsDestroying) return null;
         if (obj.Tag == tag) return obj;
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
@@ -430,7 +430,7 @@ public static class Runtime
 
     private static void CollectTag(SceneObject obj, string tag, List<SceneObject> results)
     {
-        if (!obj.ActiveInHierarchy || obj.IsDestroying) return;
+        if (!obj.IsActiveInTree || obj.IsDestroying) return;
         if (obj.Tag == tag) results.Add(obj);
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++) CollectTag(children[i].SceneObject, tag, results);

@@ -44,9 +44,9 @@ public static class SceneManager
 
     public static void LoadScene(int buildIndex) => QueueLoad(FindEntry(buildIndex), $"#{buildIndex}");
 
-    public static SceneLoad? LoadSceneAsync(string nameOrPath) => StartAsync(FindEntry(nameOrPath), nameOrPath);
+    public static SceneLoad? LoadInBackground(string nameOrPath) => StartAsync(FindEntry(nameOrPath), nameOrPath);
 
-    public static SceneLoad? LoadSceneAsync(int buildIndex) => StartAsync(FindEntry(buildIndex), $"#{buildIndex}");
+    public static SceneLoad? LoadInBackground(int buildIndex) => StartAsync(FindEntry(buildIndex), $"#{buildIndex}");
 
     /// <summary>Builds a scene right now; for the first scene at start-up and for tests.</summary>
     public static bool LoadSceneNow(string nameOrPath)

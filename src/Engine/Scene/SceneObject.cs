@@ -3,7 +3,7 @@ namespace Engine;
 
 /// <summary>
 /// A node of the scene: name, tag, layer, an own active flag, one <see cref="Transform"/> and components.
-/// Destruction is deferred to the end of the frame; an object marked with <see cref="DontDestroyOnLoad"/>
+/// Destruction is deferred to the end of the frame; an object marked with <see cref="KeepAcrossScenes"/>
 /// (with its whole tree) survives scene loads.
 /// </summary>
 public sealed class SceneObject
@@ -36,8 +36,8 @@ public sealed class SceneObject
     /// <summary>Physics layer, 0 to 31.</summary>
     public int Layer { get; set; }
     public Transform Transform { get; }
-    public bool ActiveSelf => _activeSelf;
-    public bool ActiveInHierarchy => _activeInHierarchy;
+    public bool IsOn => _activeSelf;
+    public bool IsActiveInTree => _activeInHierarchy;
     public bool IsDestroyed { get; internal set; }
     /// <summary>Marked for destruction at the end of this frame (or later, with a delay).</summary>
     public bool IsDestroying { get; internal set; }
@@ -47,7 +47,7 @@ public sealed class SceneObject
     internal int RootSlot = -1;
     public IReadOnlyList<Component> Components => _components;
 
-    public bool CompareTag(string tag) => Tag == tag;
+    public bool HasTag(string tag) => Tag == tag;
 
     public void SetActive(bool value)
     {
@@ -58,7 +58,7 @@ public sealed class SceneObject
     }
 
     /// <summary>Marks this object's whole tree to survive scene loads; only roots can be marked, a child is moved to the root first.</summary>
-    public void DontDestroyOnLoad()
+    public void KeepAcrossScenes()
     {
         if (Transform.Parent != null) Transform.SetParent(null, true);
         SurvivesSceneLoad = true;
@@ -164,12 +164,12 @@ public sealed class SceneObject
     /// <summary>The first active object with this name, searching roots in creation order and then their trees.</summary>
     public static SceneObject? Find(string name) => Runtime.Find(name);
 
-    public static SceneObject? FindWithTag(string tag) => Runtime.FindWithTag(tag);
+    public static SceneObject? FindTagged(string tag) => Runtime.FindTagged(tag);
 
     public static T? FindObjectOfType<T>() where T : class => Runtime.FindObjectOfType<T>();
 
     /// <summary>Fills <paramref name="results"/> (cleared first) with every active object with this tag, in the order of <see cref="Find"/>.</summary>
-    public static void FindGameObjectsWithTag(string tag, List<SceneObject> results) => Runtime.FindAllWithTag(tag, results);
+    public static void FindAllTagged(string tag, List<SceneObject> results) => Runtime.FindAllWithTag(tag, results);
 
     internal void OnParentChanged()
     {

@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>
 /// A named factory that builds a fresh object tree; creating a copy calls it. Creation hooks of the
 /// copy run when the factory returns, so everything the factory sets is in place; fields set by the
-/// caller right after <see cref="Instantiate(Transform?)"/> are seen by the copy's first-run hooks.
+/// caller right after <see cref="Spawn(Transform?)"/> are seen by the copy's first-run hooks.
 /// </summary>
 public sealed class Template
 {
@@ -20,10 +20,10 @@ public sealed class Template
     public string Name { get; }
 
     /// <summary>A new copy under <paramref name="parent"/>, keeping the factory's local placement; null (and a log line) when the factory fails.</summary>
-    public SceneObject? Instantiate(Transform? parent = null) => Create(parent, null, null);
+    public SceneObject? Spawn(Transform? parent = null) => Create(parent, null, null);
 
     /// <summary>A new copy placed at a world position and rotation.</summary>
-    public SceneObject? Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null) =>
+    public SceneObject? Spawn(Vector3 position, Quaternion rotation, Transform? parent = null) =>
         Create(parent, position, rotation);
 
     private SceneObject? Create(Transform? parent, Vector3? position, Quaternion? rotation)

@@ -13,15 +13,16 @@ public sealed class Sequence : Tween
     internal Sequence() : base(0) => EaseKind = Ease.Linear;
 
     /// <summary>Adds a tween after everything already in the sequence.</summary>
-    public Sequence Append(Tween tween) => Place(tween, Duration);
+    public Sequence Then(Tween tween) => Place(tween, Duration);
 
     /// <summary>Adds a tween starting together with the one added last.</summary>
-    public Sequence Join(Tween tween) => Place(tween, _lastStart);
+    public Sequence With(Tween tween) => Place(tween, _lastStart);
 
     /// <summary>Adds a tween starting at a time of the timeline, in seconds.</summary>
-    public Sequence Insert(float at, Tween tween) => Place(tween, MathF.Max(0, at));
+    public Sequence At(float at, Tween tween) => Place(tween, MathF.Max(0, at));
 
-    public Sequence AppendInterval(float seconds)
+    /// <summary>Adds an empty stretch after everything already in the sequence.</summary>
+    public Sequence ThenWait(float seconds)
     {
         if (!CanChange()) return this;
         _lastStart = Duration;
@@ -30,7 +31,7 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Moves everything in the sequence later by an empty stretch at its start.</summary>
-    public Sequence PrependInterval(float seconds)
+    public Sequence WaitFirst(float seconds)
     {
         if (!CanChange()) return this;
         seconds = MathF.Max(0, seconds);
@@ -40,9 +41,11 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    public Sequence AppendCallback(Action callback) => Place(new CallbackTween(callback), Duration);
+    /// <summary>Adds a callback after everything already in the sequence.</summary>
+    public Sequence ThenCall(Action callback) => Place(new CallbackTween(callback), Duration);
 
-    public Sequence InsertCallback(float at, Action callback) => Place(new CallbackTween(callback), MathF.Max(0, at));
+    /// <summary>Adds a callback at a time of the timeline, in seconds.</summary>
+    public Sequence CallAt(float at, Action callback) => Place(new CallbackTween(callback), MathF.Max(0, at));
 
     private Sequence Place(Tween tween, float at)
     {

@@ -22,10 +22,10 @@ public class Tween
     internal Ease EaseKind = Ease.OutQuad;
     internal float Delay;
     internal int LoopCount = 1;
-    internal LoopType LoopKind = LoopType.Restart;
+    internal LoopMode LoopKind = LoopMode.Restart;
     internal bool Relative;
     internal bool Unscaled;
-    internal bool AutoKill = true;
+    internal bool KeepAtEnd;
     internal Action? CompleteAction, UpdateAction, StepCompleteAction, RewindAction, KillAction;
 
     /// <summary>The sequence this tween was placed in; a nested tween is driven by it, not by the frame loop.</summary>
@@ -39,7 +39,7 @@ public class Tween
         Tweens.Register(this);
     }
 
-    /// <summary>False once killed (or completed with auto-kill on); a dead handle ignores every call.</summary>
+    /// <summary>False once killed (or completed without being kept at its end); a dead handle ignores every call.</summary>
     public bool IsActive { get; private set; } = true;
     public bool IsPlaying => IsActive && _playing;
     public bool IsBackwards => _backwards;
@@ -185,7 +185,7 @@ public class Tween
         }
         else if (_complete)
         {
-            if (AutoKill) Kill();
+            if (!KeepAtEnd) Kill();
             else _playing = false;
         }
     }
@@ -280,7 +280,7 @@ public class Tween
         _complete = true;
         _rewound = false;
         if (!fire) return;
-        Invoke(StepCompleteAction, "OnStepComplete");
+        Invoke(StepCompleteAction, "OnLoopEnd");
         Invoke(CompleteAction, "OnComplete");
     }
 
@@ -297,9 +297,9 @@ public class Tween
         for (var loop = fromLoop; loop < toLoop; loop++)
         {
             RenderLoop(1, loop, fire);
-            if (fire) Invoke(StepCompleteAction, "OnStepComplete");
+            if (fire) Invoke(StepCompleteAction, "OnLoopEnd");
             if (!IsActive) return;
-            if (LoopKind != LoopType.Yoyo) LoopRestarted(false);
+            if (LoopKind != LoopMode.PingPong) LoopRestarted(false);
         }
         // the last loop's step is reported with the completion
         RenderLoop(to >= full ? 1 : Progress(to, toLoop), toLoop, fire);
@@ -313,7 +313,7 @@ public class Tween
         {
             RenderLoop(0, loop, fire);
             if (!IsActive) return;
-            if (LoopKind != LoopType.Yoyo) LoopRestarted(true);
+            if (LoopKind != LoopMode.PingPong) LoopRestarted(true);
         }
         RenderLoop(Progress(to, toLoop), toLoop, fire);
     }
@@ -331,8 +331,8 @@ public class Tween
 
     private void RenderLoop(double progress, int loop, bool fire)
     {
-        if (LoopKind == LoopType.Yoyo && (loop & 1) == 1) progress = 1 - progress;
-        Render(Easing.Evaluate(EaseKind, (float)progress), LoopKind == LoopType.Incremental ? loop : 0, fire);
+        if (LoopKind == LoopMode.PingPong && (loop & 1) == 1) progress = 1 - progress;
+        Render(Easing.Evaluate(EaseKind, (float)progress), LoopKind == LoopMode.Incremental ? loop : 0, fire);
     }
 
     /// <summary>Reads the start values; called once, when the tween first runs.</summary>

@@ -3,21 +3,21 @@ namespace Engine.Tweening;
 /// <summary>The chained settings of a tween; each returns the same tween (a sequence stays a sequence).</summary>
 public static class TweenSettings
 {
-    public static T SetEase<T>(this T tween, Ease ease) where T : Tween
+    public static T Ease<T>(this T tween, Ease ease) where T : Tween
     {
         tween.EaseKind = ease;
         return tween;
     }
 
     /// <summary>Seconds to wait before starting; the start values are read after it.</summary>
-    public static T SetDelay<T>(this T tween, float seconds) where T : Tween
+    public static T StartAfter<T>(this T tween, float seconds) where T : Tween
     {
         if (!tween.Started) tween.Delay = MathF.Max(0, seconds);
         return tween;
     }
 
     /// <summary>Number of loops (-1 = forever) and what each loop does at its end.</summary>
-    public static T SetLoops<T>(this T tween, int loops, LoopType type = LoopType.Restart) where T : Tween
+    public static T Loop<T>(this T tween, int loops, LoopMode type = LoopMode.Restart) where T : Tween
     {
         if (tween.Started || tween.Parent != null) return tween;
         tween.LoopCount = loops < 0 ? -1 : Math.Max(loops, 1);
@@ -52,10 +52,10 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>With auto-kill off, a finished tween stays alive at its end and can be played backwards or restarted.</summary>
-    public static T SetAutoKill<T>(this T tween, bool autoKill) where T : Tween
+    /// <summary>A finished tween stays alive at its end and can be played backwards or restarted.</summary>
+    public static T KeepAfterEnd<T>(this T tween, bool keep = true) where T : Tween
     {
-        tween.AutoKill = autoKill;
+        tween.KeepAtEnd = keep;
         return tween;
     }
 
@@ -73,7 +73,7 @@ public static class TweenSettings
     }
 
     /// <summary>Called at the end of every loop.</summary>
-    public static T OnStepComplete<T>(this T tween, Action? callback) where T : Tween
+    public static T OnLoopEnd<T>(this T tween, Action? callback) where T : Tween
     {
         tween.StepCompleteAction = callback;
         return tween;

@@ -6,7 +6,7 @@ namespace Engine.Ui;
 /// A clickable element: its listeners run on a click (down and up on it with no drag between) while it and
 /// every canvas group above it are interactable. While pressed, its graphic is tinted and it shrinks a little.
 /// </summary>
-public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed class Button : Component, IPointerDownTarget, IPointerUpTarget, IClickTarget
 {
     private bool _interactable = true;
     private bool _pressed;
@@ -46,24 +46,24 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Interactable, and inside no canvas group that is not.</summary>
     public bool IsInteractable()
     {
-        if (!_interactable || !IsActiveAndEnabled) return false;
+        if (!_interactable || !IsLive) return false;
         for (var t = Transform; t != null; t = t.Parent)
         {
             var g = t.SceneObject.GetComponent<CanvasGroup>();
-            if (g != null && g.IsActiveAndEnabled && !g.Interactable) return false;
+            if (g != null && g.IsLive && !g.Interactable) return false;
         }
         return true;
     }
 
-    void IPointerDownHandler.OnPointerDown(PointerEventData eventData)
+    void IPointerDownTarget.OnPointerDown(PointerEvent eventData)
     {
         if (!IsInteractable()) return;
         SetPressed(true);
     }
 
-    void IPointerUpHandler.OnPointerUp(PointerEventData eventData) => SetPressed(false);
+    void IPointerUpTarget.OnPointerUp(PointerEvent eventData) => SetPressed(false);
 
-    void IPointerClickHandler.OnPointerClick(PointerEventData eventData)
+    void IClickTarget.OnClicked(PointerEvent eventData)
     {
         if (IsInteractable()) OnClick.Invoke();
     }

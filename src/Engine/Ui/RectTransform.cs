@@ -167,7 +167,7 @@ public sealed class RectTransform : Component
     private void Corner(int i, Vector3 local, Matrix4x4 m, bool world)
     {
         var p = Vector3.Transform(local, m);
-        _screenCorners[i] = world ? RectTransformUtility.ProjectWorld(_rootCanvas!, p) : new Vector2(p.X, p.Y);
+        _screenCorners[i] = world ? ScreenRects.ProjectWorld(_rootCanvas!, p) : new Vector2(p.X, p.Y);
     }
 
     /// <summary>True when the screen point lies on the element as drawn (turned and scaled rectangles included).</summary>

@@ -12,7 +12,7 @@ public static class UiEvents
     /// <summary>Pixels the pointer must move from the press before a drag begins.</summary>
     public const float DragThreshold = 10f;
 
-    private static readonly PointerEventData Data = new();
+    private static readonly PointerEvent Data = new();
     private static SceneObject? _hovered;
     // the objects entered, from the hovered one up: kept, as a destroyed object no longer knows its parents
     private static List<SceneObject> _entered = new(), _entering = new();
@@ -113,7 +113,7 @@ public static class UiEvents
         {
             var comps = t.SceneObject.Components;
             for (var i = 0; i < comps.Count; i++)
-                if (comps[i].IsActiveAndEnabled && Handles(comps[i], kind)) return t.SceneObject;
+                if (comps[i].IsLive && Handles(comps[i], kind)) return t.SceneObject;
         }
         return null;
     }
@@ -123,12 +123,12 @@ public static class UiEvents
 
     private static bool Handles(Component c, Kind kind) => kind switch
     {
-        Kind.Down => c is IPointerDownHandler,
-        Kind.Up => c is IPointerUpHandler,
-        Kind.Click => c is IPointerClickHandler,
-        Kind.BeginDrag or Kind.Drag or Kind.EndDrag => c is IDragHandler,
-        Kind.Enter => c is IPointerEnterHandler,
-        _ => c is IPointerExitHandler,
+        Kind.Down => c is IPointerDownTarget,
+        Kind.Up => c is IPointerUpTarget,
+        Kind.Click => c is IClickTarget,
+        Kind.BeginDrag or Kind.Drag or Kind.EndDrag => c is IDragTarget,
+        Kind.Enter => c is IPointerEnterTarget,
+        _ => c is IPointerExitTarget,
     };
 
     private static void Send(SceneObject? obj, Kind kind)
@@ -138,19 +138,19 @@ public static class UiEvents
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsActiveAndEnabled) continue;
+            if (!c.IsLive) continue;
             try
             {
                 switch (kind)
                 {
-                    case Kind.Down when c is IPointerDownHandler h: h.OnPointerDown(Data); break;
-                    case Kind.Up when c is IPointerUpHandler h: h.OnPointerUp(Data); break;
-                    case Kind.Click when c is IPointerClickHandler h: h.OnPointerClick(Data); break;
-                    case Kind.BeginDrag when c is IBeginDragHandler h: h.OnBeginDrag(Data); break;
-                    case Kind.Drag when c is IDragHandler h: h.OnDrag(Data); break;
-                    case Kind.EndDrag when c is IEndDragHandler h: h.OnEndDrag(Data); break;
-                    case Kind.Enter when c is IPointerEnterHandler h: h.OnPointerEnter(Data); break;
-                    case Kind.Exit when c is IPointerExitHandler h: h.OnPointerExit(Data); break;
+                    case Kind.Down when c is IPointerDownTarget h: h.OnPointerDown(Data); break;
+                    case Kind.Up when c is IPointerUpTarget h: h.OnPointerUp(Data); break;
+                    case Kind.Click when c is IClickTarget h: h.OnClicked(Data); break;
+                    case Kind.BeginDrag when c is IDragStartTarget h: h.OnDragStart(Data); break;
+                    case Kind.Drag when c is IDragTarget h: h.OnDrag(Data); break;
+                    case Kind.EndDrag when c is IDragEndTarget h: h.OnDragEnd(Data); break;
+                    case Kind.Enter when c is IPointerEnterTarget h: h.OnPointerEnter(Data); break;
+                    case Kind.Exit when c is IPointerExitTarget h: h.OnPointerExit(Data); break;
                 }
             }
             catch (Exception e)

@@ -75,7 +75,7 @@ internal static class UiSystem
         for (var i = 0; i < Registered.Count; i++)
         {
             var c = Registered[i];
-            if (!c.IsActiveAndEnabled || c.IsDestroyed) continue;
+            if (!c.IsLive || c.IsDestroyed) continue;
             c.HierarchyPath.Clear();
             for (var t = c.Transform; t != null; t = t.Parent) c.HierarchyPath.Add(t.GetSiblingIndex());
             c.HierarchyPath.Reverse();
@@ -110,12 +110,12 @@ internal static class UiSystem
     private static void Collect(Canvas canvas, Transform t, CanvasGroup? group)
     {
         var obj = t.SceneObject;
-        if (!obj.ActiveInHierarchy || obj.IsDestroying) return;
+        if (!obj.IsActiveInTree || obj.IsDestroying) return;
         var comps = obj.Components;
         if (t != canvas.Transform)
         {
             for (var i = 0; i < comps.Count; i++)
-                if (comps[i] is Canvas nested && nested.IsActiveAndEnabled) return; // it draws itself
+                if (comps[i] is Canvas nested && nested.IsLive) return; // it draws itself
         }
         for (var i = 0; i < comps.Count; i++)
         {
@@ -127,7 +127,7 @@ internal static class UiSystem
         }
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is CanvasGroup g && g.IsActiveAndEnabled)
+            if (comps[i] is CanvasGroup g && g.IsLive)
             {
                 g.ParentGroup = group;
                 group = g;
@@ -136,7 +136,7 @@ internal static class UiSystem
         }
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Graphic gr && gr.IsActiveAndEnabled)
+            if (comps[i] is Graphic gr && gr.IsLive)
             {
                 gr.Group = group;
                 canvas.Graphics.Add(gr);
@@ -151,7 +151,7 @@ internal static class UiSystem
         for (; t != null; t = t.Parent)
         {
             var g = t.SceneObject.GetComponent<CanvasGroup>();
-            if (g == null || !g.IsActiveAndEnabled) continue;
+            if (g == null || !g.IsLive) continue;
             g.ParentGroup = GroupAbove(t.Parent);
             return g;
         }

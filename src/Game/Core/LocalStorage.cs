@@ -65,7 +65,7 @@ public class LocalStorage : Component
         Complete(record);
         setUserInfo(record);
         instance = this;
-        SceneObject.DontDestroyOnLoad();
+        SceneObject.KeepAcrossScenes();
     }
 
     /// <summary>A separate copy of the stored profile; a new record when nothing (or nothing readable) is stored.</summary>

@@ -40,7 +40,7 @@ public class ObjectPool : Component
                     if (!Gone(next)) { reuse = next; break; }
                 }
             }
-            else if (!head.ActiveSelf)
+            else if (!head.IsOn)
             {
                 reuse = head;
             }
@@ -54,7 +54,7 @@ public class ObjectPool : Component
                 return reuse;
             }
         }
-        var copy = template.Instantiate(position, rotation, parent);
+        var copy = template.Spawn(position, rotation, parent);
         if (copy == null) return null;
         copy.Name = template.Name;
         copy.SetActive(true);
@@ -87,7 +87,7 @@ public class ObjectPool : Component
             // hidden before the build ends, so the copy stays dormant (no hooks, no effects) until handed out
             var copy = Runtime.Build(() =>
             {
-                var c = template.Instantiate();
+                var c = template.Spawn();
                 if (c == null) return null;
                 c.Name = template.Name;
                 c.SetActive(false);

@@ -40,7 +40,7 @@ public class BaseEnemyControl : Component
         if (m_MoveForward)
         {
             m_BreathAnimator?.SetBool("IsMove", true);
-            twen = Transform.MoveZ(Transform.Position.Z - 20, 5).SetEase(Ease.Linear);
+            twen = Transform.MoveZ(Transform.Position.Z - 20, 5).Ease(Ease.Linear);
         }
     }
 
@@ -80,11 +80,11 @@ public class BaseEnemyControl : Component
         text?.Rotate(Vector3.UnitY, 90);
         m_BreathAnimator?.SetBool("IsMove", true);
         Tweens.Sequence()
-            .Append(Transform.MoveX(2, 2).SetEase(Ease.Linear))
-            .AppendCallback(() => Turn(text, 180))
-            .Append(Transform.MoveX(-2, 2).SetEase(Ease.Linear))
-            .AppendCallback(() => Turn(text, -180))
-            .SetLoops(-1, LoopType.Restart)
+            .Then(Transform.MoveX(2, 2).Ease(Ease.Linear))
+            .ThenCall(() => Turn(text, 180))
+            .Then(Transform.MoveX(-2, 2).Ease(Ease.Linear))
+            .ThenCall(() => Turn(text, -180))
+            .Loop(-1, LoopMode.Restart)
             .SetTarget(Transform);
     }
 
@@ -131,8 +131,8 @@ public class BaseEnemyControl : Component
         var body = m_Enemy.Transform;
         var start = body.Position;
         Tweens.Sequence()
-            .Append(body.MoveTo(start + up, 0.4f))
-            .Append(body.MoveTo(start + up + down, 0.4f))
+            .Then(body.MoveTo(start + up, 0.4f))
+            .Then(body.MoveTo(start + up + down, 0.4f))
             .OnComplete(Landed)
             .SetTarget(body);
     }

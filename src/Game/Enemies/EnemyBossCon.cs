@@ -103,11 +103,11 @@ public class EnemyBossCon : Component
         var start = Transform.Position;
         Tweens.Kill(Transform);
         Tweens.Sequence()
-            .Append(Transform.MoveTo(new Vector3(a, 0, b), 2).SetEase(Ease.Linear))
-            .Append(Transform.MoveTo(new Vector3(c, 0, d), 2).SetEase(Ease.Linear))
-            .Append(Transform.MoveTo(start, 2).SetEase(Ease.Linear))
-            .SetEase(Ease.Linear)
-            .SetLoops(-1, LoopType.Yoyo)
+            .Then(Transform.MoveTo(new Vector3(a, 0, b), 2).Ease(Ease.Linear))
+            .Then(Transform.MoveTo(new Vector3(c, 0, d), 2).Ease(Ease.Linear))
+            .Then(Transform.MoveTo(start, 2).Ease(Ease.Linear))
+            .Ease(Ease.Linear)
+            .Loop(-1, LoopMode.PingPong)
             .SetTarget(Transform);
     }
 

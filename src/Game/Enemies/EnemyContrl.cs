@@ -94,7 +94,7 @@ public class EnemyContrl : Component
     protected override void OnTriggerEnter(Collider other)
     {
         // people spread apart when they bump into each other
-        if (!isCreat && other.SceneObject.CompareTag("Enemy")) NewDestination();
+        if (!isCreat && other.SceneObject.HasTag("Enemy")) NewDestination();
     }
 
     protected override void OnDeactivated()

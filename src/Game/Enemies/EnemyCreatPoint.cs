@@ -71,15 +71,15 @@ public class EnemyCreatPoint : Component
     private void SpawnBoss(Vector3 spot)
     {
         isStart = true;
-        var boss = GameManager.manager?.BossEnemy?.Instantiate(spot, Quaternion.Identity, Transform);
+        var boss = GameManager.manager?.BossEnemy?.Spawn(spot, Quaternion.Identity, Transform);
         if (boss == null) return;
-        boss.Transform.LocalMoveZ(-11, 15).SetEase(Ease.Linear);
+        boss.Transform.LocalMoveZ(-11, 15).Ease(Ease.Linear);
         boss.GetComponent<EnemyBossCon>()?.SetIndex(0);
     }
 
     private void SpawnPerson(Vector3 spot)
     {
-        var person = m_Enemy?.Instantiate(spot, Quaternion.Identity, Transform);
+        var person = m_Enemy?.Spawn(spot, Quaternion.Identity, Transform);
         if (person == null) return;
         person.Transform.LocalScale = Vector3.One;
         var enemy = person.GetComponent<BaseEnemyControl>();

@@ -113,7 +113,7 @@ public sealed partial class AutoPlayer
             if (!roots[i].SurvivesSceneLoad) roots[i].GetComponentsInChildren(_items);
         _tagged.Clear();
         _people.Clear();
-        SceneObject.FindGameObjectsWithTag("Enemy", _tagged);
+        SceneObject.FindAllTagged("Enemy", _tagged);
         for (var i = 0; i < _tagged.Count; i++)
             if (_tagged[i].GetComponent<EnemyContrl>() is { } person) _people.Add(person);
     }
@@ -132,7 +132,7 @@ public sealed partial class AutoPlayer
         for (var i = 0; i < _items.Count && seen < MaxSeen; i++)
         {
             var item = _items[i];
-            if (item.IsDestroyed || !item.IsActiveAndEnabled || item.m_Collider is not { Enabled: true } volume) continue;
+            if (item.IsDestroyed || !item.IsLive || item.m_Collider is not { Enabled: true } volume) continue;
             // far behind or far ahead: not worth measuring (no track object is longer than this)
             var z = item.Transform.Position.Z;
             if (z < back - FarEnough || z > at.Z + LookAhead + FarEnough) continue;
@@ -149,11 +149,11 @@ public sealed partial class AutoPlayer
             values[seen] = (blocks && dz < NearBlock ? BlockValue : value) * Nearness(dz);
             seen++;
         }
-        var reach = player.Venom is { } venom && venom.SceneObject.ActiveInHierarchy ? venom.Reach * 0.8f : 0;
+        var reach = player.Venom is { } venom && venom.SceneObject.IsActiveInTree ? venom.Reach * 0.8f : 0;
         for (var i = 0; i < _people.Count && reach > 0 && !freest && seen < MaxSeen; i++)
         {
             var person = _people[i];
-            if (person.IsDestroyed || !person.SceneObject.ActiveInHierarchy) continue;
+            if (person.IsDestroyed || !person.SceneObject.IsActiveInTree) continue;
             var p = person.Transform.Position;
             var dz = p.Z - at.Z;
             if (dz < -0.5f || dz > LookAhead) continue;

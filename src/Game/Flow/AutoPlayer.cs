@@ -175,7 +175,7 @@ public sealed partial class AutoPlayer
     // the diamond price is showing (no video badge in its place), so the purchase is paid in diamonds
     private static Button? Affordable(Button? byDiamonds, Button? videoBadge)
     {
-        if (byDiamonds == null || !byDiamonds.IsInteractable() || (videoBadge != null && videoBadge.SceneObject.ActiveInHierarchy)) return null;
+        if (byDiamonds == null || !byDiamonds.IsInteractable() || (videoBadge != null && videoBadge.SceneObject.IsActiveInTree)) return null;
         return Reaches(byDiamonds) ? byDiamonds : null;
     }
 
@@ -232,7 +232,7 @@ public sealed partial class AutoPlayer
         var hit = UiEvents.Raycast(at);
         for (var t = hit?.Transform; t != null; t = t.Parent)
         {
-            var handler = t.SceneObject.GetComponent<IPointerClickHandler>();
+            var handler = t.SceneObject.GetComponent<IClickTarget>();
             if (handler != null) return handler as Button;
         }
         return null;
@@ -240,7 +240,7 @@ public sealed partial class AutoPlayer
 
     private static Button? FindButton(Transform parent, string name)
     {
-        if (!parent.SceneObject.ActiveInHierarchy) return null;
+        if (!parent.SceneObject.IsActiveInTree) return null;
         if (parent.SceneObject.Name == name && parent.SceneObject.GetComponent<Button>() is { } own) return own;
         var children = parent.Children;
         for (var i = 0; i < children.Count; i++)
@@ -253,7 +253,7 @@ public sealed partial class AutoPlayer
 
     private static Button? FindButtonEndingWith(Transform parent, string suffix)
     {
-        if (!parent.SceneObject.ActiveInHierarchy) return null;
+        if (!parent.SceneObject.IsActiveInTree) return null;
         if (parent.SceneObject.Name.EndsWith(suffix, StringComparison.Ordinal) && parent.SceneObject.GetComponent<Button>() is { } own) return own;
         var children = parent.Children;
         for (var i = 0; i < children.Count; i++)

@@ -70,7 +70,7 @@ public class CameraControl : Component
                 }
                 break;
             case CameraAnglePreset.Inbreak:
-                TurnCamera(new Vector3(60, 0, 0), 1.2f)?.SetEase(Ease.Linear);
+                TurnCamera(new Vector3(60, 0, 0), 1.2f)?.Ease(Ease.Linear);
                 offset = new Vector3(0, 11, -6);
                 break;
             case CameraAnglePreset.UpLv:

@@ -105,7 +105,7 @@ public partial class GameContral : Component
         var boss = p.ToString(CultureInfo.InvariantCulture).EndsWith('6');
         var index = boss ? 0 : p;
         var maps = GameManager.manager?.Map;
-        if (maps != null && index < maps.Count) maps[index].Instantiate();
+        if (maps != null && index < maps.Count) maps[index].Spawn();
         else Log.Info($"no level piece {index} for pass {passNum} ({maps?.Count ?? 0} pieces loaded); the run has no track");
         if (boss) m_player?.ResetUpdate();
     }

@@ -61,7 +61,7 @@ public class GameManager : Component
     protected override void OnCreated()
     {
         manager = this;
-        SceneObject.DontDestroyOnLoad();
+        SceneObject.KeepAcrossScenes();
     }
 
     protected override void OnFirstRun()

@@ -101,7 +101,7 @@ public partial class TriggerItem
             var machine = Transform.Parent?.Parent?.SceneObject.GetComponent<DNAItem>();
             var affiliation = machine?.affiliation ?? 0;
             Worm_EggContral? egg = null;
-            SceneObject.FindGameObjectsWithTag(WormEggTag, Eggs);
+            SceneObject.FindAllTagged(WormEggTag, Eggs);
             foreach (var o in Eggs)
             {
                 var candidate = o.GetComponent<Worm_EggContral>();
@@ -127,6 +127,6 @@ public partial class TriggerItem
             SceneObject.Layer = 0;
             Feedback(other, weapon);
         }
-        if (body) SceneObject.FindWithTag(WormEggTag)?.GetComponent<Worm_EggContral>()?.SetWormClose();
+        if (body) SceneObject.FindTagged(WormEggTag)?.GetComponent<Worm_EggContral>()?.SetWormClose();
     }
 }

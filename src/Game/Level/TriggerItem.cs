@@ -94,8 +94,8 @@ public partial class TriggerItem : Component
     {
         var o = other.SceneObject;
         var body = o.Name == PlayerBodyName;
-        var weapon = o.CompareTag(WeaponTag);
-        var bullet = o.CompareTag(BulletTag);
+        var weapon = o.HasTag(WeaponTag);
+        var bullet = o.HasTag(BulletTag);
         switch (ItemType)
         {
             case TriggerType.Num:
@@ -106,7 +106,7 @@ public partial class TriggerItem : Component
                 Deactivate();
                 break;
             case TriggerType.Diamond:
-                if (!body && !o.CompareTag(PlayerTag)) return;
+                if (!body && !o.HasTag(PlayerTag)) return;
                 Raise();
                 ScreenIcon(GameManager.manager?.DiamondUi, Transform.Position);
                 Sound("吃钻石");
@@ -244,7 +244,7 @@ public partial class TriggerItem : Component
             HitEffect(1, -0.5f);
             Feedback(other, weapon);
         }
-        else if (other.SceneObject.CompareTag(BossEndTag))
+        else if (other.SceneObject.HasTag(BossEndTag))
         {
             var run = Run;
             if (run == null || run.StopCreat) return;

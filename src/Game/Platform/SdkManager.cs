@@ -106,7 +106,7 @@ public class SdkManager : Component
     protected override void OnCreated()
     {
         m_instance = this;
-        SceneObject.DontDestroyOnLoad();
+        SceneObject.KeepAcrossScenes();
         EventUtil.AddListener(EventKey.OnLoginSuccess, OnLoginSuccess);
         Log.Info("当前运行平台：" + RuntimeInformation.RuntimeIdentifier);
         Analytics.Current.Initialize(new InitializeCallbackImpl());

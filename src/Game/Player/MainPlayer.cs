@@ -45,7 +45,7 @@ public class MainPlayer : Component
 
     private static GameContral? Contral => GameContral.Ins;
 
-    private bool VenomShown => Venom != null && Venom.SceneObject.ActiveInHierarchy;
+    private bool VenomShown => Venom != null && Venom.SceneObject.IsActiveInTree;
 
     public void init()
     {
@@ -146,7 +146,7 @@ public class MainPlayer : Component
         var x = p.X;
         if (x > 0) { if (x + 0.2f <= TrackHalfWidth) x += 0.2f; }
         else if (x - 0.2f >= -TrackHalfWidth) x -= 0.2f;
-        Transform.MoveTo(new Vector3(x, p.Y, p.Z - 1.5f), 0.2f).SetEase(Ease.Linear).OnComplete(() =>
+        Transform.MoveTo(new Vector3(x, p.Y, p.Z - 1.5f), 0.2f).Ease(Ease.Linear).OnComplete(() =>
         {
             if (VenomShown) SetKinematic(false);
             if (Contral != null) Contral.PlayerStopMove = false;
@@ -161,15 +161,15 @@ public class MainPlayer : Component
             m_Rigidbody.UseGravity = false;
         }
         var p = Transform.Position;
-        Transform.MoveY(p.Y + posy, 0.5f).SetEase(Ease.Linear);
-        Transform.MoveZ(p.Z + posz, 0.5f).SetEase(Ease.Linear).OnComplete(Fall);
+        Transform.MoveY(p.Y + posy, 0.5f).Ease(Ease.Linear);
+        Transform.MoveZ(p.Z + posz, 0.5f).Ease(Ease.Linear).OnComplete(Fall);
     }
 
     public void SetBlowerRap()
     {
         var p = Transform.Position;
-        Transform.MoveY(p.Y + 11f, 1f).SetEase(Ease.Linear);
-        Transform.MoveZ(p.Z + 1f, 1f).SetEase(Ease.Linear).OnComplete(Fall);
+        Transform.MoveY(p.Y + 11f, 1f).Ease(Ease.Linear);
+        Transform.MoveZ(p.Z + 1f, 1f).Ease(Ease.Linear).OnComplete(Fall);
     }
 
     private void Fall()
@@ -197,14 +197,14 @@ public class MainPlayer : Component
     public void gameEnd()
     {
         foreach (var form in AttackPlayerList)
-            if (form.SceneObject.ActiveInHierarchy) form.gameEnd();
+            if (form.SceneObject.IsActiveInTree) form.gameEnd();
         Contral?.Finish(false);
     }
 
     public void gameWin()
     {
         foreach (var form in AttackPlayerList)
-            if (form.SceneObject.ActiveInHierarchy) form.gameWin();
+            if (form.SceneObject.IsActiveInTree) form.gameWin();
         Contral?.Finish(true);
     }
 
@@ -213,7 +213,7 @@ public class MainPlayer : Component
     {
         foreach (var form in AttackPlayerList)
         {
-            if (!form.SceneObject.ActiveInHierarchy) continue;
+            if (!form.SceneObject.IsActiveInTree) continue;
             if (type == 1) form.LeftHandAttack();
             else if (type == 2) form.RightHandAttack();
         }

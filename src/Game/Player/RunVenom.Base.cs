@@ -26,7 +26,7 @@ public partial class RunVenom
         for (var i = 0; i < m_Enemys.Count; i++)
         {
             var obj = m_Enemys[i];
-            if (obj.IsDestroyed || !obj.ActiveInHierarchy) continue;
+            if (obj.IsDestroyed || !obj.IsActiveInTree) continue;
             var person = obj.GetComponent<EnemyContrl>();
             var d = Vector3.Distance(obj.Transform.Position, body);
             if (d <= GrabDistance)
@@ -97,8 +97,8 @@ public partial class RunVenom
                 boss?.Caught();
                 boss?.CloseTip();
             }
-            grab.tentacle.Transform.ScaleTo(new Vector3(60, 60, 0.1f), PullSeconds).SetEase(Ease.Linear);
-            obj.Transform.MoveTo(body, PullSeconds).SetEase(Ease.Linear).OnComplete(() => Swallow(grab));
+            grab.tentacle.Transform.ScaleTo(new Vector3(60, 60, 0.1f), PullSeconds).Ease(Ease.Linear);
+            obj.Transform.MoveTo(body, PullSeconds).Ease(Ease.Linear).OnComplete(() => Swallow(grab));
         }
         return true;
     }
@@ -179,8 +179,8 @@ public partial class RunVenom
         if (manager == null) return;
         for (var i = 0; i < BossDrops; i++)
         {
-            manager.Diamon?.Instantiate(DropPoint(), Quaternion.Identity, manager.Transform);
-            manager.Gold3D?.Instantiate(DropPoint(), Quaternion.Identity, manager.Transform);
+            manager.Diamon?.Spawn(DropPoint(), Quaternion.Identity, manager.Transform);
+            manager.Gold3D?.Spawn(DropPoint(), Quaternion.Identity, manager.Transform);
         }
     }
 

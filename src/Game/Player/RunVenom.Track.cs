@@ -44,7 +44,7 @@ public partial class RunVenom
         {
             var person = m_Enemys[i];
             // a person put away (dead, eaten, pooled) can be neither seen nor caught
-            if (person.IsDestroyed || !person.ActiveInHierarchy) continue;
+            if (person.IsDestroyed || !person.IsActiveInTree) continue;
             var d = Vector3.Distance(person.Transform.Position, body);
             if (d <= reach) Eat(person, d);
             else if (d <= FleeDistance) StartMove(person);
@@ -55,11 +55,11 @@ public partial class RunVenom
     {
         m_isAttack = true;
         var grab = Grab(person, d, 2f);
-        grab?.Transform.ScaleTo(new Vector3(60, 60, 0.1f), PullSeconds).SetEase(Ease.Linear);
+        grab?.Transform.ScaleTo(new Vector3(60, 60, 0.1f), PullSeconds).Ease(Ease.Linear);
         var runner = person.GetComponent<EnemyContrl>();
         if (runner != null) runner.Caught();
         else person.GetComponent<EnemyBossCon>()?.Caught();
-        person.Transform.MoveTo(Transform.Position, PullSeconds).SetEase(Ease.InBack).OnComplete(() => Eaten(person, grab));
+        person.Transform.MoveTo(Transform.Position, PullSeconds).Ease(Ease.InBack).OnComplete(() => Eaten(person, grab));
     }
 
     private void Eaten(SceneObject person, SceneObject? grab)
@@ -87,7 +87,7 @@ public partial class RunVenom
     {
         var template = GameManager.manager?.AloneTentacle;
         if (template == null) return null;
-        var grab = template.Instantiate(Transform);
+        var grab = template.Spawn(Transform);
         if (grab == null) return null;
         grab.Transform.Position = Transform.Position + new Vector3(0, 0.1f, 0);
         grab.Transform.LookAt(target.Transform.Position + new Vector3(0, lift, 0));

@@ -79,11 +79,11 @@ public partial class RunVenom : AttackVenom
         {
             // after every first-run hook of the frame, so people of a level piece made by one of them count too
             _gatherPeople = false;
-            SceneObject.FindGameObjectsWithTag("Enemy", _found);
+            SceneObject.FindAllTagged("Enemy", _found);
             m_Enemys.AddRange(_found);
             _found.Clear();
         }
-        if (arrow != null && arrow.ActiveSelf) arrow.Transform.LookAt(ArrowTraget);
+        if (arrow != null && arrow.IsOn) arrow.Transform.LookAt(ArrowTraget);
         if (!HoldGrabs()) return;
         for (var i = 0; i < Tentacles.Count; i++) Arm(i)?.UpdatePos();
     }
@@ -159,8 +159,8 @@ public partial class RunVenom : AttackVenom
         var model = Transform.GetChild(0).GetChild(0);
         Tweens.Kill(model);
         Tweens.Sequence()
-            .Append(model.LocalMoveY(0.25f, 0.2f).SetEase(Ease.Linear))
-            .Append(model.LocalMoveY(-0.25f, 0.2f).SetEase(Ease.Linear))
+            .Then(model.LocalMoveY(0.25f, 0.2f).Ease(Ease.Linear))
+            .Then(model.LocalMoveY(-0.25f, 0.2f).Ease(Ease.Linear))
             .SetTarget(model);
     }
 

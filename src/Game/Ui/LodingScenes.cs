@@ -20,7 +20,7 @@ public sealed class LodingScenes : BasePanel
     {
         ShowProgress(0f);
         yield return Wait.Seconds(0.5f);
-        var load = SceneManager.LoadSceneAsync(index);
+        var load = SceneManager.LoadInBackground(index);
         if (load == null)
         {
             // an unknown scene: nothing to wait for, so the window does not stay up for ever

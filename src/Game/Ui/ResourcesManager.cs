@@ -28,7 +28,7 @@ public sealed class ResourcesManager : Singleton<ResourcesManager>
             template = Find(manager.UIPanle, name);
             if (cache) m_PerfabTable[name] = template;
         }
-        return template?.Instantiate();
+        return template?.Spawn();
     }
 
     private static Template? Find(List<Template>? list, string name)

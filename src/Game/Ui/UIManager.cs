@@ -39,7 +39,7 @@ public sealed class UIManager : Singleton<UIManager>
         if (OnShow != null) panel.OnShow = OnShow;
         m_DicWindow[uiName] = panel;
         panel.CurrentUIName = uiName;
-        var root = panel.container == WindowUIContainerType.Center ? SceneObject.FindWithTag("Root") : null;
+        var root = panel.container == WindowUIContainerType.Center ? SceneObject.FindTagged("Root") : null;
         WindowMotion.Place(window, root?.Transform);
         panel.ShowTween = WindowMotion.Open(panel);
         LayerUIManager.Instacne.SetLayer(window);

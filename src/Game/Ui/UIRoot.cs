@@ -12,13 +12,13 @@ public sealed class UIRoot : Component
 
     protected override void OnFirstRun()
     {
-        SceneObject.DontDestroyOnLoad();
+        SceneObject.KeepAcrossScenes();
         StartRoutine(LoadRunScene());
     }
 
     private IEnumerator<Wait> LoadRunScene()
     {
-        var load = SceneManager.LoadSceneAsync(RunScene);
+        var load = SceneManager.LoadInBackground(RunScene);
         if (load == null) yield break;
         while (!load.IsDone) yield return Wait.NextFrame;
         UIManager.Instacne.ShowUI(UIName.MainPanel);

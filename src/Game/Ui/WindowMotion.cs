@@ -53,7 +53,7 @@ internal static class WindowMotion
                 return null;
         }
         // kept after it ends, so that closing can play it back
-        return tween.SetAutoKill(false);
+        return tween.KeepAfterEnd();
     }
 
     private static Tween SlideIn(Transform t, Vector3 from, float d)

@@ -16,7 +16,7 @@ public sealed class EnemyRenderingTests
         public Vector3 Block, Shirt, Piece, Barrier;
     }
 
-    private static SceneObject Place(Template t, Vector3 at) => t.Instantiate(at, Quaternion.Identity)!;
+    private static SceneObject Place(Template t, Vector3 at) => t.Spawn(at, Quaternion.Identity)!;
 
     /// <summary>People with their numbers, a boss, a DNA machine before its egg and gates, and the first reward rows, as the run camera sees them.</summary>
     private static void Build(Probe probe)
@@ -54,10 +54,10 @@ public sealed class EnemyRenderingTests
         var probe = new Probe();
         var picture = WindowRun.Render("enemies", () => Build(probe), frames: 6);
 
-        var shirt = picture.At(probe.Main.WorldToScreenPoint(probe.Shirt).X, probe.Main.WorldToScreenPoint(probe.Shirt).Y);
-        var piece = picture.At(probe.Main.WorldToScreenPoint(probe.Piece).X, probe.Main.WorldToScreenPoint(probe.Piece).Y);
-        var barrier = picture.At(probe.Main.WorldToScreenPoint(probe.Barrier).X, probe.Main.WorldToScreenPoint(probe.Barrier).Y);
-        var block = picture.At(probe.Main.WorldToScreenPoint(probe.Block).X, probe.Main.WorldToScreenPoint(probe.Block).Y);
+        var shirt = picture.At(probe.Main.WorldToScreen(probe.Shirt).X, probe.Main.WorldToScreen(probe.Shirt).Y);
+        var piece = picture.At(probe.Main.WorldToScreen(probe.Piece).X, probe.Main.WorldToScreen(probe.Piece).Y);
+        var barrier = picture.At(probe.Main.WorldToScreen(probe.Barrier).X, probe.Main.WorldToScreen(probe.Barrier).Y);
+        var block = picture.At(probe.Main.WorldToScreen(probe.Block).X, probe.Main.WorldToScreen(probe.Block).Y);
         Assert.True(shirt.B > shirt.R + 60, $"the blue shirt should show, got {Picture.Show(shirt)}");
         Assert.True(piece.G > piece.R + 40, $"the first gene level's green DNA should show, got {Picture.Show(piece)}");
         Assert.True(barrier.G > barrier.R + 80 && barrier.G > barrier.B + 80, $"the barrier of door level 0 should be green, got {Picture.Show(barrier)}");
@@ -73,8 +73,8 @@ public sealed class EnemyRenderingTests
             camObj.AddComponent<Camera>().ClearColor = new Color(0.1f, 0.1f, 0.15f);
             var canvas = new SceneObject("UIRoot");
             canvas.AddComponent<Engine.Ui.Canvas>();
-            EnemyTips.UITip.Instantiate(canvas.Transform)!.GetComponent<TipText>()!.SetText("等级+50", 0.6f, false);
-            EnemyTips.DamageTip.Instantiate(canvas.Transform)!.GetComponent<HurtTip>()!.SetHurt(-20, 0);
+            EnemyTips.UITip.Spawn(canvas.Transform)!.GetComponent<TipText>()!.SetText("等级+50", 0.6f, false);
+            EnemyTips.DamageTip.Spawn(canvas.Transform)!.GetComponent<HurtTip>()!.SetHurt(-20, 0);
         }, frames: 28);
 
         // after 28 frames (before its fade) the message has risen about 300 px above the middle, the loss about 170 px

@@ -36,7 +36,7 @@ public sealed class VenomLookTests
         venom.Body!.Material!.Texture = skin;
         for (var i = 0; i < 6; i++)
         {
-            var t = TentacleTemplates.Tentacle.Instantiate(venom.m_TentacleParent)!;
+            var t = TentacleTemplates.Tentacle.Spawn(venom.m_TentacleParent)!;
             t.Transform.Position = venom.Transform.Position + new Vector3(0, 0.1f * i, 0);
             t.Transform.Find("Model")!.SceneObject.GetComponent<TubeRenderer>()!.Material!.Texture = skin;
             venom.Tentacles.Add(t.Transform);
@@ -53,7 +53,7 @@ public sealed class VenomLookTests
         var probe = new Probe();
         var picture = WindowRun.Render("venom", () => Build(probe), frames: 30);
 
-        var body = probe.Main.WorldToScreenPoint(probe.Venom.Body!.Transform.Position);
+        var body = probe.Main.WorldToScreen(probe.Venom.Body!.Transform.Position);
         var dark = picture.Count(body.X, body.Y, 60, p => Math.Max(p.R, Math.Max(p.G, p.B)) < 70);
         var white = picture.Count(body.X, body.Y, 70, p => p.R > 225 && p.G > 225 && p.B > 225);
         Assert.True(dark > 5000, $"the body should be a dark mass around {body} ({dark} dark pixels)");
@@ -63,7 +63,7 @@ public sealed class VenomLookTests
         foreach (var t in probe.Venom.Tentacles)
         {
             var bones = t.SceneObject.GetComponent<AttackTentacle>()!.Bones;
-            var middle = probe.Main.WorldToScreenPoint(bones[bones.Count / 2].Position);
+            var middle = probe.Main.WorldToScreen(bones[bones.Count / 2].Position);
             var onTube = picture.Count(middle.X, middle.Y, 3, p => Math.Max(p.R, Math.Max(p.G, p.B)) < 90);
             Assert.True(onTube > 10, $"no dark tube at the middle of {t.SceneObject.Name} ({middle}, {onTube} dark pixels)");
         }

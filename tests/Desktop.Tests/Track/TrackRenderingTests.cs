@@ -15,7 +15,7 @@ public sealed class TrackRenderingTests
         public Vector3 PlusPanel, MinusPanel, Crate;
     }
 
-    private static void Place(Template t, Vector3 at) => t.Instantiate(at, Quaternion.Identity);
+    private static void Place(Template t, Vector3 at) => t.Spawn(at, Quaternion.Identity);
 
     /// <summary>A stretch of track as the run camera sees it: two gates, a crate, spikes, a wall, a tower, pads, a ball, a diamond and a key.</summary>
     private static void Build(Probe probe)
@@ -56,9 +56,9 @@ public sealed class TrackRenderingTests
         var probe = new Probe();
         var picture = WindowRun.Render("track", () => Build(probe), frames: 6);
 
-        var plus = probe.Main.WorldToScreenPoint(probe.PlusPanel);
-        var minus = probe.Main.WorldToScreenPoint(probe.MinusPanel);
-        var crate = probe.Main.WorldToScreenPoint(probe.Crate);
+        var plus = probe.Main.WorldToScreen(probe.PlusPanel);
+        var minus = probe.Main.WorldToScreen(probe.MinusPanel);
+        var crate = probe.Main.WorldToScreen(probe.Crate);
         var p = picture.At(plus.X, plus.Y);
         var m = picture.At(minus.X, minus.Y);
         var c = picture.At(crate.X, crate.Y);

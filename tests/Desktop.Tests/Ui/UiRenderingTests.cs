@@ -136,7 +136,7 @@ public sealed class UiRenderingTests
         Expect(240, 270, new Color(0.1f, 0.3f, 0.9f), "the button's sprite");
         Expect(620, 400, new Color(0.1f, 0.2f, 1f), "the filmed box, upright in the upper half of the raw image");
         Expect(620, 300, new Color(1f, 0.5f, 0f), "the film camera's clear colour below it");
-        var panel = _camera.WorldToScreenPoint(WorldPanel);
+        var panel = _camera.WorldToScreen(WorldPanel);
         Expect(panel.X, panel.Y, Magenta, "the world-space panel");
         Assert.True(IsBackground(picture.At(panel.X + 80, panel.Y)), "right of the world-space panel (one unit wide, about 110 pixels)");
 

@@ -56,7 +56,7 @@ public sealed class DeterminismTests
                 yield return Wait.Seconds(0.5f);
                 _spawned.RemoveAll(o => o.IsDestroyed);
                 var o = _spawned[Rng.Range(0, _spawned.Count)];
-                o.SetActive(!o.ActiveSelf);
+                o.SetActive(!o.IsOn);
             }
         }
 
@@ -86,7 +86,7 @@ public sealed class DeterminismTests
         {
             count++;
             hash.Add(t.SceneObject.Name);
-            hash.Add(t.SceneObject.ActiveSelf);
+            hash.Add(t.SceneObject.IsOn);
             hash.Add(t.Position);
             hash.Add(t.Rotation);
             foreach (var c in t.Children) Add(c);

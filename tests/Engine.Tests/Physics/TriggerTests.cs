@@ -173,7 +173,7 @@ public sealed class TriggerTests
         _journal.Clear();
         host.Step();
         Assert.Equal(new[] { "A stay Player", "Player stay A", "Player stay B", "B stay Player" }, _journal);
-        Assert.False(c.ActiveInHierarchy);
+        Assert.False(c.IsActiveInTree);
     }
 
     [Fact]

@@ -22,22 +22,22 @@ public sealed class CameraTests
         _ = new HeadlessHost();
         var cam = MakeCamera(Vector3.Zero, Vector3.Zero);
 
-        var ahead = cam.WorldToScreenPoint(new Vector3(0, 0, 10));
+        var ahead = cam.WorldToScreen(new Vector3(0, 0, 10));
         Assert.Equal(360f, ahead.X, 3);
         Assert.Equal(640f, ahead.Y, 3);
         Assert.Equal(10f, ahead.Z, 4);
 
-        var right = cam.WorldToScreenPoint(new Vector3(2, 0, 10));
+        var right = cam.WorldToScreen(new Vector3(2, 0, 10));
         Assert.True(right.X > 380, $"+x should land right of centre, got {right.X}");
         Assert.Equal(640f, right.Y, 3);
 
-        var up = cam.WorldToScreenPoint(new Vector3(0, 2, 10));
+        var up = cam.WorldToScreen(new Vector3(0, 2, 10));
         Assert.True(up.Y > 660, $"+y should land above centre (y up), got {up.Y}");
 
-        Assert.True(cam.WorldToScreenPoint(new Vector3(0, 0, -5)).Z < 0);
+        Assert.True(cam.WorldToScreen(new Vector3(0, 0, -5)).Z < 0);
 
         // the top edge of the view is at half the vertical field of view
-        var edge = cam.WorldToScreenPoint(new Vector3(0, MathF.Tan(30f * MathUtil.Deg2Rad) * 10, 10));
+        var edge = cam.WorldToScreen(new Vector3(0, MathF.Tan(30f * MathUtil.Deg2Rad) * 10, 10));
         Assert.Equal(1280f, edge.Y, 1);
     }
 
@@ -49,13 +49,13 @@ public sealed class CameraTests
     {
         _ = new HeadlessHost();
         var cam = MakeCamera(new Vector3(x, y, z), new Vector3(pitch, yaw, 0));
-        var point = cam.ScreenToWorldPoint(new Vector3(sx, sy, 25f));
-        var screen = cam.WorldToScreenPoint(point);
+        var point = cam.ScreenToWorld(new Vector3(sx, sy, 25f));
+        var screen = cam.WorldToScreen(point);
         Assert.Equal(sx, screen.X, 2);
         Assert.Equal(sy, screen.Y, 2);
         Assert.Equal(25f, screen.Z, 3);
 
-        var ray = cam.ScreenPointToRay(new Vector2(sx, sy));
+        var ray = cam.ScreenToRay(new Vector2(sx, sy));
         var toPoint = point - ray.Origin;
         var along = Vector3.Dot(toPoint, ray.Direction);
         Assert.True(along > 0);
@@ -68,7 +68,7 @@ public sealed class CameraTests
         _ = new HeadlessHost();
         // looking along +x: its right is world −z
         var cam = MakeCamera(Vector3.Zero, new Vector3(0, 90, 0));
-        var p = cam.WorldToScreenPoint(new Vector3(10, 0, -2));
+        var p = cam.WorldToScreen(new Vector3(10, 0, -2));
         Assert.True(p.X > 360 && p.Z > 0, $"got {p}");
     }
 
@@ -77,7 +77,7 @@ public sealed class CameraTests
     {
         _ = new HeadlessHost();
         var cam = MakeCamera(Vector3.Zero, Vector3.Zero, target: new RenderTexture(256, 128));
-        var centre = cam.WorldToScreenPoint(new Vector3(0, 0, 3));
+        var centre = cam.WorldToScreen(new Vector3(0, 0, 3));
         Assert.Equal(128f, centre.X, 3);
         Assert.Equal(64f, centre.Y, 3);
     }

@@ -57,7 +57,7 @@ public sealed class LifecycleTests : IDisposable
 
         parent.SetActive(false);
 
-        Assert.False(second.ActiveInHierarchy);
+        Assert.False(second.IsActiveInTree);
         Assert.Equal("Deactivated", HookProbe.Of("Second").Last());
     }
 
@@ -88,7 +88,7 @@ public sealed class LifecycleTests : IDisposable
         if (how == "a child moves a sibling out")
         {
             Assert.False(kept.IsDestroyed);
-            Assert.True(kept.ActiveInHierarchy);
+            Assert.True(kept.IsActiveInTree);
         }
         else
         {
@@ -148,8 +148,8 @@ public sealed class LifecycleTests : IDisposable
 
         parent.SetActive(false);
         Assert.Equal(new[] { "Deactivated" }, HookProbe.Of("C"));
-        Assert.True(child.ActiveSelf);
-        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.IsOn);
+        Assert.False(child.IsActiveInTree);
         _host.Step(3);
         Assert.Equal(new[] { "Deactivated" }, HookProbe.Of("C"));
 
@@ -157,7 +157,7 @@ public sealed class LifecycleTests : IDisposable
         _host.Step();
         Assert.Equal(new[] { "Deactivated", "Activated", "Frame", "LateFrame" }, HookProbe.Of("C"));
         // an object switched off by itself stays off when its parent comes back
-        Assert.False(hidden.ActiveInHierarchy);
+        Assert.False(hidden.IsActiveInTree);
         Assert.Empty(HookProbe.Of("H"));
     }
 
@@ -223,8 +223,8 @@ public sealed class LifecycleTests : IDisposable
         parent.SetActive(true);
         _host.Step();
 
-        Assert.False(parent.ActiveSelf);
-        Assert.False(child.ActiveInHierarchy);
+        Assert.False(parent.IsOn);
+        Assert.False(child.IsActiveInTree);
         Assert.DoesNotContain("Frame", HookProbe.Of("C"));
     }
 
@@ -373,8 +373,8 @@ public sealed class LifecycleTests : IDisposable
         o.GetComponent<HookProbe>()!.Enabled = false;
         _host.Step();
         Assert.Equal(new[] { "Deactivated" }, HookProbe.Of("A"));
-        Assert.True(o.ActiveInHierarchy);
-        Assert.True(second.IsActiveAndEnabled);
+        Assert.True(o.IsActiveInTree);
+        Assert.True(second.IsLive);
 
         o.GetComponent<HookProbe>()!.Enabled = true;
         _host.Step();

@@ -78,10 +78,10 @@ public sealed class SceneManagerTests : IDisposable
         keeper.AddComponent<HookProbe>();
         var keeperChild = new SceneObject("KeeperChild", keeper.Transform);
         keeperChild.AddComponent<HookProbe>();
-        keeper.DontDestroyOnLoad();
+        keeper.KeepAcrossScenes();
         var holder = new SceneObject("Holder");
         var moved = new SceneObject("Moved", holder.Transform);
-        moved.DontDestroyOnLoad();
+        moved.KeepAcrossScenes();
         var doomed = new SceneObject("Doomed");
         doomed.AddComponent<HookProbe>();
         _host.Step();
@@ -149,7 +149,7 @@ public sealed class SceneManagerTests : IDisposable
     {
         string? loaded = null;
         SceneManager.SceneLoaded += name => loaded = name;
-        var load = SceneManager.LoadSceneAsync("Scene/S1")!;
+        var load = SceneManager.LoadInBackground("Scene/S1")!;
         load.AllowActivation = false;
 
         _host.Step(30);
@@ -174,7 +174,7 @@ public sealed class SceneManagerTests : IDisposable
     [Fact]
     public void AnAsyncLoadLeftAllowedFinishesWithinAFewFramesAndProgressNeverFalls()
     {
-        var load = SceneManager.LoadSceneAsync(2)!;
+        var load = SceneManager.LoadInBackground(2)!;
         var last = 0f;
         var frames = _host.StepUntil(() =>
         {
@@ -195,7 +195,7 @@ public sealed class SceneManagerTests : IDisposable
     public void AnUnknownSceneIsLoggedAndChangesNothing(string? nameOrPath, int index, bool async)
     {
         SceneLoad? load = null;
-        if (async) load = nameOrPath != null ? SceneManager.LoadSceneAsync(nameOrPath) : SceneManager.LoadSceneAsync(index);
+        if (async) load = nameOrPath != null ? SceneManager.LoadInBackground(nameOrPath) : SceneManager.LoadInBackground(index);
         else if (nameOrPath != null) SceneManager.LoadScene(nameOrPath);
         else SceneManager.LoadScene(index);
         _host.Step(5);
@@ -211,7 +211,7 @@ public sealed class SceneManagerTests : IDisposable
     public void AScenesBuilderThatThrowsLeavesAnEmptySceneAndALogLine()
     {
         var uiRoot = new SceneObject("UiRoot");
-        uiRoot.DontDestroyOnLoad();
+        uiRoot.KeepAcrossScenes();
         SceneManager.Register("Broken", "Scene/Broken", 5, () =>
         {
             new SceneObject("Half").AddComponent<HookProbe>();

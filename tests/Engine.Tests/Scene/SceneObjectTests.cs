@@ -53,8 +53,8 @@ public sealed class SceneObjectTests
         Assert.Equal("h", hidden.GetComponentInChildren<Marker>(includeInactive: true)?.Label);
         Assert.Equal("h", hidden.GetComponentInParent<Marker>()?.Label);
         Assert.Null(hidden.GetComponentInParent<Other>());
-        Assert.Equal("p", SceneObject.FindWithTag("Pet")?.GetComponent<Marker>()?.Label);
-        Assert.True(SceneObject.FindWithTag("Pet")!.CompareTag("Pet"));
+        Assert.Equal("p", SceneObject.FindTagged("Pet")?.GetComponent<Marker>()?.Label);
+        Assert.True(SceneObject.FindTagged("Pet")!.HasTag("Pet"));
         Assert.Equal("b", SceneObject.FindObjectOfType<Marker>()?.Label);
     }
 

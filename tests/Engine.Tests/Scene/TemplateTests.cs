@@ -36,7 +36,7 @@ public sealed class TemplateTests : IDisposable
     [Fact]
     public void CreationHooksSeeTheFactorysReferencesAndFirstRunSeesTheSpawnersFields()
     {
-        var copy = Enemy().Instantiate()!;
+        var copy = Enemy().Spawn()!;
         copy.GetComponent<Spawnee>()!.Level = 7;
         _host.Step();
 
@@ -51,13 +51,13 @@ public sealed class TemplateTests : IDisposable
         var wave = new Template("Wave", () =>
         {
             var root = new SceneObject("Wave");
-            var inner = enemy.Instantiate(root.Transform)!;
+            var inner = enemy.Spawn(root.Transform)!;
             HookProbe.Journal.Add("inner built");
             inner.GetComponent<Spawnee>()!.Level = 3;
             return root;
         });
 
-        var copy = wave.Instantiate()!;
+        var copy = wave.Spawn()!;
 
         Assert.Equal(new[] { "inner built", "Enemy.Created bones=Bones level=3" }, HookProbe.Journal);
         Assert.NotNull(copy.Transform.Find("Enemy/Bones"));
@@ -75,8 +75,8 @@ public sealed class TemplateTests : IDisposable
             return o;
         });
 
-        var local = offset.Instantiate(parent.Transform)!;
-        var placed = offset.Instantiate(new Vector3(0, 0, 5), MathUtil.Euler(0, 90, 0), parent.Transform)!;
+        var local = offset.Spawn(parent.Transform)!;
+        var placed = offset.Spawn(new Vector3(0, 0, 5), MathUtil.Euler(0, 90, 0), parent.Transform)!;
 
         Assert.Same(parent.Transform, local.Transform.Parent);
         Assert.Equal(new Vector3(10, 1, 0), local.Transform.Position);
@@ -97,7 +97,7 @@ public sealed class TemplateTests : IDisposable
             throw new InvalidOperationException("missing mesh");
         });
 
-        var copy = broken.Instantiate(parent.Transform);
+        var copy = broken.Spawn(parent.Transform);
         _host.Step(2);
 
         Assert.Null(copy);
@@ -116,11 +116,11 @@ public sealed class TemplateTests : IDisposable
         {
             var root = new SceneObject("Outer");
             root.AddComponent<HookProbe>();
-            Assert.Null(broken.Instantiate(root.Transform));
+            Assert.Null(broken.Spawn(root.Transform));
             return root;
         });
 
-        var copy = outer.Instantiate()!;
+        var copy = outer.Spawn()!;
         _host.Step();
 
         Assert.Equal(new[] { "Created", "Activated", "FirstRun" }, HookProbe.Of("Outer", withFrames: false));
@@ -136,7 +136,7 @@ public sealed class TemplateTests : IDisposable
         protected internal override void OnCreated()
         {
             HookProbe.Journal.Add($"{Name}.Created");
-            Spawn?.Instantiate(Transform);
+            Spawn?.Spawn(Transform);
         }
     }
 
@@ -157,7 +157,7 @@ public sealed class TemplateTests : IDisposable
             return root;
         });
 
-        var copy = tree.Instantiate()!;
+        var copy = tree.Spawn()!;
         _host.Step();
 
         Assert.Equal(new[] { "Tree.Created", "Leaf.Created", "Leaf.Activated", "Branch.Created", "Branch.Activated", "Leaf.FirstRun", "Branch.FirstRun" },
@@ -170,7 +170,7 @@ public sealed class TemplateTests : IDisposable
     {
         TemplateLibrary.Register(Enemy());
 
-        Assert.NotNull(TemplateLibrary.Get("Enemy")?.Instantiate());
+        Assert.NotNull(TemplateLibrary.Get("Enemy")?.Spawn());
         Assert.Null(TemplateLibrary.Get("Nope"));
     }
 }

@@ -13,13 +13,13 @@ public sealed class SequenceTests
         float a = 0, b = 0, c = 0;
         var log = new List<string>();
         var seq = Tweens.Sequence()
-            .Append(Tweens.Value(0, 1, 1f, x => a = x).SetEase(Ease.Linear))       // 0 – 1
-            .Join(Tweens.Value(0, 1, 0.5f, x => b = x).SetEase(Ease.Linear))       // 0 – 0.5
-            .AppendInterval(0.5f)                                                    // 1 – 1.5
-            .AppendCallback(() => log.Add($"cb@{a}"))                               // 1.5
-            .Append(Tweens.Value(0, 1, 1f, x => c = x).SetEase(Ease.Linear))       // 1.5 – 2.5
-            .InsertCallback(2f, () => log.Add($"insert c={c:0.0}"))
-            .PrependInterval(0.5f)                                                   // everything half a second later
+            .Then(Tweens.Value(0, 1, 1f, x => a = x).Ease(Ease.Linear))       // 0 – 1
+            .With(Tweens.Value(0, 1, 0.5f, x => b = x).Ease(Ease.Linear))       // 0 – 0.5
+            .ThenWait(0.5f)                                                    // 1 – 1.5
+            .ThenCall(() => log.Add($"cb@{a}"))                               // 1.5
+            .Then(Tweens.Value(0, 1, 1f, x => c = x).Ease(Ease.Linear))       // 1.5 – 2.5
+            .CallAt(2f, () => log.Add($"insert c={c:0.0}"))
+            .WaitFirst(0.5f)                                                   // everything half a second later
             .OnComplete(() => log.Add("done"));
         Assert.Equal(3f, seq.Duration, 4);
 
@@ -45,8 +45,8 @@ public sealed class SequenceTests
         var host = new HeadlessHost(0.1f);
         var o = new SceneObject("Piece");
         Tweens.Sequence()
-            .Append(o.Transform.LocalMoveY(0.25f, 0.2f).SetEase(Ease.Linear))
-            .Append(o.Transform.LocalMoveY(-0.25f, 0.2f).SetEase(Ease.Linear));
+            .Then(o.Transform.LocalMoveY(0.25f, 0.2f).Ease(Ease.Linear))
+            .Then(o.Transform.LocalMoveY(-0.25f, 0.2f).Ease(Ease.Linear));
         host.Step(3); // 0.1 into the second move, which started from 0.25
         Assert.Equal(0f, o.Transform.LocalPosition.Y, 4);
         host.Step(2);
@@ -61,11 +61,11 @@ public sealed class SequenceTests
         var turns = 0;
         var starts = 0;
         Tweens.Sequence()
-            .AppendCallback(() => starts++)
-            .Append(o.Transform.MoveX(2, 1f).SetEase(Ease.Linear))
-            .AppendCallback(() => turns++)
-            .Append(o.Transform.MoveX(-2, 1f).SetEase(Ease.Linear))
-            .SetLoops(-1);
+            .ThenCall(() => starts++)
+            .Then(o.Transform.MoveX(2, 1f).Ease(Ease.Linear))
+            .ThenCall(() => turns++)
+            .Then(o.Transform.MoveX(-2, 1f).Ease(Ease.Linear))
+            .Loop(-1);
         host.AdvanceSeconds(2.5f); // third half-leg: back at the first move, halfway from its start 0
         Assert.Equal(1f, o.Transform.Position.X, 3);
         Assert.Equal(2, starts);
@@ -76,15 +76,15 @@ public sealed class SequenceTests
     }
 
     [Fact]
-    public void YoyoSequenceRunsItsChildrenBackAndForth()
+    public void PingPongSequenceRunsItsChildrenBackAndForth()
     {
         var host = new HeadlessHost(0.25f);
         var o = new SceneObject("Boss");
         var seq = Tweens.Sequence()
-            .Append(o.Transform.MoveTo(new Vector3(4, 0, 0), 1f))
-            .Append(o.Transform.MoveTo(new Vector3(4, 0, 4), 1f))
-            .SetEase(Ease.Linear)
-            .SetLoops(-1, LoopType.Yoyo);
+            .Then(o.Transform.MoveTo(new Vector3(4, 0, 0), 1f))
+            .Then(o.Transform.MoveTo(new Vector3(4, 0, 4), 1f))
+            .Ease(Ease.Linear)
+            .Loop(-1, LoopMode.PingPong);
         Assert.Equal(Ease.Linear, seq.EaseKind);
         host.AdvanceSeconds(2f);
         Assert.Equal(new Vector3(4, 0, 4), o.Transform.Position);
@@ -103,9 +103,9 @@ public sealed class SequenceTests
         var o = new SceneObject("Piece");
         var rewound = 0;
         var seq = Tweens.Sequence()
-            .Append(o.Transform.MoveY(3, 1f).SetEase(Ease.Linear))
-            .Append(o.Transform.MoveX(5, 1f).SetEase(Ease.Linear))
-            .SetAutoKill(false)
+            .Then(o.Transform.MoveY(3, 1f).Ease(Ease.Linear))
+            .Then(o.Transform.MoveX(5, 1f).Ease(Ease.Linear))
+            .KeepAfterEnd()
             .OnRewind(() => rewound++);
         host.AdvanceSeconds(2f);
         Assert.True(seq.IsComplete);
@@ -127,7 +127,7 @@ public sealed class SequenceTests
     {
         var host = new HeadlessHost(0.1f);
         var v = 0f;
-        var seq = Tweens.Sequence().Append(Tweens.Value(0, 1, 1f, x => v = x).SetDelay(0.5f).SetLoops(2, LoopType.Yoyo));
+        var seq = Tweens.Sequence().Then(Tweens.Value(0, 1, 1f, x => v = x).StartAfter(0.5f).Loop(2, LoopMode.PingPong));
         Assert.Equal(2.5f, seq.Duration, 4);
         host.Step(5);
         Assert.Equal(0f, v);
@@ -146,10 +146,10 @@ public sealed class SequenceTests
         Log.AddSink(Sink);
         try
         {
-            var seq = Tweens.Sequence().AppendInterval(1f);
+            var seq = Tweens.Sequence().ThenWait(1f);
             host.Step();
             var late = Tweens.Value(0, 1, 1f, _ => { });
-            seq.Append(late).AppendInterval(2f);
+            seq.Then(late).ThenWait(2f);
             Assert.Equal(1f, seq.Duration);
             Assert.Null(late.Parent);
             Assert.Equal(2, warnings.Count);
@@ -169,8 +169,8 @@ public sealed class SequenceTests
         try
         {
             var calls = 0;
-            var seq = Tweens.Sequence().Append(Tweens.Value(0, 1, 0.5f, _ => { }).SetLoops(-1));
-            Tweens.Sequence().AppendCallback(() => calls++).SetLoops(-1);
+            var seq = Tweens.Sequence().Then(Tweens.Value(0, 1, 0.5f, _ => { }).Loop(-1));
+            Tweens.Sequence().ThenCall(() => calls++).Loop(-1);
             Assert.Equal(0.5f, seq.Duration);
             host.Step(6);
             Assert.False(seq.IsActive);

@@ -20,7 +20,7 @@ public sealed class TransformTweensTests
         var host = new HeadlessHost(0.1f);
         var o = new SceneObject("Door");
         o.Transform.EulerAngles = new Vector3(0, from, 0);
-        o.Transform.RotateTo(new Vector3(0, to, 0), 1f, mode).SetEase(Ease.Linear);
+        o.Transform.RotateTo(new Vector3(0, to, 0), 1f, mode).Ease(Ease.Linear);
         host.Step(5);
         Assert.True(Angle(MathUtil.Euler(0, halfway, 0), o.Transform.Rotation) < 0.05f,
             $"halfway at {o.Transform.EulerAngles}");
@@ -33,7 +33,7 @@ public sealed class TransformTweensTests
     {
         var host = new HeadlessHost(0.05f);
         var o = new SceneObject("Spinner");
-        o.Transform.LocalRotateTo(new Vector3(0, 720, 0), 2f, RotateMode.FastBeyond360).SetEase(Ease.Linear);
+        o.Transform.LocalRotateTo(new Vector3(0, 720, 0), 2f, RotateMode.FastBeyond360).Ease(Ease.Linear);
         var turned = 0f;
         var last = 0f;
         for (var i = 0; i < 40; i++)
@@ -53,8 +53,8 @@ public sealed class TransformTweensTests
         var host = new HeadlessHost(0.1f);
         var o = new SceneObject("Gear");
         Tweens.Sequence()
-            .Append(o.Transform.LocalRotateTo(new Vector3(0, 0, 180), 0.8f).SetEase(Ease.Linear))
-            .Append(o.Transform.LocalRotateTo(new Vector3(0, 0, 360), 0.8f).SetEase(Ease.Linear));
+            .Then(o.Transform.LocalRotateTo(new Vector3(0, 0, 180), 0.8f).Ease(Ease.Linear))
+            .Then(o.Transform.LocalRotateTo(new Vector3(0, 0, 360), 0.8f).Ease(Ease.Linear));
         var turned = 0f;
         var last = 0f;
         for (var i = 0; i < 16; i++)
@@ -77,7 +77,7 @@ public sealed class TransformTweensTests
         parent.Transform.EulerAngles = new Vector3(0, 30, 0);
         var cam = new SceneObject("Camera", parent.Transform);
         cam.Transform.RotateTo(new Vector3(60, 0, 0), 1.2f);
-        cam.Transform.LocalRotateTo(new Vector3(0, 0, 0), 1.2f).SetDelay(2f);
+        cam.Transform.LocalRotateTo(new Vector3(0, 0, 0), 1.2f).StartAfter(2f);
         host.AdvanceSeconds(1.2f);
         Assert.True(Angle(MathUtil.Euler(60, 0, 0), cam.Transform.Rotation) < 0.01f);
         host.AdvanceSeconds(3.2f);
@@ -93,7 +93,7 @@ public sealed class TransformTweensTests
         var o = new SceneObject("Walker", parent.Transform);
         o.Transform.LocalPosition = new Vector3(0, 0, 0);
         var points = new[] { new Vector3(2, 0, 0), new Vector3(2, 0, 2), new Vector3(4, 1, 2) };
-        o.Transform.LocalPathTo(points, 3f).SetEase(Ease.Linear);
+        o.Transform.LocalPathTo(points, 3f).Ease(Ease.Linear);
         var nearest = new float[points.Length];
         Array.Fill(nearest, float.MaxValue);
         var steps = new List<float>();

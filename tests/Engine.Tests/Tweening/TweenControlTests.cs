@@ -15,7 +15,7 @@ public sealed class TweenControlTests
         var completed = new List<string>();
         a.Transform.MoveX(10, 1f).OnComplete(() => completed.Add("a move"));
         a.Transform.ScaleTo(3f, 1f).OnComplete(() => completed.Add("a scale"));
-        b.Transform.MoveX(10, 1f).SetEase(Ease.Linear);
+        b.Transform.MoveX(10, 1f).Ease(Ease.Linear);
         host.Step(2);
 
         Assert.Equal(2, Tweens.Kill(a.Transform, complete: true));
@@ -37,8 +37,8 @@ public sealed class TweenControlTests
         var host = new HeadlessHost(0.1f);
         var o = new SceneObject("Gate");
         float v = 0;
-        o.Transform.MoveX(1, 1f).SetEase(Ease.Linear);
-        Tweens.Value(0, 1, 1f, x => v = x).SetEase(Ease.Linear).SetId("clock");
+        o.Transform.MoveX(1, 1f).Ease(Ease.Linear);
+        Tweens.Value(0, 1, 1f, x => v = x).Ease(Ease.Linear).SetId("clock");
         host.Step(2);
         Tweens.Pause(o.Transform);
         Tweens.Pause("clock");
@@ -61,7 +61,7 @@ public sealed class TweenControlTests
         var host = new HeadlessHost(1f / 60f);
         var window = new SceneObject("Window");
         window.Transform.LocalPosition = new Vector3(0, 1000, 0);
-        var opening = window.Transform.LocalMoveTo(Vector3.Zero, 0.2f).SetAutoKill(false);
+        var opening = window.Transform.LocalMoveTo(Vector3.Zero, 0.2f).KeepAfterEnd();
         host.AdvanceSeconds(0.2f);
         Assert.Equal(Vector3.Zero, window.Transform.LocalPosition);
         Assert.True(opening.IsActive);
@@ -90,7 +90,7 @@ public sealed class TweenControlTests
         var host = new HeadlessHost(0.05f);
         var window = new SceneObject("Window");
         window.Transform.LocalScale = Vector3.Zero;
-        var opening = window.Transform.ScaleTo(1f, 0.2f).SetEase(Ease.Linear).SetAutoKill(false);
+        var opening = window.Transform.ScaleTo(1f, 0.2f).Ease(Ease.Linear).KeepAfterEnd();
         var rewound = 0;
         host.Step(2);
         opening.OnRewind(() => rewound++).PlayBackwards();
@@ -109,7 +109,7 @@ public sealed class TweenControlTests
         var completed = 0;
         var killed = 0;
         o.Transform.MoveZ(-20, 5f).OnComplete(() => completed++).OnKill(() => killed++);
-        var seq = Tweens.Sequence().Append(o.Transform.MoveX(2, 1f)).SetLoops(-1);
+        var seq = Tweens.Sequence().Then(o.Transform.MoveX(2, 1f)).Loop(-1);
         host.Step(2);
         SceneObject.Destroy(o);
         host.Step(2);
@@ -132,7 +132,7 @@ public sealed class TweenControlTests
             var v = 0f;
             var steps = 0;
             Tweens.Delay(0.2f, () => throw new InvalidOperationException("boom"));
-            Tweens.Value(0, 1, 0.5f, x => v = x).SetLoops(2).OnStepComplete(() =>
+            Tweens.Value(0, 1, 0.5f, x => v = x).Loop(2).OnLoopEnd(() =>
             {
                 steps++;
                 throw new InvalidOperationException("again");
@@ -156,7 +156,7 @@ public sealed class TweenControlTests
         var host = new HeadlessHost(0.1f);
         var v = 0f;
         Tween? second = null;
-        Tweens.Delay(0.1f, () => second = Tweens.Value(0, 1, 1f, x => v = x).SetEase(Ease.Linear));
+        Tweens.Delay(0.1f, () => second = Tweens.Value(0, 1, 1f, x => v = x).Ease(Ease.Linear));
         host.Step();
         Assert.NotNull(second);
         Assert.Equal(0f, second!.Elapsed);
@@ -170,7 +170,7 @@ public sealed class TweenControlTests
         var host = new HeadlessHost(0.1f);
         var v = 0f;
         var rewinds = 0;
-        var t = Tweens.Value(0, 10, 1f, x => v = x).SetEase(Ease.Linear).SetAutoKill(false).OnRewind(() => rewinds++);
+        var t = Tweens.Value(0, 10, 1f, x => v = x).Ease(Ease.Linear).KeepAfterEnd().OnRewind(() => rewinds++);
         host.Step(5);
         t.Goto(0.8f);
         Assert.Equal(8f, v, 4);
@@ -199,7 +199,7 @@ public sealed class TweenControlTests
         var host = new HeadlessHost(0.1f);
         var v = 0f;
         var completed = 0;
-        var t = Tweens.Value(0, 10, 1f, x => v = x).SetEase(Ease.Linear).OnComplete(() => completed++);
+        var t = Tweens.Value(0, 10, 1f, x => v = x).Ease(Ease.Linear).OnComplete(() => completed++);
         host.Step(5);
         t.PlayBackwards();
         host.Step(2);
@@ -218,7 +218,7 @@ public sealed class TweenControlTests
         var host = new HeadlessHost(0.1f);
         var o = new SceneObject("Full");
         var done = 0;
-        o.Transform.ScaleTo(1.2f, 1f).SetLoops(-1, LoopType.Yoyo).OnComplete(() => done++);
+        o.Transform.ScaleTo(1.2f, 1f).Loop(-1, LoopMode.PingPong).OnComplete(() => done++);
         host.Step(3);
         Tweens.Kill(o.Transform, complete: true);
         Assert.Equal(new Vector3(1.2f), o.Transform.LocalScale);

@@ -56,32 +56,32 @@ public sealed class TweenTests
     {
         var host = new HeadlessHost(step);
         var o = new SceneObject("Box");
-        float yoyo = 0, steps = 0;
-        o.Transform.MoveTo(new System.Numerics.Vector3(3, -2, 7), 1.3f).SetEase(Ease.InOutBack);
-        Tweens.Value(0, 5, 0.7f, x => yoyo = x).SetLoops(3, LoopType.Yoyo).OnStepComplete(() => steps++);
+        float pingPong = 0, steps = 0;
+        o.Transform.MoveTo(new System.Numerics.Vector3(3, -2, 7), 1.3f).Ease(Ease.InOutBack);
+        Tweens.Value(0, 5, 0.7f, x => pingPong = x).Loop(3, LoopMode.PingPong).OnLoopEnd(() => steps++);
 
         // one second is a whole number of frames at each rate: the values agree with the curves there
         host.AdvanceSeconds(1f);
         Assert.Equal(7 * Easing.Evaluate(Ease.InOutBack, 1f / 1.3f), o.Transform.Position.Z, 3);
-        Assert.Equal(5 * Easing.Evaluate(Ease.OutQuad, 1 - 0.3f / 0.7f), yoyo, 3);
+        Assert.Equal(5 * Easing.Evaluate(Ease.OutQuad, 1 - 0.3f / 0.7f), pingPong, 3);
         host.AdvanceSeconds(1.5f);
 
         Assert.Equal(new System.Numerics.Vector3(3, -2, 7), o.Transform.Position);
-        Assert.Equal(5f, yoyo);
+        Assert.Equal(5f, pingPong);
         Assert.Equal(3, steps);
         Assert.Equal(0, Tweens.ActiveCount);
     }
 
     [Theory]
-    [InlineData(LoopType.Restart, 2.5f, 5f)]      // third loop, halfway
-    [InlineData(LoopType.Yoyo, 1.5f, 5f)]         // second loop runs back: halfway down
-    [InlineData(LoopType.Yoyo, 1.75f, 2.5f)]
-    [InlineData(LoopType.Incremental, 2.5f, 25f)] // two whole loops of +10, then half of the third
-    public void LoopsCarryTheLeftOverTimeIntoTheNextLoop(LoopType type, float at, float expected)
+    [InlineData(LoopMode.Restart, 2.5f, 5f)]      // third loop, halfway
+    [InlineData(LoopMode.PingPong, 1.5f, 5f)]         // second loop runs back: halfway down
+    [InlineData(LoopMode.PingPong, 1.75f, 2.5f)]
+    [InlineData(LoopMode.Incremental, 2.5f, 25f)] // two whole loops of +10, then half of the third
+    public void LoopsCarryTheLeftOverTimeIntoTheNextLoop(LoopMode type, float at, float expected)
     {
         var host = new HeadlessHost(0.25f);
         var v = 0f;
-        Tweens.Value(0, 10, 1f, x => v = x).SetEase(Ease.Linear).SetLoops(4, type);
+        Tweens.Value(0, 10, 1f, x => v = x).Ease(Ease.Linear).Loop(4, type);
         host.AdvanceSeconds(at);
         Assert.Equal(expected, v, 4);
     }
@@ -93,7 +93,7 @@ public sealed class TweenTests
         var host = new HeadlessHost(0.3f);
         var v = 0f;
         var loops = 0;
-        Tweens.Value(0, 10, 1f, x => v = x).SetEase(Ease.Linear).SetLoops(-1).OnStepComplete(() => loops++);
+        Tweens.Value(0, 10, 1f, x => v = x).Ease(Ease.Linear).Loop(-1).OnLoopEnd(() => loops++);
         host.Step(4);
         Assert.Equal(2f, v, 3);
         Assert.Equal(1, loops);
@@ -107,8 +107,8 @@ public sealed class TweenTests
     {
         var host = new HeadlessHost(0.1f);
         float a = 2, b = 2;
-        Tweens.To(() => a, x => a = x, 3, 0.5f).SetRelative().SetDelay(0.3f);
-        Tweens.To(() => b, x => b = x, 3, 0.5f).SetDelay(0.3f);
+        Tweens.To(() => a, x => a = x, 3, 0.5f).SetRelative().StartAfter(0.3f);
+        Tweens.To(() => b, x => b = x, 3, 0.5f).StartAfter(0.3f);
         // both start values change during the delay; the start is read after it
         a = 10;
         b = 10;
@@ -136,8 +136,8 @@ public sealed class TweenTests
     {
         var host = new HeadlessHost(0.1f);
         float scaled = 0, unscaled = 0;
-        Tweens.Value(0, 1, 1f, x => scaled = x).SetEase(Ease.Linear);
-        Tweens.Value(0, 1, 1f, x => unscaled = x).SetEase(Ease.Linear).SetUnscaled();
+        Tweens.Value(0, 1, 1f, x => scaled = x).Ease(Ease.Linear);
+        Tweens.Value(0, 1, 1f, x => unscaled = x).Ease(Ease.Linear).SetUnscaled();
         host.Step(2);
         Time.TimeScale = 0;
         host.Step(3);
@@ -155,8 +155,8 @@ public sealed class TweenTests
         var colour = new Color(1, 0, 0, 0);
         var v2 = System.Numerics.Vector2.Zero;
         var updates = 0;
-        Tweens.To(() => colour, c => colour = c, new Color(1, 0, 0, 1), 0.5f).SetEase(Ease.InQuad).OnUpdate(() => updates++);
-        Tweens.To(() => v2, v => v2 = v, new System.Numerics.Vector2(4, -8), 1f).SetEase(Ease.Linear);
+        Tweens.To(() => colour, c => colour = c, new Color(1, 0, 0, 1), 0.5f).Ease(Ease.InQuad).OnUpdate(() => updates++);
+        Tweens.To(() => v2, v => v2 = v, new System.Numerics.Vector2(4, -8), 1f).Ease(Ease.Linear);
         host.Step(3);
         Assert.Equal(0.36f, colour.A, 4);
         Assert.Equal(1f, colour.R);

@@ -9,26 +9,26 @@ public sealed class PointerEventTests
 {
     private readonly HeadlessHost _host = new();
 
-    private sealed class Recorder : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
+    private sealed class Recorder : Component, IPointerDownTarget, IPointerUpTarget, IClickTarget, IPointerEnterTarget, IPointerExitTarget
     {
         public readonly List<string> Events = new();
-        public void OnPointerDown(PointerEventData e) => Events.Add("down");
-        public void OnPointerUp(PointerEventData e) => Events.Add("up");
-        public void OnPointerClick(PointerEventData e) => Events.Add("click");
-        public void OnPointerEnter(PointerEventData e) => Events.Add("enter");
-        public void OnPointerExit(PointerEventData e) => Events.Add("exit");
+        public void OnPointerDown(PointerEvent e) => Events.Add("down");
+        public void OnPointerUp(PointerEvent e) => Events.Add("up");
+        public void OnClicked(PointerEvent e) => Events.Add("click");
+        public void OnPointerEnter(PointerEvent e) => Events.Add("enter");
+        public void OnPointerExit(PointerEvent e) => Events.Add("exit");
     }
 
-    private sealed class DragRecorder : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+    private sealed class DragRecorder : Component, IPointerDownTarget, IPointerUpTarget, IClickTarget, IDragStartTarget, IDragTarget, IDragEndTarget
     {
         public readonly List<string> Events = new();
         public float DragX;
-        public void OnPointerDown(PointerEventData e) => Events.Add("down");
-        public void OnPointerUp(PointerEventData e) => Events.Add("up");
-        public void OnPointerClick(PointerEventData e) => Events.Add("click");
-        public void OnBeginDrag(PointerEventData e) => Events.Add("begin");
-        public void OnDrag(PointerEventData e) => DragX += e.Delta.X;
-        public void OnEndDrag(PointerEventData e) => Events.Add("end");
+        public void OnPointerDown(PointerEvent e) => Events.Add("down");
+        public void OnPointerUp(PointerEvent e) => Events.Add("up");
+        public void OnClicked(PointerEvent e) => Events.Add("click");
+        public void OnDragStart(PointerEvent e) => Events.Add("begin");
+        public void OnDrag(PointerEvent e) => DragX += e.Delta.X;
+        public void OnDragEnd(PointerEvent e) => Events.Add("end");
     }
 
     [Theory]
@@ -267,10 +267,10 @@ public sealed class PointerEventTests
         canvas.RectTransform.SizeDelta = new Vector2(2, 2);
         var box = UiFixture.Box("Box", canvas, 0, 0, 2, 2);
 
-        var centre = cam.WorldToScreenPoint(Vector3.Zero);
+        var centre = cam.WorldToScreen(Vector3.Zero);
         Assert.Equal(box, UiEvents.Raycast(new Vector2(centre.X, centre.Y)));
         Assert.Null(UiEvents.Raycast(new Vector2(centre.X + 200, centre.Y)));
-        Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(box.RectTransform, new Vector2(centre.X, centre.Y), null, out var local));
+        Assert.True(ScreenRects.ScreenToRectLocal(box.RectTransform, new Vector2(centre.X, centre.Y), null, out var local));
         Assert.True(local.Length() < 1e-3f);
     }
 }

@@ -15,7 +15,7 @@ public sealed class UiTweenTests
         var image = UiFixture.Box("Bar", canvas, 0, 0, 100, 20);
         image.Type = ImageType.Filled;
         image.FillAmount = 0;
-        image.FillTo(0.75f, 1f).SetEase(Ease.Linear);
+        image.FillTo(0.75f, 1f).Ease(Ease.Linear);
         image.FadeTo(0.2f, 0.5f);
         image.RectTransform.AnchorPosTo(new Vector2(40, -30), 0.5f);
         var doomed = UiFixture.Box("Doomed", canvas, 0, 0, 10, 10);

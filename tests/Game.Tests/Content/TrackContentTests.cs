@@ -35,7 +35,7 @@ public sealed class TrackContentTests : IDisposable
     {
         foreach (var template in TrackPieces.Samples())
         {
-            var o = template.Instantiate(Spot, Quaternion.Identity);
+            var o = template.Spawn(Spot, Quaternion.Identity);
             Assert.NotNull(o);
             foreach (var item in o!.GetComponentsInChildren<TriggerItem>(true))
             {
@@ -92,7 +92,7 @@ public sealed class TrackContentTests : IDisposable
         }
 
         Assert.Equal(10, gate.m_Num);
-        Assert.True(ball.ActiveSelf);
+        Assert.True(ball.IsOn);
         Assert.Empty(_bed.Raised());
     }
 
@@ -106,7 +106,7 @@ public sealed class TrackContentTests : IDisposable
         _bed.Host.Step(3);
 
         Assert.Equal(11, gate.m_Num);
-        Assert.False(bullet.ActiveSelf);
+        Assert.False(bullet.IsOn);
     }
 
     [Fact]
@@ -116,11 +116,11 @@ public sealed class TrackContentTests : IDisposable
         var ball = _bed.Place(TrackPieces.NumBall(), Spot);
         _bed.Place(TrackPieces.BossEnd(), Spot + new Vector3(0, 0, 6));
         // the real person: a trigger without a body of its own
-        var person = EnemyPieces.Person(30).Instantiate(Spot + new Vector3(0, 0, -20), Quaternion.Identity)!;
+        var person = EnemyPieces.Person(30).Spawn(Spot + new Vector3(0, 0, -20), Quaternion.Identity)!;
 
         person.Transform.Position = Spot + new Vector3(0, 0.6f, 0);
         _bed.Host.Step();
-        Assert.True(ball.ActiveSelf);
+        Assert.True(ball.IsOn);
 
         person.Transform.Position = Spot + new Vector3(0, 0.6f, 6);
         _bed.Host.Step();

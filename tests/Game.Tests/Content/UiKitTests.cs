@@ -54,6 +54,6 @@ public sealed class UiKitTests
         Assert.Same(cell.Icon, root.GetChild(1).SceneObject.GetComponent<Image>());
         Assert.Same(Icons.PetIcon(3), cell.Icon.Sprite!.Texture);
         Assert.Same(cell.Full, root.Find("Full")!.SceneObject);
-        Assert.False(cell.Full.ActiveSelf);
+        Assert.False(cell.Full.IsOn);
     }
 }

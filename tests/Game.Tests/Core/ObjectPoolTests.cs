@@ -35,9 +35,9 @@ public sealed class ObjectPoolTests : IDisposable
         _pool.PutObject(a, 0.5f);
         _pool.PutObject(b, 0.5f);
         _game.Host.AdvanceSeconds(0.4f);
-        Assert.True(a.ActiveSelf);
+        Assert.True(a.IsOn);
         _game.Host.AdvanceSeconds(0.2f);
-        Assert.False(a.ActiveSelf);
+        Assert.False(a.IsOn);
         Assert.Equal(Vector3.Zero, a.Transform.Position);
 
         var again = new[] { Get(), Get() };
@@ -67,10 +67,10 @@ public sealed class ObjectPoolTests : IDisposable
         _pool.PutObject(a, 0.2f);
         Engine.Time.TimeScale = 0;
         _game.Host.AdvanceSeconds(1f);
-        Assert.True(a.ActiveSelf);
+        Assert.True(a.IsOn);
         Engine.Time.TimeScale = 1;
         _game.Host.AdvanceSeconds(0.25f);
-        Assert.False(a.ActiveSelf);
+        Assert.False(a.IsOn);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public sealed class ObjectPoolTests : IDisposable
     {
         var stray = new SceneObject("Stray");
         _pool.PutObject(stray, 5f);
-        Assert.False(stray.ActiveSelf);
+        Assert.False(stray.IsOn);
         Assert.False(_pool.pool.ContainsKey("Stray"));
     }
 
@@ -89,7 +89,7 @@ public sealed class ObjectPoolTests : IDisposable
         _pool.PutObject(a, 0.1f);
         _pool.PutAllObject("Spark");
         _game.Host.AdvanceSeconds(0.2f);
-        Assert.False(a.ActiveSelf); // the pending return still hides it, but keeps nothing
+        Assert.False(a.IsOn); // the pending return still hides it, but keeps nothing
 
         Assert.NotSame(a, Get());
 
@@ -128,7 +128,7 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Equal(3, _pool.pool["Spark"].Count);
         Assert.Equal(3, parent.Transform.ChildCount);
         var first = parent.Transform.GetChild(0).SceneObject;
-        Assert.False(first.ActiveSelf);
+        Assert.False(first.IsOn);
         Assert.Equal("Spark", first.Name);
         Assert.Equal(Vector3.Zero, first.Transform.Position); // the template's own world placement
         Assert.Equal(0, first.GetComponent<Hooks>()!.Created);
@@ -154,9 +154,9 @@ public sealed class ObjectPoolTests : IDisposable
 
         var shown = _pool.GetObject(burst, Vector3.One, Quaternion.Identity, null)!;
         _game.Host.AdvanceSeconds(0.4f);
-        Assert.True(shown.ActiveSelf);
+        Assert.True(shown.IsOn);
         _game.Host.AdvanceSeconds(0.2f);
-        Assert.False(shown.ActiveSelf);
+        Assert.False(shown.IsOn);
         Assert.Same(shown, _pool.GetObject(burst, Vector3.One, Quaternion.Identity, null));
     }
 }

@@ -45,5 +45,5 @@ internal static class TestTrack
     }
 
     private static void Put(Template t, SceneObject piece, float x, float z) =>
-        t.Instantiate(new Vector3(x, 0, z), Quaternion.Identity, piece.Transform);
+        t.Spawn(new Vector3(x, 0, z), Quaternion.Identity, piece.Transform);
 }

@@ -27,9 +27,9 @@ public sealed class WallAheadTests : IDisposable
         ground.Size = new Vector3(7, 1, 120);
         ground.Center = new Vector3(0, -0.5f, 50);
         // the wall against the kerb, as levels place it, and a gate worth far more than a wall costs right behind it, in the outer third
-        TrackPieces.Wall().Instantiate(new Vector3(side * 1.55f, 0, WallZ), Quaternion.Identity, piece.Transform);
-        TrackPieces.Gate(DoorType.AddLevel, 100).Instantiate(new Vector3(side * 1.75f, 0, GateZ), Quaternion.Identity, piece.Transform);
-        TrackPieces.Win().Instantiate(new Vector3(0, 0, 60), Quaternion.Identity, piece.Transform);
+        TrackPieces.Wall().Spawn(new Vector3(side * 1.55f, 0, WallZ), Quaternion.Identity, piece.Transform);
+        TrackPieces.Gate(DoorType.AddLevel, 100).Spawn(new Vector3(side * 1.75f, 0, GateZ), Quaternion.Identity, piece.Transform);
+        TrackPieces.Win().Spawn(new Vector3(0, 0, 60), Quaternion.Identity, piece.Transform);
         return piece;
     });
 

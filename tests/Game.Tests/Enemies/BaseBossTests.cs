@@ -25,7 +25,7 @@ public sealed class BaseBossTests : IDisposable
     private EnemyBossCon Boss()
     {
         LocalStorage.Ins._BossIndex = 3;
-        var boss = EnemyPieces.BossEnemy.Instantiate(new Vector3(-15, 0, -2), Quaternion.Identity)!.GetComponent<EnemyBossCon>()!;
+        var boss = EnemyPieces.BossEnemy.Spawn(new Vector3(-15, 0, -2), Quaternion.Identity)!.GetComponent<EnemyBossCon>()!;
         boss.SetIndex(1);
         _game.Host.Step();
         return boss;
@@ -37,7 +37,7 @@ public sealed class BaseBossTests : IDisposable
         var boss = Boss();
 
         Assert.Equal(2, boss.m_BossIndex);
-        Assert.False(boss.m_TipText!.Transform.Parent!.SceneObject.ActiveSelf);
+        Assert.False(boss.m_TipText!.Transform.Parent!.SceneObject.IsOn);
         for (var i = 0; i < 12; i++)
         {
             _game.Host.AdvanceSeconds(0.5f);
@@ -66,9 +66,9 @@ public sealed class BaseBossTests : IDisposable
 
         Assert.InRange(frames / 60f, seconds - 0.05f, seconds + 0.05f);
         Assert.Equal("0%", boss.textNumber!.Content);
-        Assert.True(boss.tip!.ActiveSelf);
+        Assert.True(boss.tip!.IsOn);
         boss.CloseTip();
-        Assert.False(boss.tip.ActiveSelf);
+        Assert.False(boss.tip.IsOn);
         Assert.Equal(("100%", 1f), (boss.textNumber.Content, boss.progress!.FillAmount));
     }
 }

@@ -43,22 +43,22 @@ public sealed class BaseEnemyControlTests : IDisposable
     {
         var person = Place(2);
         var diamond = person.m_Diamond!;
-        Assert.False(diamond.ActiveSelf);
+        Assert.False(diamond.IsOn);
         var body = person.m_Enemy!.Transform;
         var start = body.Position;
 
         person.SetDamage(2);
 
-        Assert.True(diamond.ActiveSelf);
+        Assert.True(diamond.IsOn);
         Assert.Null(diamond.Transform.Parent);
         Assert.Equal(0, person.SceneObject.Layer);
         Assert.Equal(new Color(0, 0, 0, 1), person.m_SkinnedMeshBody!.Material!.Color);
         _bed.Host.AdvanceSeconds(0.85f);
         AssertNear(start + new Vector3(0, 0, 8), body.Position);
-        Assert.True(person.SceneObject.ActiveSelf);
+        Assert.True(person.SceneObject.IsOn);
         _bed.Host.AdvanceSeconds(1.05f);
-        Assert.False(person.SceneObject.ActiveSelf);
-        Assert.True(diamond.ActiveSelf);
+        Assert.False(person.SceneObject.IsOn);
+        Assert.True(diamond.IsOn);
     }
 
     [Fact]
@@ -70,14 +70,14 @@ public sealed class BaseEnemyControlTests : IDisposable
 
         person.SetDamage(3);
 
-        Assert.False(person.m_Diamond!.ActiveSelf);
+        Assert.False(person.m_Diamond!.IsOn);
         Assert.False(person.GetComponent<CapsuleCollider>()!.Enabled);
         var popped = Assert.Single(_bed.Shown("Diamond3"));
         AssertNear(Spot + new Vector3(0, 2, 0), popped.Transform.Position);
         _bed.Host.AdvanceSeconds(0.85f);
         AssertNear(start + new Vector3(0, 0, 2), body.Position);
         _bed.Host.AdvanceSeconds(1.05f);
-        Assert.False(person.SceneObject.ActiveSelf);
+        Assert.False(person.SceneObject.IsOn);
     }
 
     [Fact]

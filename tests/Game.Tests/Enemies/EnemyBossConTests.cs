@@ -43,7 +43,7 @@ public sealed class EnemyBossConTests : IDisposable
         Assert.Equal(rank, boss.m_BossIndex);
         Assert.Equal(40 * rank + 40, boss.m_Num);
         Assert.Equal((40 * rank + 40).ToString(), boss.m_TipText!.Text);
-        for (var i = 0; i < boss.m_ListBoss.Length; i++) Assert.Equal(i == rank, boss.m_ListBoss[i].ActiveSelf);
+        for (var i = 0; i < boss.m_ListBoss.Length; i++) Assert.Equal(i == rank, boss.m_ListBoss[i].IsOn);
         Assert.Same(boss.m_ListBoss[rank].GetComponent<Engine.Animation.Animator>(), boss.m_BreathAnimator);
         Assert.True(boss.m_BreathAnimator!.GetBool("IsMove"));
     }
@@ -70,9 +70,9 @@ public sealed class EnemyBossConTests : IDisposable
         Assert.Equal((2, 3), (LocalStorage.Ins._BossIndex, LocalStorage.Ins.BossNumber));
         Assert.True(boss.m_BreathAnimator!.GetBool("Die"));
         _bed.Host.AdvanceSeconds(0.9f);
-        Assert.True(boss.SceneObject.ActiveSelf);
+        Assert.True(boss.SceneObject.IsOn);
         _bed.Host.AdvanceSeconds(0.2f);
-        Assert.False(boss.SceneObject.ActiveSelf);
+        Assert.False(boss.SceneObject.IsOn);
     }
 
     // in one frame the last punch kills the boss and a person crosses the end line, in either order

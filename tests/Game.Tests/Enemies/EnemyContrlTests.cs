@@ -17,7 +17,7 @@ public sealed class EnemyContrlTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     private static EnemyContrl Wanderer(Vector3 at) =>
-        PersonTemplates.Ai.Instantiate(at, Quaternion.Identity)!.GetComponent<EnemyContrl>()!;
+        PersonTemplates.Ai.Spawn(at, Quaternion.Identity)!.GetComponent<EnemyContrl>()!;
 
     // tentacle attack, seconds until the ring is empty
     [Theory]
@@ -41,10 +41,10 @@ public sealed class EnemyContrlTests : IDisposable
         // summed frame times may leave a sliver for one more frame
         Assert.InRange(drained, frames, frames + 1);
         Assert.Equal("0%", person.textNumber!.Content);
-        Assert.True(person.tip!.ActiveSelf);
+        Assert.True(person.tip!.IsOn);
 
         person.CloseTip();
-        Assert.False(person.tip.ActiveSelf);
+        Assert.False(person.tip.IsOn);
         Assert.Equal("100%", person.textNumber.Content);
     }
 
@@ -92,7 +92,7 @@ public sealed class EnemyContrlTests : IDisposable
         person.StartAI();
 
         Assert.Equal(2, person.meat);
-        Assert.False(person.m_Tentacle!.ActiveSelf);
+        Assert.False(person.m_Tentacle!.IsOn);
         Assert.Equal(1, person.progress.FillAmount);
         Assert.True(person.m_Animator!.GetBool("IsRun"));
     }
@@ -118,7 +118,7 @@ public sealed class EnemyContrlTests : IDisposable
 
         person.SceneObject.SetActive(false);
 
-        Assert.False(person.tip.ActiveSelf);
+        Assert.False(person.tip.IsOn);
         Assert.Equal(Vector3.Zero, person.Transform.Position);
         Assert.Equal(Quaternion.Identity, person.Transform.Rotation);
     }

@@ -78,10 +78,10 @@ public sealed class TipTests : IDisposable
         Assert.InRange(tip.Transform.LocalPosition.X, -100, 99);
         Assert.Equal(1, text.Color.A, 2);
         _game.Host.AdvanceSeconds(timer - 0.05f);
-        Assert.True(tip.ActiveSelf);
+        Assert.True(tip.IsOn);
         Assert.InRange(text.Color.A, 0.1f, 0.4f);
         _game.Host.AdvanceSeconds(0.1f);
-        Assert.False(tip.ActiveSelf);
+        Assert.False(tip.IsOn);
 
         // handed out again, it starts white and whole, without its old fade
         var again = Take(m => name == "UITip" ? m.UITip : m.AttackTip);
@@ -97,10 +97,10 @@ public sealed class TipTests : IDisposable
 
         Assert.Equal(-200, tip.Transform.LocalPosition.Y, 3);
         _game.Host.AdvanceSeconds(0.98f);
-        Assert.True(tip.ActiveSelf);
+        Assert.True(tip.IsOn);
         Assert.InRange(tip.Transform.LocalPosition.Y, -101, -99);
         _game.Host.AdvanceSeconds(0.05f);
-        Assert.False(tip.ActiveSelf);
+        Assert.False(tip.IsOn);
     }
 
     [Theory]
@@ -130,7 +130,7 @@ public sealed class TipTests : IDisposable
         Assert.Equal(100, MathF.Abs(tip.Transform.LocalPosition.X), 0);
         Assert.InRange(tip.Transform.LocalPosition.Y, 195, 200);
         _game.Host.AdvanceSeconds(0.05f);
-        Assert.False(tip.ActiveSelf);
+        Assert.False(tip.IsOn);
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public sealed class BootTests : IDisposable
         _game.Boot();
         var uiRoot = SceneObject.FindObjectOfType<UIRoot>()!;
         var cover = uiRoot.startCover!;
-        Assert.True(cover.ActiveInHierarchy);
+        Assert.True(cover.IsActiveInTree);
 
         var frames = 0;
         while (!UIManager.Instacne.m_DicWindow.ContainsKey(UIName.MainPanel))
@@ -81,7 +81,7 @@ public sealed class BootTests : IDisposable
         _game.Boot();
         // the run scene's venom takes its first tentacles at once; only hidden copies count as warmed up
         var pool = ObjectPool.ins!.pool;
-        int Dormant(string name) => pool.TryGetValue(name, out var q) ? q.Count(o => !o.ActiveSelf) : 0;
+        int Dormant(string name) => pool.TryGetValue(name, out var q) ? q.Count(o => !o.IsOn) : 0;
         _game.Host.AdvanceSeconds(0.9f);
         Assert.Equal(0, pool.Keys.Sum(Dormant));
 

@@ -35,7 +35,7 @@ public sealed class DevKeysTests
         Assert.Equal(1, SpeedEvents(bed));
         var info = LocalStorage.Ins.getUserInfo();
         Assert.Equal((1, 1, 1, 3, 11), (info._equipHat, info._equipPet, info._equipWing, info._equipSkin, info._buyLv));
-        Assert.True(bed.Player.PetList!.Find("Spittor")!.SceneObject.ActiveSelf);
-        Assert.True(bed.Player.AttackPlayerList[0].Limbs!.Find("Limbs_Level-001")!.SceneObject.ActiveSelf);
+        Assert.True(bed.Player.PetList!.Find("Spittor")!.SceneObject.IsOn);
+        Assert.True(bed.Player.AttackPlayerList[0].Limbs!.Find("Limbs_Level-001")!.SceneObject.IsOn);
     }
 }

@@ -33,8 +33,8 @@ public sealed class GameContralTests : IDisposable
             Assert.Equal(i == piece, SceneObject.Find("Piece" + i) != null);
         Assert.Equal(passIndex, LocalStorage.Ins.PassIndex);
         Assert.Equal(boss, _bed.Player.m_IsBoss);
-        Assert.Equal(!boss, _bed.Player.Venom!.SceneObject.ActiveSelf);
-        Assert.Equal(boss, _bed.Player.AttackPlayerList[0].SceneObject.ActiveSelf);
+        Assert.Equal(!boss, _bed.Player.Venom!.SceneObject.IsOn);
+        Assert.Equal(boss, _bed.Player.AttackPlayerList[0].SceneObject.IsOn);
         Assert.True(_bed.Contral.StopCreat);
     }
 
@@ -139,14 +139,14 @@ public sealed class GameContralTests : IDisposable
         });
 
         EventUtil.SendMessage(EventKey.OnHatEquip);
-        Assert.True(form.Hats!.Find("Crown")!.SceneObject.ActiveSelf);
-        Assert.True(_bed.Player.Venom!.Hats!.Find("Crown")!.SceneObject.ActiveSelf);
+        Assert.True(form.Hats!.Find("Crown")!.SceneObject.IsOn);
+        Assert.True(_bed.Player.Venom!.Hats!.Find("Crown")!.SceneObject.IsOn);
 
         EventUtil.SendMessage(EventKey.OnPetEquip);
-        Assert.True(_bed.Player.PetList!.Find("UFO")!.SceneObject.ActiveSelf);
+        Assert.True(_bed.Player.PetList!.Find("UFO")!.SceneObject.IsOn);
 
         EventUtil.SendMessage(EventKey.OnEquipWing);
-        Assert.True(form.Limbs!.Find("Limbs_Level-004")!.SceneObject.ActiveSelf);
+        Assert.True(form.Limbs!.Find("Limbs_Level-004")!.SceneObject.IsOn);
 
         // the wing and the bought speed both count in the total attack speed
         EventUtil.SendMessage(EventKey.OnBuySpeed);
@@ -154,8 +154,8 @@ public sealed class GameContralTests : IDisposable
 
         _bed.EditProfile(info => info._buyLv = 21); // level bonus 200: weapon 3
         EventUtil.SendMessage(EventKey.OnBuyLV);
-        Assert.True(form.LeftWeapon!.Find("Hand_Level-03")!.SceneObject.ActiveSelf);
-        Assert.True(form.RightWeapon!.Find("Hand_Level-03")!.SceneObject.ActiveSelf);
+        Assert.True(form.LeftWeapon!.Find("Hand_Level-03")!.SceneObject.IsOn);
+        Assert.True(form.RightWeapon!.Find("Hand_Level-03")!.SceneObject.IsOn);
     }
 
     [Fact]

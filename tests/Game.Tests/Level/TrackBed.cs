@@ -76,7 +76,7 @@ internal sealed class TrackBed : IDisposable
     /// <summary>A copy of the template standing at the point, its first-run hooks done.</summary>
     public SceneObject Place(Template template, Vector3 at)
     {
-        var o = template.Instantiate(at, Quaternion.Identity)!;
+        var o = template.Spawn(at, Quaternion.Identity)!;
         Host.Step();
         return o;
     }
@@ -98,7 +98,7 @@ internal sealed class TrackBed : IDisposable
         var found = new List<SceneObject>();
         foreach (var parent in new[] { GameManager.manager!.Transform, GameManager.manager.MainCanvas! })
             foreach (var child in parent.Children)
-                if (child.SceneObject.Name == name && child.SceneObject.ActiveSelf) found.Add(child.SceneObject);
+                if (child.SceneObject.Name == name && child.SceneObject.IsOn) found.Add(child.SceneObject);
         return found;
     }
 

@@ -33,7 +33,7 @@ public sealed class TrackRunTests : IDisposable
     }
 
     private static void Put(Template t, SceneObject piece, float z) =>
-        t.Instantiate(new Vector3(0, 0, z), Quaternion.Identity, piece.Transform);
+        t.Spawn(new Vector3(0, 0, z), Quaternion.Identity, piece.Transform);
 
     [Fact]
     public void RunningDownTheTrackCollectsPassesSpeedsUpAndBouncesOffACrate()

@@ -90,7 +90,7 @@ public sealed class TriggerItemTests : IDisposable
 
         Assert.Equal(raised, _bed.Raised().Contains(kind));
         Assert.Equal(level, _bed.Run.CurrentLevel);
-        Assert.Equal(stillActive, item.ActiveSelf);
+        Assert.Equal(stillActive, item.IsOn);
     }
 
     [Fact]
@@ -161,7 +161,7 @@ public sealed class TriggerItemTests : IDisposable
         Assert.Equal(20 - _bed.Player.getPower() - 3, control.m_Number);
         Assert.Equal(20, _bed.Run.CurrentLevel);
         Assert.Equal(new[] { $"{_bed.Player.getPower()}", "3" }, _bed.TipTexts("AttackTip"));
-        Assert.False(_bed.Entering(Bullet).SceneObject.ActiveSelf);
+        Assert.False(_bed.Entering(Bullet).SceneObject.IsOn);
     }
 
     [Fact]
@@ -209,7 +209,7 @@ public sealed class TriggerItemTests : IDisposable
         Assert.Equal(level, _bed.Run.CurrentLevel);
         Assert.Equal(new[] { 10 }, _bed.Sent(sent));
         Assert.Equal(new[] { TriggerType.Prop }, _bed.Raised());
-        Assert.False(prop.ActiveSelf);
+        Assert.False(prop.IsOn);
         Assert.Single(_bed.Shown("GreenDoor"));
     }
 
@@ -222,7 +222,7 @@ public sealed class TriggerItemTests : IDisposable
         Assert.Equal(Spot.Z - 12, prop.Transform.Position.Z, 1);
         _bed.Host.AdvanceSeconds(2.6f);
 
-        Assert.False(prop.ActiveSelf);
+        Assert.False(prop.IsOn);
     }
 
     [Fact]
@@ -234,13 +234,13 @@ public sealed class TriggerItemTests : IDisposable
         _bed.Enter(key, Body);
 
         Assert.Equal(before + 10, LocalStorage.Ins.getUserInfo().yearNum);
-        Assert.True(key.Transform.GetChild(0).SceneObject.ActiveSelf);
-        Assert.False(key.ActiveSelf);
+        Assert.True(key.Transform.GetChild(0).SceneObject.IsOn);
+        Assert.False(key.IsOn);
         var tip = Assert.Single(_bed.Shown("Key3DTip"));
         _bed.Host.AdvanceSeconds(0.9f);
         Assert.InRange(tip.Transform.Position.Y, Spot.Y + 2.5f, Spot.Y + 3);
         _bed.Host.AdvanceSeconds(0.2f);
-        Assert.False(tip.ActiveSelf);
+        Assert.False(tip.IsOn);
     }
 
     [Fact]
@@ -336,7 +336,7 @@ public sealed class TriggerItemTests : IDisposable
         Assert.Equal(layerAfter, piece.Layer);
         var hit = layerAfter == 0;
         Assert.Equal(hit ? 1 : 0, _bed.TipTexts("AttackTip").Count);
-        Assert.Equal(!hit || who != Bullet, _bed.Entering(Bullet).SceneObject.ActiveSelf);
+        Assert.Equal(!hit || who != Bullet, _bed.Entering(Bullet).SceneObject.IsOn);
     }
 
     [Theory]

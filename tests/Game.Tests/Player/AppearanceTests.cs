@@ -36,12 +36,12 @@ public sealed class AppearanceTests
 
         Appearance.ShowHat(hats, 9);
         for (var i = 0; i < hats.ChildCount; i++)
-            Assert.Equal(hats.GetChild(i).SceneObject.Name == "Flame_Ruby_Cap", hats.GetChild(i).SceneObject.ActiveSelf);
+            Assert.Equal(hats.GetChild(i).SceneObject.Name == "Flame_Ruby_Cap", hats.GetChild(i).SceneObject.IsOn);
 
         Appearance.ShowHat(hats, -1);
         Appearance.ShowHat(hats, 11);
-        for (var i = 0; i < hats.ChildCount; i++) Assert.False(hats.GetChild(i).SceneObject.ActiveSelf);
-        Assert.False(other.ActiveSelf);
+        for (var i = 0; i < hats.ChildCount; i++) Assert.False(hats.GetChild(i).SceneObject.IsOn);
+        Assert.False(other.IsOn);
     }
 
     [Fact]
@@ -55,9 +55,9 @@ public sealed class AppearanceTests
         Appearance.ShowWing(limbs, 9);
         Appearance.ShowWing(limbs, 2);
 
-        Assert.True(limbs.Find("Limbs_Level-002")!.SceneObject.ActiveSelf);
-        Assert.False(limbs.Find("Limbs_Level-009")!.SceneObject.ActiveSelf);
-        Assert.True(shoulder.ActiveSelf);
+        Assert.True(limbs.Find("Limbs_Level-002")!.SceneObject.IsOn);
+        Assert.False(limbs.Find("Limbs_Level-009")!.SceneObject.IsOn);
+        Assert.True(shoulder.IsOn);
     }
 
     [Fact]

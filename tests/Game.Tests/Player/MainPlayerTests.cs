@@ -65,7 +65,7 @@ public sealed class MainPlayerTests : IDisposable
         {
             foreach (var hand in new[] { form.LeftWeapon!, form.RightWeapon! })
                 for (var i = 0; i < hand.ChildCount; i++)
-                    Assert.Equal(hand.GetChild(i).SceneObject.Name == shown, hand.GetChild(i).SceneObject.ActiveSelf);
+                    Assert.Equal(hand.GetChild(i).SceneObject.Name == shown, hand.GetChild(i).SceneObject.IsOn);
         }
     }
 
@@ -84,8 +84,8 @@ public sealed class MainPlayerTests : IDisposable
 
         var limbs = forms[0].Limbs!;
         for (var i = 0; i < limbs.ChildCount; i++)
-            Assert.Equal(limbs.GetChild(i).SceneObject.Name == shown, limbs.GetChild(i).SceneObject.ActiveSelf);
-        Assert.True(forms[1].Limbs!.Find("Limbs_Level-003")!.SceneObject.ActiveSelf);
+            Assert.Equal(limbs.GetChild(i).SceneObject.Name == shown, limbs.GetChild(i).SceneObject.IsOn);
+        Assert.True(forms[1].Limbs!.Find("Limbs_Level-003")!.SceneObject.IsOn);
     }
 
     [Theory]
@@ -152,8 +152,8 @@ public sealed class MainPlayerTests : IDisposable
         Raise(TriggerType.Change);
 
         var p = _bed.Player;
-        Assert.False(p.Venom!.SceneObject.ActiveSelf);
-        Assert.Equal(new[] { true, true, false }, p.AttackPlayerList.Select(f => f.SceneObject.ActiveSelf));
+        Assert.False(p.Venom!.SceneObject.IsOn);
+        Assert.Equal(new[] { true, true, false }, p.AttackPlayerList.Select(f => f.SceneObject.IsOn));
         Assert.Equal(new Vector3(0, 8, -8), CameraControl.Ins!.offset);
 
         // input no longer moves it; it walks by itself at its speed
@@ -175,7 +175,7 @@ public sealed class MainPlayerTests : IDisposable
         _bed.PlaceAt(0, 20);
         if (changed) Raise(TriggerType.Change);
         _bed.Ready();
-        var person = EnemyPieces.Person(5).Instantiate(new Vector3(0.5f, 0, 21), Quaternion.Identity)!;
+        var person = EnemyPieces.Person(5).Spawn(new Vector3(0.5f, 0, 21), Quaternion.Identity)!;
         _bed.Player.Venom!.AddEnemys(person);
         var level = _bed.Contral.CurrentLevel;
 
@@ -184,7 +184,7 @@ public sealed class MainPlayerTests : IDisposable
         _bed.Host.ReleaseKey(Key.D);
         _bed.Host.Step(120);
 
-        Assert.Equal(!eaten, person.ActiveSelf);
+        Assert.Equal(!eaten, person.IsOn);
         Assert.Equal(eaten ? level + 5 : level, _bed.Contral.CurrentLevel);
     }
 
@@ -197,7 +197,7 @@ public sealed class MainPlayerTests : IDisposable
 
         Assert.Equal(3, _bed.Contral.m_AttackNum);
         Assert.Equal(3, _bed.Player.m_AttackNum);
-        Assert.All(_bed.Player.AttackPlayerList, f => Assert.True(f.SceneObject.ActiveSelf));
+        Assert.All(_bed.Player.AttackPlayerList, f => Assert.True(f.SceneObject.IsOn));
     }
 
     [Theory]

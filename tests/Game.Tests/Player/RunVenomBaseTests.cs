@@ -28,14 +28,14 @@ public sealed class RunVenomBaseTests : IDisposable
 
         _bed.Venom.run();
         Assert.Equal(1, Grabs);
-        Assert.True(person.m_Tentacle!.ActiveSelf);
+        Assert.True(person.m_Tentacle!.IsOn);
         Assert.True(person.m_Animator!.GetBool("Runing"));
-        Assert.True(_bed.Venom.ShowRande!.ActiveSelf);
+        Assert.True(_bed.Venom.ShowRande!.IsOn);
 
         // the ring empties in 5 s at the default tentacle attack, then the pull takes 0.5 s
         _bed.Host.AdvanceSeconds(4.9f);
         Assert.False(_bed.Venom.isCaught);
-        Assert.True(person.tip!.ActiveSelf);
+        Assert.True(person.tip!.IsOn);
         _bed.Host.AdvanceSeconds(0.2f);
         Assert.True(_bed.Venom.isCaught);
         Assert.True(person.m_Animator.GetBool("IsCaughted"));
@@ -47,10 +47,10 @@ public sealed class RunVenomBaseTests : IDisposable
         Assert.Equal(alive - 1, GameManager.manager.venom);
         Assert.Equal(0, Grabs);
         Assert.False(_bed.Venom.isCaught);
-        Assert.False(_bed.Venom.ShowRande.ActiveSelf);
+        Assert.False(_bed.Venom.ShowRande.IsOn);
         Assert.DoesNotContain(person.SceneObject, _bed.Venom.m_Enemys);
         _bed.Host.Step(2);
-        Assert.False(person.SceneObject.ActiveSelf); // back in the pool
+        Assert.False(person.SceneObject.IsOn); // back in the pool
     }
 
     // stored, capacity, tentacles, grabbed, scan halted
@@ -70,7 +70,7 @@ public sealed class RunVenomBaseTests : IDisposable
         _bed.Venom.run();
 
         Assert.Equal(grabbed ? 1 : 0, Grabs);
-        Assert.Equal(grabbed, person.m_Tentacle!.ActiveSelf);
+        Assert.Equal(grabbed, person.m_Tentacle!.IsOn);
         Assert.Equal(halted, _bed.Venom.m_isAttack);
     }
 
@@ -84,7 +84,7 @@ public sealed class RunVenomBaseTests : IDisposable
         _bed.Venom.run();
 
         Assert.Equal(1, Grabs);
-        Assert.False(second.m_Tentacle!.ActiveSelf);
+        Assert.False(second.m_Tentacle!.IsOn);
         Assert.True(_bed.Venom.m_isAttack);
         _bed.Venom.run(); // halted: no scan at all until a swallow or a release
         Assert.Equal(1, Grabs);
@@ -124,8 +124,8 @@ public sealed class RunVenomBaseTests : IDisposable
 
         Assert.Equal(0, Grabs);
         Assert.True(grab.IsDestroyed);
-        Assert.False(person.m_Tentacle!.ActiveSelf);
-        Assert.False(person.tip!.ActiveSelf);
+        Assert.False(person.m_Tentacle!.IsOn);
+        Assert.False(person.tip!.IsOn);
         Assert.Equal(1, person.progress.FillAmount);
         Assert.Equal("100%", person.textNumber!.Content);
         Assert.False(_bed.Venom.m_isAttack);
@@ -137,7 +137,7 @@ public sealed class RunVenomBaseTests : IDisposable
     {
         Store.BossNumber = 2;
         _bed.Start();
-        var boss = GameManager.manager!.BossEnemy!.Instantiate(_bed.Centre + new Vector3(0, 0, 2), Quaternion.Identity)!;
+        var boss = GameManager.manager!.BossEnemy!.Spawn(_bed.Centre + new Vector3(0, 0, 2), Quaternion.Identity)!;
         var control = boss.GetComponent<EnemyBossCon>() ?? boss.AddComponent<EnemyBossCon>();
         var ring = new SceneObject("Ring", boss.Transform);
         ring.AddComponent<Engine.Ui.RectTransform>();
@@ -172,7 +172,7 @@ public sealed class RunVenomBaseTests : IDisposable
         EventUtil.SendMessage(EventKey.OnArrow, new Vector3(10, _bed.Venom.arrow!.Transform.Position.Y, 0));
         _bed.Host.Step();
 
-        Assert.True(_bed.Venom.arrow.ActiveSelf);
+        Assert.True(_bed.Venom.arrow.IsOn);
         Assert.True(Vector3.Distance(Vector3.UnitX, _bed.Venom.arrow.Transform.Forward) < 1e-3f);
     }
 
@@ -187,7 +187,7 @@ public sealed class RunVenomBaseTests : IDisposable
         _bed.Venom.SetPutGame();
         _bed.Host.Step(2);
 
-        Assert.False(a.SceneObject.ActiveSelf);
-        Assert.False(b.SceneObject.ActiveSelf);
+        Assert.False(a.SceneObject.IsOn);
+        Assert.False(b.SceneObject.IsOn);
     }
 }

@@ -51,8 +51,8 @@ public sealed class RunVenomTests : IDisposable
         _bed.Host.Step(2);
 
         Assert.Equal(eight.Take(4), _bed.Venom.Tentacles);
-        Assert.All(eight.Skip(4), t => Assert.False(t.SceneObject.ActiveSelf));
-        Assert.All(eight.Take(4), t => Assert.True(t.SceneObject.ActiveSelf));
+        Assert.All(eight.Skip(4), t => Assert.False(t.SceneObject.IsOn));
+        Assert.All(eight.Take(4), t => Assert.True(t.SceneObject.IsOn));
     }
 
     [Fact]
@@ -130,8 +130,8 @@ public sealed class RunVenomTests : IDisposable
 
         Assert.Equal(new[] { 5, 5 }, levels);
         Assert.Equal(level + 10, _bed.Control.CurrentLevel);
-        Assert.False(near.SceneObject.ActiveSelf);
-        Assert.False(edge.SceneObject.ActiveSelf);
+        Assert.False(near.SceneObject.IsOn);
+        Assert.False(edge.SceneObject.IsOn);
         Assert.Equal(new[] { off.SceneObject }, _bed.Venom.m_Enemys);
         Assert.False(_bed.Venom.m_isAttack);
         _bed.Host.Step();
@@ -245,7 +245,7 @@ public sealed class RunVenomTests : IDisposable
         _bed.Venom.UpdateTentacleInfo();
 
         Assert.Single(_bed.Venom.TargetPos);
-        Assert.True(first.SceneObject.ActiveSelf);
+        Assert.True(first.SceneObject.IsOn);
         Assert.NotSame(first, _bed.Venom.Tentacles[0]); // the pool forgot the old ones
     }
 }
@@ -279,7 +279,7 @@ public sealed class RunVenomInRunSceneTests : IDisposable
         run.StopCreat = false;
         run.m_isReady = true;
         _game.Host.HoldPointer(new Vector2(360, 400));
-        _game.Host.StepUntil(() => !person.SceneObject.ActiveSelf, 600, "the person ahead to be eaten");
+        _game.Host.StepUntil(() => !person.SceneObject.IsOn, 600, "the person ahead to be eaten");
 
         Assert.True(run.m_gameIsStart);
         Assert.Equal(level + 5, run.CurrentLevel);

@@ -54,7 +54,7 @@ internal sealed class VenomBed : IDisposable
     /// <summary>A base wanderer at a distance straight ahead of the body's centre (level with it).</summary>
     public EnemyContrl Wanderer(float distanceAhead)
     {
-        var o = PersonTemplates.Ai.Instantiate(Centre + new Vector3(0, 0, distanceAhead), Quaternion.Identity)!;
+        var o = PersonTemplates.Ai.Spawn(Centre + new Vector3(0, 0, distanceAhead), Quaternion.Identity)!;
         var person = o.GetComponent<EnemyContrl>()!;
         person.meat = 2;
         Venom.AddEnemys(o);

@@ -14,7 +14,7 @@ public sealed class LodingScenesTests
     {
         SceneManager.Register("Run", "Scene/S1", 1, () => new SceneObject("RunSceneMarker"));
         SceneManager.Register("Base", "Scene/Base", 2, () => new SceneObject("BaseSceneMarker"));
-        _bed.Container.Transform.Root.SceneObject.DontDestroyOnLoad();
+        _bed.Container.Transform.Root.SceneObject.KeepAcrossScenes();
         // the probe comes first, so it is the main panel found by name
         _bed.Templates.Add(new Template(nameof(UIName.MainPanel), () =>
         {

@@ -200,7 +200,7 @@ public sealed class UIManagerTests
     public void TopLevelWindowLostWithItsSceneIsForgottenAndOpensAfresh()
     {
         SceneManager.Register("Other", "Scene/Other", 1, () => { });
-        _bed.Container.Transform.Root.SceneObject.DontDestroyOnLoad();
+        _bed.Container.Transform.Root.SceneObject.KeepAcrossScenes();
         _bed.AddWindow(UIName.SignPanel, container: WindowUIContainerType.TopLeft);
         var first = _bed.Show(UIName.SignPanel);
 

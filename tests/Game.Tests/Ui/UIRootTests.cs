@@ -33,7 +33,7 @@ public sealed class UIRootTests
         Assert.NotNull(SceneObject.Find("UIRoot"));
         Assert.NotNull(SceneObject.Find("RunSceneMarker"));
         var main = UIManager.Instacne.m_DicWindow[UIName.MainPanel];
-        Assert.Same(SceneObject.FindWithTag("Root")!.Transform, main.Transform.Parent);
+        Assert.Same(SceneObject.FindTagged("Root")!.Transform, main.Transform.Parent);
         Assert.Equal(1, built);
     }
 }

@@ -119,8 +119,8 @@ public static partial class EnemyPieces
     {
         var o = new SceneObject("DnaRoad");
         for (var i = 0; i < machines; i++)
-            DnaMachine(affiliation, slide).Instantiate(new Vector3(i % 2 == 0 ? -1.3f : 1.3f, 0, spacing * i), Quaternion.Identity, o.Transform);
-        WormEgg(affiliation).Instantiate(new Vector3(0, 0, spacing * machines + 4), Quaternion.Identity, o.Transform);
+            DnaMachine(affiliation, slide).Spawn(new Vector3(i % 2 == 0 ? -1.3f : 1.3f, 0, spacing * i), Quaternion.Identity, o.Transform);
+        WormEgg(affiliation).Spawn(new Vector3(0, 0, spacing * machines + 4), Quaternion.Identity, o.Transform);
         return o;
     });
 

@@ -78,7 +78,7 @@ public static partial class EnemyPieces
             enemy.m_SkinnedMeshBody = figure.Body;
             enemy.m_BreathAnimator = figure.Animator;
             enemy.m_TextMesh = ModelKit.Label(o.Transform, "Tip", new Vector3(0, 2.35f, 0), 0.75f, Color.White);
-            enemy.m_Diamond = DiamondPickup.Instantiate(o.Transform);
+            enemy.m_Diamond = DiamondPickup.Spawn(o.Transform);
             return o;
         });
 

@@ -81,7 +81,7 @@ public static partial class LevelPieces
 
     private static void Put(Template template, SceneObject root, float z)
     {
-        if (template.Instantiate(new Vector3(0, 0, z), Quaternion.Identity, root.Transform) == null)
+        if (template.Spawn(new Vector3(0, 0, z), Quaternion.Identity, root.Transform) == null)
             throw new InvalidOperationException($"'{template.Name}' did not build");
     }
 }

@@ -218,7 +218,7 @@ public sealed class PieceLayout
 
     private float Put(Template template, float x, float z, float reach)
     {
-        if (template.Instantiate(new Vector3(x, 0, z), Quaternion.Identity, _root) == null)
+        if (template.Spawn(new Vector3(x, 0, z), Quaternion.Identity, _root) == null)
             throw new InvalidOperationException($"'{template.Name}' did not build");
         return reach;
     }

@@ -51,7 +51,7 @@ public static class PersonTemplates
     /// <summary>A track runner standing at <paramref name="at"/> that flees to <paramref name="runTo"/> (both local to <paramref name="parent"/>).</summary>
     public static EnemyContrl? PlaceRunner(Transform parent, Vector3 at, Vector3 runTo)
     {
-        var person = RunAI.Instantiate(parent);
+        var person = RunAI.Spawn(parent);
         if (person == null) return null;
         person.Transform.LocalPosition = at;
         var end = new SceneObject("EndPoint", parent);

@@ -30,7 +30,7 @@ public class DNAItem : Component
         if (!m_IsMove) return;
         var p = Transform.Position;
         Transform.Position = new Vector3(-2, p.Y, p.Z);
-        Transform.MoveX(1.6f, 2).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        Transform.MoveX(1.6f, 2).Ease(Ease.Linear).Loop(-1, LoopMode.PingPong);
     }
 
     /// <summary>Shows model <paramref name="num"/> alone, turning, and takes its pieces as the standing ones.</summary>
@@ -43,7 +43,7 @@ public class DNAItem : Component
             // a refresh starts the turn again rather than stacking a second one
             Tweens.Kill(turning);
             turning.LocalEulerAngles = Vector3.Zero;
-            turning.LocalRotateTo(new Vector3(0, 360, 0), 3, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
+            turning.LocalRotateTo(new Vector3(0, 360, 0), 3, RotateMode.FastBeyond360).Ease(Ease.Linear).Loop(-1, LoopMode.Restart);
         }
         Items.Clear();
         foreach (var child in Transform.Children) Items.Add(child);
@@ -65,12 +65,12 @@ public class DNAItem : Component
         piece.SetParent(Transform.Parent, true);
         var end = contral?.m_EndDNAPos?.Transform.Position ?? piece.Position;
         Tweens.Sequence()
-            .Append(piece.MoveY(3.5f, 0.2f).SetEase(Ease.InSine))
-            .Append(piece.MoveY(0, objMinute).SetEase(Ease.InSine))
-            .Append(piece.MoveX(end.X, objMinute).SetEase(Ease.InSine))
-            .Append(piece.MoveTo(new Vector3(end.X, 0, end.Z - 2), 1))
-            .Append(piece.MoveTo(new Vector3(end.X, 3, end.Z), 0.5f))
-            .Append(piece.MoveTo(new Vector3(end.X, 1, end.Z), 0.5f))
+            .Then(piece.MoveY(3.5f, 0.2f).Ease(Ease.InSine))
+            .Then(piece.MoveY(0, objMinute).Ease(Ease.InSine))
+            .Then(piece.MoveX(end.X, objMinute).Ease(Ease.InSine))
+            .Then(piece.MoveTo(new Vector3(end.X, 0, end.Z - 2), 1))
+            .Then(piece.MoveTo(new Vector3(end.X, 3, end.Z), 0.5f))
+            .Then(piece.MoveTo(new Vector3(end.X, 1, end.Z), 0.5f))
             .OnComplete(() =>
             {
                 contral?.SetWormAdd(1, affiliation);
@@ -103,7 +103,7 @@ public class DNAItem : Component
         for (var i = Indexs.Count - 1; i >= 0; i--)
         {
             var piece = Indexs[i].SceneObject;
-            if (!piece.ActiveSelf) continue;
+            if (!piece.IsOn) continue;
             // out of the attack form's search, as the hit piece is
             piece.Layer = 0;
             ProcessObjMotion(piece, objMinute, affiliation, contral);

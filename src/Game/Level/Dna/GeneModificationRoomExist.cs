@@ -12,7 +12,7 @@ public class GeneModificationRoomExist : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.SceneObject.CompareTag("Player")) return;
+        if (!other.SceneObject.HasTag("Player")) return;
         UIUpLv?.SetActive(false);
         (Control ?? CameraControl.Ins)?.changeCameraAngle(CameraAnglePreset.Inbreak);
     }

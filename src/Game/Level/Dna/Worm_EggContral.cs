@@ -89,7 +89,7 @@ public class Worm_EggContral : Component
         var record = LocalStorage.Ins.getUserInfo();
         var g = DNAItem.GeneLevel(record._buyGene);
         var d = record._buyDoor;
-        SceneObject.FindGameObjectsWithTag("DNA", _machines);
+        SceneObject.FindAllTagged("DNA", _machines);
         m_DNANumber = _sceneDnaNumber;
         foreach (var o in _machines)
         {

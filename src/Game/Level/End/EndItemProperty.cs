@@ -22,7 +22,7 @@ public class EndItemProperty : Component
         ShowHp();
         Tweens.Kill(Transform);
         Transform.LocalScale = System.Numerics.Vector3.One;
-        Transform.ScaleTo(1.1f, 0.2f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
+        Transform.ScaleTo(1.1f, 0.2f).Ease(Ease.Linear).Loop(2, LoopMode.PingPong);
         if (m_EndHp > 0) return;
         var manager = GameManager.manager;
         if (manager?.Boulder != null && ObjectPool.ins != null)

@@ -52,7 +52,7 @@ public class DoorProperty : Component
         {
             var p = Transform.Position;
             Transform.Position = new Vector3(reduce ? 2 : -2, p.Y, p.Z);
-            Transform.MoveX(reduce ? -1.6f : 1.6f, 2 + r).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+            Transform.MoveX(reduce ? -1.6f : 1.6f, 2 + r).Ease(Ease.Linear).Loop(-1, LoopMode.PingPong);
         }
         for (var i = 0; i < m_WallNumber && i < m_Walls.Length; i++)
             m_Walls[m_Walls.Length - 1 - i].SetActive(true);
@@ -112,10 +112,10 @@ public class DoorProperty : Component
         {
             var piece = pieces[i];
             var local = piece.LocalPosition;
-            piece.LocalMoveX(local.X < 0 ? -2.5f : 2.5f, 0.3f).SetEase(Ease.Linear);
+            piece.LocalMoveX(local.X < 0 ? -2.5f : 2.5f, 0.3f).Ease(Ease.Linear);
             var fall = Tweens.Sequence()
-                .Append(piece.LocalMoveZ(local.Z + 1, 0.2f).SetEase(Ease.Linear))
-                .Append(piece.LocalMoveZ(-3, 0.5f).SetEase(Ease.Linear));
+                .Then(piece.LocalMoveZ(local.Z + 1, 0.2f).Ease(Ease.Linear))
+                .Then(piece.LocalMoveZ(-3, 0.5f).Ease(Ease.Linear));
             if (i == 0) fall.OnComplete(() => wall.SetActive(false));
         }
     }

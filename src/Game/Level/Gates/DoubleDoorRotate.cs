@@ -13,11 +13,11 @@ public class DoubleDoorRotate : Component
     protected override void OnFirstRun()
     {
         Tweens.Sequence()
-            .Append(Transform.RotateTo(new Vector3(0, 90, 0), 1, RotateMode.FastBeyond360).SetEase(Ease.Linear))
-            .Append(Transform.ScaleTo(new Vector3(-1, 1, -1), 0.01f))
-            .Append(Transform.RotateTo(new Vector3(0, 270, 0), 2, RotateMode.FastBeyond360).SetEase(Ease.Linear))
-            .Append(Transform.ScaleTo(Vector3.One, 0.01f))
-            .Append(Transform.RotateTo(new Vector3(0, 360, 0), 1, RotateMode.FastBeyond360).SetEase(Ease.Linear))
-            .SetLoops(-1, LoopType.Restart);
+            .Then(Transform.RotateTo(new Vector3(0, 90, 0), 1, RotateMode.FastBeyond360).Ease(Ease.Linear))
+            .Then(Transform.ScaleTo(new Vector3(-1, 1, -1), 0.01f))
+            .Then(Transform.RotateTo(new Vector3(0, 270, 0), 2, RotateMode.FastBeyond360).Ease(Ease.Linear))
+            .Then(Transform.ScaleTo(Vector3.One, 0.01f))
+            .Then(Transform.RotateTo(new Vector3(0, 360, 0), 1, RotateMode.FastBeyond360).Ease(Ease.Linear))
+            .Loop(-1, LoopMode.Restart);
     }
 }

@@ -14,8 +14,8 @@ public class PropItem : Component
     {
         // a prop handed out again starts a fresh flight from where the pool put it
         Tweens.Kill(Transform);
-        Transform.RotateTo(new Vector3(0, 360, 0), 1, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
-        Transform.MoveZ(Transform.Position.Z - 24, 5).SetEase(Ease.Linear)
+        Transform.RotateTo(new Vector3(0, 360, 0), 1, RotateMode.FastBeyond360).Ease(Ease.Linear).Loop(-1, LoopMode.Restart);
+        Transform.MoveZ(Transform.Position.Z - 24, 5).Ease(Ease.Linear)
             .OnComplete(() => ObjectPool.ins?.PutObject(SceneObject, 0));
     }
 }

@@ -20,6 +20,6 @@ public class NewPathPoint : Component
     protected override void OnFirstRun()
     {
         if (points.Length == 0) return;
-        _tween = Transform.LocalPathTo(points, 3f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
+        _tween = Transform.LocalPathTo(points, 3f).Ease(Ease.Linear).Loop(-1, LoopMode.Restart);
     }
 }

@@ -11,7 +11,7 @@ public class CeartrapContrl : Component
 
     protected override void OnFirstRun()
     {
-        if (m_IsHorizontal) Transform.LocalMoveX(-2, 4).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        if (m_IsHorizontal) Transform.LocalMoveX(-2, 4).Ease(Ease.Linear).Loop(-1, LoopMode.PingPong);
         if (Transform.ChildCount > 0) Spin.HalfTurns(Transform.GetChild(0), Vector3.UnitZ, 0.8f);
     }
 }

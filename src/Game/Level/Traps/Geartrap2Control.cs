@@ -16,6 +16,6 @@ public class Geartrap2Control : Component
         var move = Vertical
             ? Transform.LocalMoveY(0, 2)
             : Transform.LocalRotateTo(new Vector3(0, 0, m_PosZ), 2);
-        move.SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        move.Ease(Ease.Linear).Loop(-1, LoopMode.PingPong);
     }
 }

@@ -9,7 +9,7 @@ public class SpikeStickControl : Component
 {
     protected override void OnFirstRun()
     {
-        Transform.LocalMoveX(3, 3).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        Transform.LocalMoveX(3, 3).Ease(Ease.Linear).Loop(-1, LoopMode.PingPong);
         Spin.HalfTurns(Transform, Vector3.UnitY, 0.8f);
     }
 }

@@ -9,7 +9,7 @@ internal static class Spin
 {
     public static Sequence HalfTurns(Transform t, Vector3 axis, float halfSeconds) =>
         Tweens.Sequence()
-            .Append(t.LocalRotateTo(axis * 180, halfSeconds, RotateMode.FastBeyond360).SetEase(Ease.Linear))
-            .Append(t.LocalRotateTo(axis * 360, halfSeconds, RotateMode.FastBeyond360).SetEase(Ease.Linear))
-            .SetLoops(-1, LoopType.Restart);
+            .Then(t.LocalRotateTo(axis * 180, halfSeconds, RotateMode.FastBeyond360).Ease(Ease.Linear))
+            .Then(t.LocalRotateTo(axis * 360, halfSeconds, RotateMode.FastBeyond360).Ease(Ease.Linear))
+            .Loop(-1, LoopMode.Restart);
 }

@@ -8,5 +8,5 @@ namespace Game.Level.Traps;
 public class YuanCortol : Component
 {
     protected override void OnFirstRun() =>
-        Transform.RotateTo(new Vector3(0, 360, 0), 3, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
+        Transform.RotateTo(new Vector3(0, 360, 0), 3, RotateMode.FastBeyond360).Ease(Ease.Linear).Loop(-1, LoopMode.Restart);
 }

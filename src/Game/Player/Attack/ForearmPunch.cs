@@ -91,5 +91,5 @@ internal sealed class ForearmPunch
     // the hit stands for a trigger contact, which a target destroyed, switched off or with its collider off
     // while the fist was on its way can no longer make (another form's fist may just have killed it)
     private static bool StillThere(TriggerItem target) =>
-        !target.IsDestroyed && target.SceneObject.ActiveInHierarchy && target.GetComponent<Collider>() is { Enabled: true };
+        !target.IsDestroyed && target.SceneObject.IsActiveInTree && target.GetComponent<Collider>() is { Enabled: true };
 }

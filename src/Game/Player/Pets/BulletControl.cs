@@ -48,8 +48,8 @@ public class BulletControl : Component
         }
         _tween?.Kill();
         _tween = Tweens.Value(0, 1, speed, _fly!)
-            .SetEase(Ease.Linear)
-            .SetAutoKill(false)
+            .Ease(Ease.Linear)
+            .KeepAfterEnd()
             .OnComplete(_backToPool!)
             .SetTarget(this);
     }

@@ -40,9 +40,9 @@ public class PetControl : Component
         EventUtil.AddListener(EventKey.OnTriggerOpen, _onTriggerOpen!);
         tween?.Kill();
         tween = Tweens.Value(0, 1, Interval, _setClock!)
-            .SetEase(Ease.Linear)
-            .SetLoops(-1, LoopType.Restart)
-            .OnStepComplete(_tick!)
+            .Ease(Ease.Linear)
+            .Loop(-1, LoopMode.Restart)
+            .OnLoopEnd(_tick!)
             .SetTarget(this);
     }
 

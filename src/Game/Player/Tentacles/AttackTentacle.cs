@@ -174,9 +174,9 @@ public class AttackTentacle : Component
         {
             Tweens.Kill(Transform);
             Tweens.Sequence()
-                .Append(Transform.ScaleTo(s + 0.3f, 0.2f).SetEase(Ease.Linear))
-                .Append(Transform.ScaleTo(s, 0.2f).SetEase(Ease.Linear))
-                .AppendCallback(RefushPoint)
+                .Then(Transform.ScaleTo(s + 0.3f, 0.2f).Ease(Ease.Linear))
+                .Then(Transform.ScaleTo(s, 0.2f).Ease(Ease.Linear))
+                .ThenCall(RefushPoint)
                 .SetTarget(Transform);
             return;
         }

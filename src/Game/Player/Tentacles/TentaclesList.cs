@@ -23,7 +23,7 @@ public class TentaclesList : Component
     private void SwayNext()
     {
         if (index >= Transform.ChildCount) return;
-        Transform.GetChild(index).LocalMoveX(4, 2).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        Transform.GetChild(index).LocalMoveX(4, 2).Ease(Ease.Linear).Loop(-1, LoopMode.PingPong);
         index++;
     }
 }

@@ -16,7 +16,7 @@ public sealed class DiamondMove : FlyIcon
     protected override void Prepare(Tween flight)
     {
         Transform.LocalScale = Vector3.One;
-        flight.SetEase(Ease.Linear);
+        flight.Ease(Ease.Linear);
     }
 
     protected override void OnArrive() => EventUtil.SendMessage(EventKey.OnDiamond, Pay);

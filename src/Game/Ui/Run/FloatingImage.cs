@@ -18,7 +18,7 @@ public sealed class FloatingImage : Component
     protected override void OnFirstRun()
     {
         originalPosition = Transform.LocalPosition;
-        Transform.LocalMoveY(originalPosition.Y + floatDistance, floatDuration).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
-        Transform.LocalRotateTo(new System.Numerics.Vector3(0, 0, rotationAngle), floatDuration).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        Transform.LocalMoveY(originalPosition.Y + floatDistance, floatDuration).Ease(Ease.InOutQuad).Loop(-1, LoopMode.PingPong);
+        Transform.LocalRotateTo(new System.Numerics.Vector3(0, 0, rotationAngle), floatDuration).Ease(Ease.Linear).Loop(-1, LoopMode.PingPong);
     }
 }

@@ -54,10 +54,10 @@ public abstract class FlyIcon : Component
     {
         var world = Transform.Position;
         var camera = Camera.Main;
-        var screen = camera == null ? new Vector2(world.X, world.Y) : RectTransformUtility.WorldToScreenPoint(camera, world);
+        var screen = camera == null ? new Vector2(world.X, world.Y) : ScreenRects.WorldToScreen(camera, world);
         var parent = Transform.Parent?.SceneObject.GetComponent<RectTransform>();
         var local = new Vector2(screen.X, screen.Y);
-        if (parent != null && RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, screen, GameManager.manager?.UiCamera, out var inParent))
+        if (parent != null && ScreenRects.ScreenToRectLocal(parent, screen, GameManager.manager?.UiCamera, out var inParent))
             local = inParent;
         Transform.LocalPosition = new Vector3(local, 0);
     }

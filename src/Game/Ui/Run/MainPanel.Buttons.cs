@@ -46,19 +46,19 @@ public sealed partial class MainPanel
         if (ProgressGroup != null)
         {
             var group = ProgressGroup;
-            group.AnchorPosYTo(group.AnchoredPosition.Y + ProgressSlide, ClearTrackSeconds).SetEase(Ease.InQuad)
+            group.AnchorPosYTo(group.AnchoredPosition.Y + ProgressSlide, ClearTrackSeconds).Ease(Ease.InQuad)
                 .OnComplete(() => group.SceneObject.SetActive(false));
         }
         if (levelPassNum?.SceneObject.GetComponent<RectTransform>() is { } title)
         {
-            title.AnchorPosYTo(RunTitleY, ClearTrackSeconds).SetEase(Ease.OutQuad);
-            title.Transform.ScaleTo(RunTitleScale, ClearTrackSeconds).SetEase(Ease.OutQuad);
+            title.AnchorPosYTo(RunTitleY, ClearTrackSeconds).Ease(Ease.OutQuad);
+            title.Transform.ScaleTo(RunTitleScale, ClearTrackSeconds).Ease(Ease.OutQuad);
         }
     }
 
     public void Click_numBtn()
     {
-        var adShowing = adButton_Num != null && adButton_Num.SceneObject.ActiveSelf;
+        var adShowing = adButton_Num != null && adButton_Num.SceneObject.IsOn;
         var info = Store.getUserInfo();
         if (info.diamondNum < Price(info._buyLv) || adShowing) Click_adButton_Num();
         else Click_show_Num_Btn();
@@ -71,7 +71,7 @@ public sealed partial class MainPanel
 
     public void Click_speedBtn()
     {
-        var adShowing = adButton_Speed != null && adButton_Speed.SceneObject.ActiveSelf;
+        var adShowing = adButton_Speed != null && adButton_Speed.SceneObject.IsOn;
         var info = Store.getUserInfo();
         if (info.diamondNum < Price(info._buySpeed) || adShowing) Click_adButton_Speed();
         else Click_show_Speed_Btn();

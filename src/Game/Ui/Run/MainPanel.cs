@@ -163,7 +163,7 @@ public sealed partial class MainPanel : BasePanel
             else
             {
                 HomeTouch.SceneObject.SetActive(true);
-                HomeTouch.ScaleTo(0.2f, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+                HomeTouch.ScaleTo(0.2f, 1f).Ease(Ease.Linear).Loop(-1, LoopMode.PingPong);
             }
         }
     }
@@ -180,7 +180,7 @@ public sealed partial class MainPanel : BasePanel
         var camera = Camera.Main;
         if (m_LevelTransfrom != null && mainPlayer != null && camera != null)
         {
-            var s = camera.WorldToScreenPoint(mainPlayer.Transform.Position);
+            var s = camera.WorldToScreen(mainPlayer.Transform.Position);
             var w = camera.PixelWidth / 2;
             var h = camera.PixelHeight / 2;
             m_LevelTransfrom.AnchoredPosition = new Vector2(s.X - w, s.Y - h - 55);
@@ -276,7 +276,7 @@ public sealed partial class MainPanel : BasePanel
         _pulseLoop ??= () =>
         {
             var tip = current_LevelTip.Transform;
-            scaleSequence = Tweens.Sequence().Append(tip.ScaleTo(1.1f, 0.5f)).Append(tip.ScaleTo(1.3f, 0.5f)).SetLoops(-1);
+            scaleSequence = Tweens.Sequence().Then(tip.ScaleTo(1.1f, 0.5f)).Then(tip.ScaleTo(1.3f, 0.5f)).Loop(-1);
         };
         scaleTween = current_LevelTip.Transform.ScaleTo(1.3f, 0.5f).OnComplete(_pulseLoop);
     }
@@ -377,7 +377,7 @@ public sealed partial class MainPanel : BasePanel
     private IEnumerator<Wait> PopUp()
     {
         yield return Wait.Seconds(0.25f);
-        if (SingBtn != null && SingBtn.SceneObject.ActiveInHierarchy) yield break;
+        if (SingBtn != null && SingBtn.SceneObject.IsActiveInTree) yield break;
         var offer = ChooseOffer(Rng.Range(0, 4), Store.getUserInfo());
         if (offer != UIName.None) UIManager.Instacne.ShowUI(offer);
     }

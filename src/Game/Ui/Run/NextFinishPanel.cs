@@ -47,7 +47,7 @@ public sealed class NextFinishPanel : BasePanel
         base.OnStart();
         var sdk = SdkManager.Ins;
         sdk?.ShowInterstitialAd();
-        multiple?.LocalRotateTo(new Vector3(0, 0, -23), 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        multiple?.LocalRotateTo(new Vector3(0, 0, -23), 1f).Ease(Ease.Linear).Loop(-1, LoopMode.PingPong);
         diamList?.SetActive(false);
         var store = LocalStorage.Ins;
         var info = store.getUserInfo();
@@ -157,11 +157,11 @@ public sealed class NextFinishPanel : BasePanel
             var diamond = diams[i].Transform;
             var at = i < EndPos.Length ? EndPos[i] : Vector3.Zero;
             var flight = 0.5f + 0.07f * i;
-            diamond.LocalMoveTo(at, 0.2f).SetEase(Ease.Linear);
+            diamond.LocalMoveTo(at, 0.2f).Ease(Ease.Linear);
             diamond.LocalRotateTo(new Vector3(0, 0, Rng.Range(0, 360)), 0.2f).OnComplete(() =>
             {
-                diamond.LocalRotateTo(Vector3.Zero, 0.6f).SetEase(Ease.Linear);
-                diamond.LocalMoveTo(new Vector3(300, 500, 0), flight).SetEase(Ease.Linear)
+                diamond.LocalRotateTo(Vector3.Zero, 0.6f).Ease(Ease.Linear);
+                diamond.LocalMoveTo(new Vector3(300, 500, 0), flight).Ease(Ease.Linear)
                     .OnComplete(() => _diamond?.SceneObject.SetActive(false));
             });
         }

@@ -91,8 +91,8 @@ public sealed class SettingPanel : BasePanel
     private static void Slide(RectTransform? label, Vector2 target, Color color, float duration)
     {
         if (label == null) return;
-        label.AnchorPosTo(target, duration).SetEase(Ease.OutBack);
-        if (label.SceneObject.GetComponent<Image>() is { } image) image.ColorTo(color, duration).SetEase(Ease.OutBack);
+        label.AnchorPosTo(target, duration).Ease(Ease.OutBack);
+        if (label.SceneObject.GetComponent<Image>() is { } image) image.ColorTo(color, duration).Ease(Ease.OutBack);
     }
 
     private static void SetColor(RectTransform? label, Color color)

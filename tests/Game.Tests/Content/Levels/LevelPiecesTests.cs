@@ -28,7 +28,7 @@ public sealed class LevelPiecesTests : IDisposable
     private SceneObject Build(int index)
     {
         var errors = _game.Lines.Count;
-        var piece = LevelPieces.Map[index].Instantiate();
+        var piece = LevelPieces.Map[index].Spawn();
         Assert.NotNull(piece);
         Assert.Equal(errors, _game.Lines.Count);
         _game.Host.Step();

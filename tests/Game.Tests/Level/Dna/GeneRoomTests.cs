@@ -22,7 +22,7 @@ public sealed class GeneRoomTests : IDisposable
         SceneManager.LoadScene(2);
         _game.Host.StepUntil(() => SceneManager.ActiveSceneIndex == 2, 60, "the base scene to load");
         var panel = new SceneObject("UpLvPanel");
-        EnemyPieces.GeneRoom(panel).Instantiate(new Vector3(10, 0, 10), Quaternion.Identity);
+        EnemyPieces.GeneRoom(panel).Spawn(new Vector3(10, 0, 10), Quaternion.Identity);
         var venom = new SceneObject("BaseVenom") { Tag = "Player", Layer = GameLayers.Player };
         venom.AddComponent<SphereCollider>().Radius = 0.5f;
         venom.AddComponent<Rigidbody>().IsKinematic = true;
@@ -32,11 +32,11 @@ public sealed class GeneRoomTests : IDisposable
         venom.Transform.Position = new Vector3(10, 0.5f, 10);
         _game.Host.Step(2);
         Assert.Equal(new Vector3(-3, 4, -3), camera.offset);
-        Assert.True(panel.ActiveSelf);
+        Assert.True(panel.IsOn);
 
         venom.Transform.Position = new Vector3(20, 0.5f, 10);
         _game.Host.Step(2);
-        Assert.False(panel.ActiveSelf);
+        Assert.False(panel.IsOn);
         Assert.Equal(new Vector3(0, 11, -6), camera.offset);
     }
 }

@@ -86,8 +86,8 @@ public sealed class WormEggTests : IDisposable
         Assert.Equal(new Color(r, g, b, 1), egg.m_Door!.GetComponentInChildren<MeshRenderer>()!.Material!.Color);
         var shown = Math.Min(gene, DNAItem.TopGeneLevel);
         Assert.All(machines, m => Assert.Equal(Worm_EggContral.DnaPerMachine[shown], m.Indexs.Count));
-        Assert.All(machines, m => Assert.True(m.Items[shown].SceneObject.ActiveSelf));
-        Assert.All(machines, m => Assert.Single(m.Items, i => i.SceneObject.ActiveSelf));
+        Assert.All(machines, m => Assert.True(m.Items[shown].SceneObject.IsOn));
+        Assert.All(machines, m => Assert.Single(m.Items, i => i.SceneObject.IsOn));
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public sealed class WormEggTests : IDisposable
         Assert.Equal(0, egg.m_DNACount);
         _bed.Host.AdvanceSeconds(0.1f);
         Assert.Equal(counted, egg.m_DNACount);
-        Assert.False(piece.ActiveSelf);
+        Assert.False(piece.IsOn);
         Assert.Equal(0, piece.Layer);
     }
 

@@ -66,7 +66,7 @@ public sealed class RewardRowsTests : IDisposable
     public void ABlockThatRunsFirstStillShowsTheValueItsRowGivesIt()
     {
         Profile(2);
-        var rows = EnemyPieces.RewardRows().Instantiate(Spot, Quaternion.Identity)!;
+        var rows = EnemyPieces.RewardRows().Spawn(Spot, Quaternion.Identity)!;
         var block = Blocks(rows)[0];
         // the block's own first run is over before the rows run theirs
         var groups = rows.GetComponentInChildren<RewardGroups>()!;
@@ -113,7 +113,7 @@ public sealed class RewardRowsTests : IDisposable
 
         _bed.Enter(block.SceneObject, Hand);
 
-        Assert.Equal(stands, block.SceneObject.ActiveSelf);
+        Assert.Equal(stands, block.SceneObject.IsOn);
         Assert.Equal(shown, Shown(block));
         Assert.Equal(stands ? 0 : 1, _bed.Shown("Boulder").Count);
     }

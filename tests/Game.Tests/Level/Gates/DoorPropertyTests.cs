@@ -72,7 +72,7 @@ public sealed class DoorPropertyTests : IDisposable
         _bed.Enter(gate.SceneObject, Body);
         Assert.Equal(31, _bed.Run.CurrentLevel);
         Assert.Equal(new[] { 1 }, _bed.Sent(EventKey.OnUpdateLevel).Skip(_bed.Sent(EventKey.OnUpdateLevel).Count() - 1));
-        Assert.False(gate.SceneObject.ActiveSelf);
+        Assert.False(gate.SceneObject.IsOn);
     }
 
     [Fact]
@@ -122,10 +122,10 @@ public sealed class DoorPropertyTests : IDisposable
     {
         var gate = Gate(DoorType.AddLevel, 10, walls: 3);
         var walls = gate.m_Walls;
-        Assert.All(walls, w => Assert.True(w.ActiveSelf));
+        Assert.All(walls, w => Assert.True(w.IsOn));
 
         _bed.Enter(gate.SceneObject, Body);
-        Assert.True(gate.SceneObject.ActiveSelf);
+        Assert.True(gate.SceneObject.IsOn);
         Assert.Equal(30, _bed.Run.CurrentLevel);
         Assert.Empty(_bed.Raised());
 
@@ -133,7 +133,7 @@ public sealed class DoorPropertyTests : IDisposable
         Assert.Equal(10, gate.m_Num);
         Assert.Equal(0, gate.m_WallNumber);
         _bed.Host.AdvanceSeconds(0.8f);
-        Assert.All(walls, w => Assert.False(w.ActiveSelf));
+        Assert.All(walls, w => Assert.False(w.IsOn));
 
         Hit(gate);
         Assert.Equal(11, gate.m_Num);
@@ -152,7 +152,7 @@ public sealed class DoorPropertyTests : IDisposable
 
         Assert.Equal(-2.5f, wall.Transform.Find("Left")!.LocalPosition.X, 3);
         Assert.Equal(2.5f, wall.Transform.Find("Right")!.LocalPosition.X, 3);
-        Assert.True(wall.ActiveSelf);
+        Assert.True(wall.IsOn);
     }
 
     [Fact]
@@ -254,7 +254,7 @@ public sealed class DoorPropertyTests : IDisposable
 
         Assert.Equal(new[] { _bed.Player.getPower().ToString(), "7" }, _bed.TipTexts("AttackTip"));
         Assert.Equal(2, _bed.Shown("Bobobo").Count);
-        Assert.False(_bed.Entering(Bullet).SceneObject.ActiveSelf);
+        Assert.False(_bed.Entering(Bullet).SceneObject.IsOn);
         Assert.Equal(12, gate.m_Num);
     }
 

@@ -34,7 +34,7 @@ public sealed class TrapTests : IDisposable
         _bed.Host.AdvanceSeconds(0.35f);
         Assert.Equal((-3, "-3"), (trap.m_Number, trap.hpText.Text));
         Assert.Equal(-1, tower.Transform.Position.Y, 3);
-        Assert.False(trap.hexagon!.ActiveSelf);
+        Assert.False(trap.hexagon!.IsOn);
         Assert.True(trap.m_Collider!.Enabled);
 
         _bed.Enter(tower, Bullet);
@@ -42,7 +42,7 @@ public sealed class TrapTests : IDisposable
         Assert.Equal((-1, "-1"), (trap.m_Number2, trap.hp2Text.Text));
         Assert.Equal(new Color(0.9f, 0.84f, 0.84f, 1), Tint(trap.hexagon2Mesh));
         Assert.Equal(-2, tower.Transform.Position.Y, 3);
-        Assert.False(trap.hexagon2!.ActiveSelf);
+        Assert.False(trap.hexagon2!.IsOn);
         Assert.False(trap.m_Collider.Enabled);
         Assert.True(trap.m_DoorCollider!.Enabled);
         Assert.Equal(3, _bed.TipTexts("AttackTip").Count);
@@ -70,11 +70,11 @@ public sealed class TrapTests : IDisposable
 
         trap.SetHp(4);
         Assert.Equal("6", trap.hpText.Text);
-        Assert.True(box.ActiveSelf);
+        Assert.True(box.IsOn);
 
         trap.SetHp(6);
         Assert.Equal("0", trap.hpText.Text);
-        Assert.False(box.ActiveSelf);
+        Assert.False(box.IsOn);
         Assert.Single(_bed.Shown("BoxEff"));
     }
 

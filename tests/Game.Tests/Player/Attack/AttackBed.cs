@@ -70,7 +70,7 @@ internal sealed class AttackBed : IDisposable
     /// <summary>A crate with hit points standing on the track: what a hit takes off shows that it landed.</summary>
     public BoxTrapControl Crate(Vector3 at, int hp)
     {
-        var o = TrackPieces.BoxTrap(hp).Instantiate(Home + at, Quaternion.Identity)!;
+        var o = TrackPieces.BoxTrap(hp).Spawn(Home + at, Quaternion.Identity)!;
         Host.Step();
         return o.GetComponent<BoxTrapControl>()!;
     }

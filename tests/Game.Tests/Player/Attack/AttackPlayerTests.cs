@@ -49,7 +49,7 @@ public sealed class AttackPlayerTests : IDisposable
     public void APunchGoesToTheTargetsAimPointAndHitsIt()
     {
         var form = _bed.Idle();
-        var gate = TrackPieces.Gate(DoorType.AddLevel, 5).Instantiate(AttackBed.Home + new Vector3(0, 0, 6), Quaternion.Identity)!;
+        var gate = TrackPieces.Gate(DoorType.AddLevel, 5).Spawn(AttackBed.Home + new Vector3(0, 0, 6), Quaternion.Identity)!;
         _bed.Host.Step();
         var door = gate.GetComponent<DoorProperty>()!;
         var aim = gate.Transform.Find("Num")!.Position;
@@ -73,7 +73,7 @@ public sealed class AttackPlayerTests : IDisposable
     public void BothFistsHurtAPersonAheadAimingAtItsNumber()
     {
         var form = _bed.Idle();
-        var person = EnemyPieces.Person(10).Instantiate(AttackBed.Home + new Vector3(0.3f, 0, 5), Quaternion.Identity)!;
+        var person = EnemyPieces.Person(10).Spawn(AttackBed.Home + new Vector3(0.3f, 0, 5), Quaternion.Identity)!;
         _bed.Host.Step();
         var tip = person.Transform.Find("Tip")!.Position;
         var reached = float.MaxValue;
@@ -219,7 +219,7 @@ public sealed class AttackPlayerTests : IDisposable
     [Fact]
     public void FistsOfOtherFormsStillOnTheirWayDoNotHitAPersonTheFirstOneKilled()
     {
-        var person = EnemyPieces.Person(1).Instantiate(AttackBed.Home + new Vector3(0, 0, 4), Quaternion.Identity)!;
+        var person = EnemyPieces.Person(1).Spawn(AttackBed.Home + new Vector3(0, 0, 4), Quaternion.Identity)!;
         var control = person.GetComponent<BaseEnemyControl>()!;
         _bed.ShowForms(3);
 
@@ -267,7 +267,7 @@ public sealed class AttackPlayerTests : IDisposable
     }
 
     private static string[] Shown(Transform parent) =>
-        parent.Children.Where(c => c.SceneObject.ActiveSelf).Select(c => c.SceneObject.Name).ToArray();
+        parent.Children.Where(c => c.SceneObject.IsOn).Select(c => c.SceneObject.Name).ToArray();
 
     private static void AssertSame(Quaternion expected, Quaternion actual) =>
         Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 0.99999f, $"expected {expected}, was {actual}");

@@ -50,7 +50,7 @@ public sealed class PetControlTests : IDisposable
     {
         var found = new List<SceneObject>();
         foreach (var child in GameManager.manager!.Transform.Children)
-            if (child.SceneObject.Name == "Bullet_Shooter" && child.SceneObject.ActiveSelf) found.Add(child.SceneObject);
+            if (child.SceneObject.Name == "Bullet_Shooter" && child.SceneObject.IsOn) found.Add(child.SceneObject);
         return found;
     }
 
@@ -125,7 +125,7 @@ public sealed class PetControlTests : IDisposable
         Host.AdvanceSeconds(seconds / 2);
         Assert.InRange(bullet.Transform.Position.Z - muzzle.Z, 4.5f, 5.5f);
         Host.AdvanceSeconds(seconds / 2 + 0.05f);
-        Assert.False(bullet.ActiveSelf);
+        Assert.False(bullet.IsOn);
         Assert.Contains(bullet, ObjectPool.ins!.pool["Bullet_Shooter"]);
     }
 
@@ -150,7 +150,7 @@ public sealed class PetControlTests : IDisposable
     [Fact]
     public void ABulletHitsATrackObjectThroughItsTrigger()
     {
-        var crate = TrackPieces.BoxTrap(50).Instantiate(new Vector3(0, 0, 4), Quaternion.Identity)!.GetComponent<BoxTrapControl>()!;
+        var crate = TrackPieces.BoxTrap(50).Spawn(new Vector3(0, 0, 4), Quaternion.Identity)!.GetComponent<BoxTrapControl>()!;
         _run.PetSpeed = 0.4f;
         Raise(TriggerType.Change);
         Host.StepUntil(() => Flying().Count == 1, 90, "the first bullet");
@@ -160,7 +160,7 @@ public sealed class PetControlTests : IDisposable
         Assert.Equal(44, crate.m_Number);
         // handed back to the pool at once, it hits nothing more on its way
         Host.Step(10);
-        Assert.False(bullet.ActiveSelf);
+        Assert.False(bullet.IsOn);
         Assert.Equal(44, crate.m_Number);
         Assert.Contains(GameManager.manager!.Transform.Children, c => c.SceneObject.Name == "BulletBoom_Shooter");
     }

@@ -19,7 +19,7 @@ public sealed class AttackTentacleTests : IDisposable
     public AttackTentacleTests()
     {
         _control = new SceneObject("GameContral").AddComponent<GameContral>();
-        _arm = TentacleTemplates.Tentacle.Instantiate(new Vector3(0, 1, 0), Quaternion.Identity)!.GetComponent<AttackTentacle>()!;
+        _arm = TentacleTemplates.Tentacle.Spawn(new Vector3(0, 1, 0), Quaternion.Identity)!.GetComponent<AttackTentacle>()!;
         _arm.setIndex(3);
     }
 

@@ -17,7 +17,7 @@ public sealed class TentacleCompanionsTests : IDisposable
     [Fact]
     public void TheFreeTentacleLaysItsBonesOnItsCurveAndFollowsItsStretch()
     {
-        var grab = TentacleTemplates.AloneTentacle.Instantiate(Vector3.Zero, Quaternion.Identity)!;
+        var grab = TentacleTemplates.AloneTentacle.Spawn(Vector3.Zero, Quaternion.Identity)!;
         grab.Transform.LocalScale = new Vector3(60, 60, 80 * 4f);
         var alone = grab.GetComponent<AloneTentacle>()!;
         _game.Host.Step();

@@ -107,7 +107,7 @@ public sealed class FinishChainTests : IDisposable
         var multiplier = payout.NumberIndex;
         var oldController = _bed.Contral;
         _bed.Press("PayoutVideo");
-        Assert.True(payout.diamList!.ActiveSelf);
+        Assert.True(payout.diamList!.IsOn);
         Assert.Equal((long)(500 * multiplier), FinishBed.Diamonds);
         Assert.Equal(1, PanelBed.Profile._wingProgress);
         _bed.Host.StepUntil(() => GameContral() != oldController, 120, "the run scene to load again");

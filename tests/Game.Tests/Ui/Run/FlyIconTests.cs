@@ -22,7 +22,7 @@ public sealed class FlyIconTests : IDisposable
 
     private static Vector2 Projected(Vector3 world)
     {
-        var p = Camera.Main!.WorldToScreenPoint(world);
+        var p = Camera.Main!.WorldToScreen(world);
         return new Vector2(p.X, p.Y);
     }
 
@@ -49,7 +49,7 @@ public sealed class FlyIconTests : IDisposable
         Assert.Equal(counter.X, paidAt!.Value.X, 1);
         Assert.Equal(counter.Y, paidAt.Value.Y, 1);
         _bed.Host.Step(2);
-        Assert.False(icon.ActiveSelf); // back in the pool
+        Assert.False(icon.IsOn); // back in the pool
 
         // handed out again, it flies and pays again
         var again = Spawn(GameManager.manager.DiamondUi!);
@@ -78,7 +78,7 @@ public sealed class FlyIconTests : IDisposable
         _bed.Host.AdvanceSeconds(0.55f);
         Assert.Equal(start, icon.Transform.Position);
         _bed.Host.AdvanceSeconds(0.2f);
-        Assert.False(icon.ActiveSelf);
+        Assert.False(icon.IsOn);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public sealed class FlyIconTests : IDisposable
         Assert.InRange(icon.Transform.Position.X, 597, 603);
         Assert.InRange(icon.Transform.Position.Y, 1197, 1203);
         _bed.Host.AdvanceSeconds(0.1f);
-        Assert.False(icon.ActiveSelf);
+        Assert.False(icon.IsOn);
         Assert.Equal(0, _bed.Raised(EventKey.OnDiamond));
         Assert.Equal(100, PanelBed.Profile.diamondNum);
     }

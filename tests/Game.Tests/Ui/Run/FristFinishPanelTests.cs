@@ -65,7 +65,7 @@ public sealed class FristFinishPanelTests : IDisposable
         var info = PanelBed.Profile;
         Assert.Equal((99L, 1), (info.diamondNum, info.diamondIndex));
         var tips = Game.Flow.GameManager.manager!.MainCanvas!.SceneObject.GetComponentsInChildren<TipText>();
-        var tip = Assert.Single(tips, t => t.SceneObject.ActiveInHierarchy && t.textPro!.Content == "钻石不足");
+        var tip = Assert.Single(tips, t => t.SceneObject.IsActiveInTree && t.textPro!.Content == "钻石不足");
         var window = UIManager.Instacne.m_DicWindow[UIName.FristFinishPanel].GetComponent<Engine.Ui.Canvas>()!;
         Assert.True(tip.GetComponent<Engine.Ui.RectTransform>()!.Canvas!.SortingOrder > window.SortingOrder, "the tip is drawn over the window");
     }
@@ -103,7 +103,7 @@ public sealed class FristFinishPanelTests : IDisposable
         var markers = panel.showList_LevelTip!;
         var active = 0;
         for (var i = 0; i < markers.ChildCount - 1; i++)
-            if (markers.GetChild(i).SceneObject.ActiveSelf) active++;
+            if (markers.GetChild(i).SceneObject.IsOn) active++;
         Assert.Equal(shown, active);
         var at = markers.GetChild(current).SceneObject.GetComponent<RectTransform>()!.AnchoredPosition;
         Assert.Equal(at, panel.current_LevelTip!.AnchoredPosition);

@@ -137,7 +137,7 @@ public sealed class MainPanelTests : IDisposable
         Boot(pass: pass);
         var markers = Panel.showList_LevelTip!;
         for (var i = 0; i < markers.ChildCount; i++)
-            Assert.Equal(i < shown, markers.GetChild(i).SceneObject.ActiveSelf);
+            Assert.Equal(i < shown, markers.GetChild(i).SceneObject.IsOn);
         var marker = markers.GetChild(current).SceneObject.GetComponent<Engine.Ui.RectTransform>()!;
         Assert.Equal(marker.AnchoredPosition, Panel.current_LevelTip!.AnchoredPosition);
         Assert.Equal("关卡" + pass, PanelBed.TextOf(Panel.levelPassNum));
@@ -204,7 +204,7 @@ public sealed class MainPanelTests : IDisposable
 
         Assert.Equal(ready, Bed.Contral.m_isReady);
         Assert.Equal(!ready, Bed.Contral.StopCreat);
-        Assert.False(Panel.Buttom!.ActiveSelf);
+        Assert.False(Panel.Buttom!.IsOn);
         Assert.Contains("start_game", Bed.Reports());
         Assert.Equal(!ready, PanelBed.Windows.m_DicWindow.ContainsKey(UIName.DoublePanel));
     }
@@ -240,8 +240,8 @@ public sealed class MainPanelTests : IDisposable
             Assert.Equal(i, skins[i].id);
             Assert.Equal(i == 0, skins[i].isLock);
             Assert.Equal(i == 0, skins[i].isequip);
-            Assert.Equal(i != 0, Panel.colorItems[i].Find("Lock")!.SceneObject.ActiveSelf);
-            Assert.Equal(i == 0, Panel.colorItems[i].Find("Select")!.SceneObject.ActiveSelf);
+            Assert.Equal(i != 0, Panel.colorItems[i].Find("Lock")!.SceneObject.IsOn);
+            Assert.Equal(i == 0, Panel.colorItems[i].Find("Select")!.SceneObject.IsOn);
         }
     }
 
@@ -254,14 +254,14 @@ public sealed class MainPanelTests : IDisposable
 
         Bed.EditProfile(p => p.skinInfo[2].isLock = true);
         EventUtil.SendMessage(EventKey.OnUnLockSkin);
-        Assert.False(Panel.colorItems[2].Find("Lock")!.SceneObject.ActiveSelf);
+        Assert.False(Panel.colorItems[2].Find("Lock")!.SceneObject.IsOn);
 
         Bed.Press("Skin2");
         var info = PanelBed.Profile;
         Assert.Equal(3, info._equipSkin);
         Assert.Equal([false, false, true], info.skinInfo.Take(3).Select(s => s.isequip));
-        Assert.False(Panel.colorItems[0].Find("Select")!.SceneObject.ActiveSelf);
-        Assert.True(Panel.colorItems[2].Find("Select")!.SceneObject.ActiveSelf);
+        Assert.False(Panel.colorItems[0].Find("Select")!.SceneObject.IsOn);
+        Assert.True(Panel.colorItems[2].Find("Select")!.SceneObject.IsOn);
     }
 
     [Fact]
@@ -414,7 +414,7 @@ public sealed class MainPanelTests : IDisposable
         Bed.Run.PlaceAt(1.5f, 3f);
         // the camera settles behind the player first; the badge is placed before the camera's follow step
         Bed.Host.AdvanceSeconds(3f);
-        var s = Camera.Main!.WorldToScreenPoint(Bed.Run.Player.Transform.Position);
+        var s = Camera.Main!.WorldToScreen(Bed.Run.Player.Transform.Position);
         var at = Panel.m_LevelTransfrom!.AnchoredPosition;
         Near(s.X - 360, at.X, 0.5f);
         Near(s.Y - 640 - 55, at.Y, 0.5f);
@@ -436,7 +436,7 @@ public sealed class MainPanelTests : IDisposable
             Settings.SetString("freePetTime", Stamp(petMinutes));
         });
         Bed.Host.Step();
-        Assert.Equal(dot, Panel.redPoint!.ActiveSelf);
+        Assert.Equal(dot, Panel.redPoint!.IsOn);
     }
 
     [Fact]

@@ -49,7 +49,7 @@ public sealed class NextFinishPanelTests : IDisposable
         Assert.Equal(payout, panel.Number);
         Assert.Equal(pass + 1, LocalStorage.Ins.PassNum);
         Assert.False(FinishBed.IsOpen(UIName.MainPanel));
-        Assert.False(panel.diamList!.ActiveSelf);
+        Assert.False(panel.diamList!.IsOn);
 
         _bed!.Host.AdvanceSeconds(2);
         Assert.Equal(pass + 1, LocalStorage.Ins.PassNum);

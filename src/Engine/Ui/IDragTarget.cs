@@ -1,7 +1,7 @@
 namespace Engine.Ui;
 
 /// <summary>Called when each frame the pointer moves during a drag that began here. Events go to the first handler on the hit object or its ancestors.</summary>
-public interface IDragHandler
+public interface IDragTarget
 {
-    void OnDrag(PointerEventData eventData);
+    void OnDrag(PointerEvent eventData);
 }

@@ -1,7 +1,7 @@
 namespace Engine.Ui;
 
 /// <summary>Called when the pointer left this element and its children. Events go to the first handler on the hit object or its ancestors.</summary>
-public interface IPointerExitHandler
+public interface IPointerExitTarget
 {
-    void OnPointerExit(PointerEventData eventData);
+    void OnPointerExit(PointerEvent eventData);
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Ui;
 
 /// <summary>The pointer as UI handlers see it, in screen pixels (origin bottom-left, y up). One instance is reused; do not keep it.</summary>
-public sealed class PointerEventData
+public sealed class PointerEvent
 {
     public Vector2 Position { get; internal set; }
     /// <summary>Movement since the previous frame.</summary>

@@ -1,7 +1,7 @@
 namespace Engine.Ui;
 
 /// <summary>Called when the pointer went down on this element. Events go to the first handler on the hit object or its ancestors.</summary>
-public interface IPointerDownHandler
+public interface IPointerDownTarget
 {
-    void OnPointerDown(PointerEventData eventData);
+    void OnPointerDown(PointerEvent eventData);
 }

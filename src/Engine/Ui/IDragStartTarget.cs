@@ -1,7 +1,7 @@
 namespace Engine.Ui;
 
 /// <summary>Called when a press that began here moved past the drag threshold. Events go to the first handler on the hit object or its ancestors.</summary>
-public interface IBeginDragHandler
+public interface IDragStartTarget
 {
-    void OnBeginDrag(PointerEventData eventData);
+    void OnDragStart(PointerEvent eventData);
 }
