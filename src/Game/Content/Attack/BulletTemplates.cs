@@ -83,55 +83,55 @@ public static class BulletTemplates
         {
             case 0: // UAV: a cyan laser bolt
                 return One("BulletLaser", new Color(0.5f, 0.95f, 1f), new Color(0.2f, 0.6f, 0.8f),
-                    Piece(Meshes.Capsule(8), 0, 0, 0, 0.09f, 0.28f, 0.09f, Color.White, 90));
+                    Piece(Meshes.Capsule(8), Color.White, at: new(0, 0, 0), size: new(0.09f, 0.28f, 0.09f), turn: new(90, 0, 0)));
             case 1: // Spittor: a gob of green spit with droplets
                 return One("BulletSpit", new Color(0.45f, 0.9f, 0.25f), new Color(0.1f, 0.3f, 0.05f),
-                    Piece(Meshes.Sphere(10), 0, 0, 0, 0.3f, 0.28f, 0.34f, Color.White),
-                    Piece(Meshes.Sphere(6), 0.08f, 0.04f, -0.22f, 0.12f, 0.12f, 0.12f, Color.White),
-                    Piece(Meshes.Sphere(6), -0.06f, -0.03f, -0.34f, 0.08f, 0.08f, 0.08f, Color.White));
+                    Piece(Meshes.Sphere(10), Color.White, at: new(0, 0, 0), size: new(0.3f, 0.28f, 0.34f)),
+                    Piece(Meshes.Sphere(6), Color.White, at: new(0.08f, 0.04f, -0.22f), size: new(0.12f, 0.12f, 0.12f)),
+                    Piece(Meshes.Sphere(6), Color.White, at: new(-0.06f, -0.03f, -0.34f), size: new(0.08f, 0.08f, 0.08f)));
             case 2: // ScreamChicken: a ring of sound
                 return One("BulletScream", new Color(1f, 0.92f, 0.35f), new Color(0.5f, 0.4f, 0.05f),
-                    Piece(Meshes.Torus(16, 5, 10), 0, 0, 0, 0.5f, 0.5f, 0.5f, Color.White, 90),
-                    Piece(Meshes.Torus(12, 5, 12), 0, 0, -0.15f, 0.3f, 0.3f, 0.3f, Color.White, 90));
+                    Piece(Meshes.Torus(16, 5, 10), Color.White, at: new(0, 0, 0), size: new(0.5f, 0.5f, 0.5f), turn: new(90, 0, 0)),
+                    Piece(Meshes.Torus(12, 5, 12), Color.White, at: new(0, 0, -0.15f), size: new(0.3f, 0.3f, 0.3f), turn: new(90, 0, 0)));
             case 3: // Missile-Vehicle: a small rocket with fins
                 return One("BulletMissile", Color.White, new Color(0.1f, 0.05f, 0.02f),
-                    Piece(Meshes.Cylinder(8), 0, 0, 0, 0.14f, 0.4f, 0.14f, new Color(0.9f, 0.9f, 0.92f), 90),
-                    Piece(Meshes.Cone(8), 0, 0, 0.27f, 0.14f, 0.14f, 0.14f, new Color(0.9f, 0.2f, 0.15f), 90),
-                    Piece(Meshes.Cube, 0, 0, -0.16f, 0.3f, 0.02f, 0.1f, new Color(0.9f, 0.2f, 0.15f)),
-                    Piece(Meshes.Cube, 0, 0, -0.16f, 0.02f, 0.3f, 0.1f, new Color(0.9f, 0.2f, 0.15f)),
-                    Piece(Meshes.Sphere(6), 0, 0, -0.24f, 0.12f, 0.12f, 0.12f, new Color(1f, 0.7f, 0.2f)));
+                    Piece(Meshes.Cylinder(8), new Color(0.9f, 0.9f, 0.92f), at: new(0, 0, 0), size: new(0.14f, 0.4f, 0.14f), turn: new(90, 0, 0)),
+                    Piece(Meshes.Cone(8), new Color(0.9f, 0.2f, 0.15f), at: new(0, 0, 0.27f), size: new(0.14f, 0.14f, 0.14f), turn: new(90, 0, 0)),
+                    Piece(Meshes.Cube, new Color(0.9f, 0.2f, 0.15f), at: new(0, 0, -0.16f), size: new(0.3f, 0.02f, 0.1f)),
+                    Piece(Meshes.Cube, new Color(0.9f, 0.2f, 0.15f), at: new(0, 0, -0.16f), size: new(0.02f, 0.3f, 0.1f)),
+                    Piece(Meshes.Sphere(6), new Color(1f, 0.7f, 0.2f), at: new(0, 0, -0.24f), size: new(0.12f, 0.12f, 0.12f)));
             case 4: // Salt-Fish: a dried fish, tail last
                 return One("BulletFish", new Color(0.75f, 0.82f, 0.9f), new Color(0.05f, 0.08f, 0.1f),
-                    Piece(Meshes.Sphere(10), 0, 0, 0, 0.14f, 0.22f, 0.42f, Color.White),
-                    Piece(Meshes.Cone(4), 0, 0, -0.27f, 0.04f, 0.2f, 0.2f, new Color(0.6f, 0.68f, 0.78f), -90),
-                    Piece(Meshes.Sphere(6), 0.06f, 0.05f, 0.13f, 0.04f, 0.04f, 0.04f, new Color(0.1f, 0.1f, 0.1f)));
+                    Piece(Meshes.Sphere(10), Color.White, at: new(0, 0, 0), size: new(0.14f, 0.22f, 0.42f)),
+                    Piece(Meshes.Cone(4), new Color(0.6f, 0.68f, 0.78f), at: new(0, 0, -0.27f), size: new(0.04f, 0.2f, 0.2f), turn: new(-90, 0, 0)),
+                    Piece(Meshes.Sphere(6), new Color(0.1f, 0.1f, 0.1f), at: new(0.06f, 0.05f, 0.13f), size: new(0.04f, 0.04f, 0.04f)));
             case 5: // Tank: a brass shell
                 return One("BulletShell", new Color(0.95f, 0.75f, 0.35f), new Color(0.15f, 0.1f, 0.02f),
-                    Piece(Meshes.Cylinder(10), 0, 0, -0.05f, 0.2f, 0.3f, 0.2f, Color.White, 90),
-                    Piece(Meshes.Sphere(10), 0, 0, 0.1f, 0.2f, 0.2f, 0.26f, new Color(0.7f, 0.7f, 0.72f)));
+                    Piece(Meshes.Cylinder(10), Color.White, at: new(0, 0, -0.05f), size: new(0.2f, 0.3f, 0.2f), turn: new(90, 0, 0)),
+                    Piece(Meshes.Sphere(10), new Color(0.7f, 0.7f, 0.72f), at: new(0, 0, 0.1f), size: new(0.2f, 0.2f, 0.26f)));
             case 6: // Sharbee: a striped stinger
                 return One("BulletStinger", Color.White, new Color(0.15f, 0.12f, 0.02f),
-                    Piece(Meshes.Cone(8), 0, 0, 0.12f, 0.14f, 0.3f, 0.14f, new Color(0.15f, 0.12f, 0.1f), 90),
-                    Piece(Meshes.Sphere(8), 0, 0, -0.08f, 0.18f, 0.18f, 0.24f, new Color(1f, 0.82f, 0.1f)),
-                    Piece(Meshes.Cylinder(8), 0, 0, -0.08f, 0.19f, 0.05f, 0.19f, new Color(0.15f, 0.12f, 0.1f), 90));
+                    Piece(Meshes.Cone(8), new Color(0.15f, 0.12f, 0.1f), at: new(0, 0, 0.12f), size: new(0.14f, 0.3f, 0.14f), turn: new(90, 0, 0)),
+                    Piece(Meshes.Sphere(8), new Color(1f, 0.82f, 0.1f), at: new(0, 0, -0.08f), size: new(0.18f, 0.18f, 0.24f)),
+                    Piece(Meshes.Cylinder(8), new Color(0.15f, 0.12f, 0.1f), at: new(0, 0, -0.08f), size: new(0.19f, 0.05f, 0.19f), turn: new(90, 0, 0)));
             case 7: // Shooter: a golden slug with a muzzle flash trail
                 return One("BulletSlug", new Color(1f, 0.82f, 0.35f), new Color(0.4f, 0.25f, 0.05f),
-                    Piece(Meshes.Capsule(8), 0, 0, 0, 0.1f, 0.14f, 0.1f, Color.White, 90),
-                    Piece(Meshes.Cone(6), 0, 0, -0.22f, 0.08f, 0.22f, 0.08f, new Color(1f, 0.55f, 0.15f), -90));
+                    Piece(Meshes.Capsule(8), Color.White, at: new(0, 0, 0), size: new(0.1f, 0.14f, 0.1f), turn: new(90, 0, 0)),
+                    Piece(Meshes.Cone(6), new Color(1f, 0.55f, 0.15f), at: new(0, 0, -0.22f), size: new(0.08f, 0.22f, 0.08f), turn: new(-90, 0, 0)));
             case 8: // UFO: a spinning green energy disc
                 return One("BulletDisc", new Color(0.5f, 1f, 0.55f), new Color(0.25f, 0.7f, 0.3f),
-                    Piece(Meshes.Sphere(12), 0, 0, 0, 0.36f, 0.08f, 0.36f, Color.White),
-                    Piece(Meshes.Torus(14, 5, 10), 0, 0, 0, 0.42f, 0.42f, 0.42f, new Color(0.8f, 1f, 0.8f)));
+                    Piece(Meshes.Sphere(12), Color.White, at: new(0, 0, 0), size: new(0.36f, 0.08f, 0.36f)),
+                    Piece(Meshes.Torus(14, 5, 10), new Color(0.8f, 1f, 0.8f), at: new(0, 0, 0), size: new(0.42f, 0.42f, 0.42f)));
             case 9: // Dragen: a fireball
                 return One("BulletFire", new Color(1f, 0.6f, 0.15f), new Color(0.9f, 0.35f, 0.05f),
-                    Piece(Meshes.Sphere(10), 0, 0, 0, 0.32f, 0.32f, 0.32f, new Color(1f, 0.9f, 0.4f)),
-                    Piece(Meshes.Cone(8), 0, 0, -0.3f, 0.3f, 0.36f, 0.3f, new Color(1f, 0.35f, 0.1f), -90));
+                    Piece(Meshes.Sphere(10), new Color(1f, 0.9f, 0.4f), at: new(0, 0, 0), size: new(0.32f, 0.32f, 0.32f)),
+                    Piece(Meshes.Cone(8), new Color(1f, 0.35f, 0.1f), at: new(0, 0, -0.3f), size: new(0.3f, 0.36f, 0.3f), turn: new(-90, 0, 0)));
             default: // Shadow-Fighter: a dark throwing star
                 return One("BulletStar", new Color(0.3f, 0.2f, 0.4f), new Color(0.35f, 0.1f, 0.5f),
-                    Piece(Meshes.Cube, 0, 0, 0, 0.42f, 0.04f, 0.12f, Color.White),
-                    Piece(Meshes.Cube, 0, 0, 0, 0.12f, 0.04f, 0.42f, Color.White),
-                    Piece(Meshes.Cube, 0, 0, 0, 0.3f, 0.04f, 0.3f, Color.White, 0, 45),
-                    Piece(Meshes.Sphere(6), 0, 0, 0, 0.1f, 0.08f, 0.1f, new Color(0.8f, 0.4f, 1f)));
+                    Piece(Meshes.Cube, Color.White, at: new(0, 0, 0), size: new(0.42f, 0.04f, 0.12f)),
+                    Piece(Meshes.Cube, Color.White, at: new(0, 0, 0), size: new(0.12f, 0.04f, 0.42f)),
+                    Piece(Meshes.Cube, Color.White, at: new(0, 0, 0), size: new(0.3f, 0.04f, 0.3f), turn: new(0, 45, 0)),
+                    Piece(Meshes.Sphere(6), new Color(0.8f, 0.4f, 1f), at: new(0, 0, 0), size: new(0.1f, 0.08f, 0.1f)));
         }
     }
 

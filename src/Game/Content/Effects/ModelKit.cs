@@ -18,12 +18,9 @@ internal static class ModelKit
         return o;
     }
 
-    public static MeshPart Piece(Mesh mesh, Vector3 position, Vector3 euler, Vector3 scale, Color color) =>
-        new(mesh, position, euler, scale, color);
-
-    /// <summary>A part written as numbers, as the hand-built models list them: place, size, colour, then the turn.</summary>
-    public static MeshPart Piece(Mesh mesh, float x, float y, float z, float sx, float sy, float sz, Color c, float ex = 0, float ey = 0, float ez = 0) =>
-        new(mesh, new Vector3(x, y, z), new Vector3(ex, ey, ez), new Vector3(sx, sy, sz), c);
+    /// <summary>One part of a hand-built model: its mesh and colour, placed at a point, sized, and turned (Euler degrees).</summary>
+    public static MeshPart Piece(Mesh mesh, Color color, Vector3 at, Vector3 size, Vector3 turn = default) =>
+        new(mesh, at, turn, size, color);
 
     /// <summary>The dark violet around every 3D number and label, so white text reads on any colour.</summary>
     public static readonly Color TextOutline = new(0.1f, 0.05f, 0.15f);

@@ -11,24 +11,24 @@ public static class PickupTemplates
     private static readonly Color GoldYellow = new(1f, 0.8f, 0.2f);
 
     private static readonly Lazy<Mesh> Gem = new(() => Meshes.Combine("Gem",
-        ModelKit.Piece(Meshes.Cone(6), new Vector3(0, 0.12f, 0), Vector3.Zero, new Vector3(0.5f, 0.25f, 0.5f), Color.White),
-        ModelKit.Piece(Meshes.Cone(6), new Vector3(0, -0.2f, 0), new Vector3(180, 0, 0), new Vector3(0.5f, 0.4f, 0.5f), new Color(0.75f, 0.85f, 1f))));
+        ModelKit.Piece(Meshes.Cone(6), Color.White, at: new Vector3(0, 0.12f, 0), size: new Vector3(0.5f, 0.25f, 0.5f), turn: Vector3.Zero),
+        ModelKit.Piece(Meshes.Cone(6), new Color(0.75f, 0.85f, 1f), at: new Vector3(0, -0.2f, 0), size: new Vector3(0.5f, 0.4f, 0.5f), turn: new Vector3(180, 0, 0))));
 
     private static readonly Lazy<Mesh> Coin = new(() => Meshes.Combine("Coin",
-        ModelKit.Piece(Meshes.Cylinder(14), Vector3.Zero, new Vector3(90, 0, 0), new Vector3(0.55f, 0.1f, 0.55f), Color.White),
-        ModelKit.Piece(Meshes.Cylinder(14), new Vector3(0, 0, -0.03f), new Vector3(90, 0, 0), new Vector3(0.36f, 0.1f, 0.36f), new Color(1f, 0.93f, 0.6f))));
+        ModelKit.Piece(Meshes.Cylinder(14), Color.White, at: Vector3.Zero, size: new Vector3(0.55f, 0.1f, 0.55f), turn: new Vector3(90, 0, 0)),
+        ModelKit.Piece(Meshes.Cylinder(14), new Color(1f, 0.93f, 0.6f), at: new Vector3(0, 0, -0.03f), size: new Vector3(0.36f, 0.1f, 0.36f), turn: new Vector3(90, 0, 0))));
 
     private static readonly Lazy<Mesh> Key = new(() => Meshes.Combine("Key",
-        ModelKit.Piece(Meshes.Torus(14, 6, 22), new Vector3(0, 0.3f, 0), new Vector3(90, 0, 0), new Vector3(0.4f, 0.4f, 0.4f), Color.White),
-        ModelKit.Piece(Meshes.Cube, new Vector3(0, -0.1f, 0), Vector3.Zero, new Vector3(0.08f, 0.45f, 0.08f), Color.White),
-        ModelKit.Piece(Meshes.Cube, new Vector3(0.07f, -0.22f, 0), Vector3.Zero, new Vector3(0.14f, 0.06f, 0.08f), Color.White),
-        ModelKit.Piece(Meshes.Cube, new Vector3(0.06f, -0.32f, 0), Vector3.Zero, new Vector3(0.12f, 0.06f, 0.08f), Color.White)));
+        ModelKit.Piece(Meshes.Torus(14, 6, 22), Color.White, at: new Vector3(0, 0.3f, 0), size: new Vector3(0.4f, 0.4f, 0.4f), turn: new Vector3(90, 0, 0)),
+        ModelKit.Piece(Meshes.Cube, Color.White, at: new Vector3(0, -0.1f, 0), size: new Vector3(0.08f, 0.45f, 0.08f), turn: Vector3.Zero),
+        ModelKit.Piece(Meshes.Cube, Color.White, at: new Vector3(0.07f, -0.22f, 0), size: new Vector3(0.14f, 0.06f, 0.08f), turn: Vector3.Zero),
+        ModelKit.Piece(Meshes.Cube, Color.White, at: new Vector3(0.06f, -0.32f, 0), size: new Vector3(0.12f, 0.06f, 0.08f), turn: Vector3.Zero)));
 
     private static readonly Lazy<Mesh> Ingot = new(() => Meshes.Combine("Ingot",
-        ModelKit.Piece(Meshes.Sphere(12), Vector3.Zero, Vector3.Zero, new Vector3(0.9f, 0.3f, 0.5f), Color.White),
-        ModelKit.Piece(Meshes.Sphere(10), new Vector3(-0.33f, 0.12f, 0), Vector3.Zero, new Vector3(0.26f, 0.28f, 0.4f), new Color(1f, 0.9f, 0.5f)),
-        ModelKit.Piece(Meshes.Sphere(10), new Vector3(0.33f, 0.12f, 0), Vector3.Zero, new Vector3(0.26f, 0.28f, 0.4f), new Color(1f, 0.9f, 0.5f)),
-        ModelKit.Piece(Meshes.Sphere(10), new Vector3(0, 0.16f, 0), Vector3.Zero, new Vector3(0.3f, 0.22f, 0.3f), new Color(1f, 0.95f, 0.7f))));
+        ModelKit.Piece(Meshes.Sphere(12), Color.White, at: Vector3.Zero, size: new Vector3(0.9f, 0.3f, 0.5f), turn: Vector3.Zero),
+        ModelKit.Piece(Meshes.Sphere(10), new Color(1f, 0.9f, 0.5f), at: new Vector3(-0.33f, 0.12f, 0), size: new Vector3(0.26f, 0.28f, 0.4f), turn: Vector3.Zero),
+        ModelKit.Piece(Meshes.Sphere(10), new Color(1f, 0.9f, 0.5f), at: new Vector3(0.33f, 0.12f, 0), size: new Vector3(0.26f, 0.28f, 0.4f), turn: Vector3.Zero),
+        ModelKit.Piece(Meshes.Sphere(10), new Color(1f, 0.95f, 0.7f), at: new Vector3(0, 0.16f, 0), size: new Vector3(0.3f, 0.22f, 0.3f), turn: Vector3.Zero)));
 
     /// <summary>A diamond that pops out of a person bursting; it glints and goes back to the pool.</summary>
     public static readonly Template Diamond3 = new("Diamond3", () =>

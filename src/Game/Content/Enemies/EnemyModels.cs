@@ -16,14 +16,14 @@ internal static class EnemyModels
     private static readonly Color Dark = new(0.12f, 0.1f, 0.14f);
 
     public static readonly Lazy<Mesh> Torso = new(() => Meshes.Combine("PersonTorso",
-        ModelKit.Piece(Meshes.Capsule(10), new Vector3(0, 0.42f, 0), Vector3.Zero, new Vector3(0.5f, 0.36f, 0.36f), Color.White),
-        ModelKit.Piece(Meshes.Cube, new Vector3(0, 0.12f, 0), Vector3.Zero, new Vector3(0.46f, 0.14f, 0.34f), new Color(0.75f, 0.75f, 0.8f))));
+        ModelKit.Piece(Meshes.Capsule(10), Color.White, at: new Vector3(0, 0.42f, 0), size: new Vector3(0.5f, 0.36f, 0.36f), turn: Vector3.Zero),
+        ModelKit.Piece(Meshes.Cube, new Color(0.75f, 0.75f, 0.8f), at: new Vector3(0, 0.12f, 0), size: new Vector3(0.46f, 0.14f, 0.34f), turn: Vector3.Zero)));
 
     public static readonly Lazy<Mesh> Head = new(() => Meshes.Combine("PersonHead",
-        ModelKit.Piece(Meshes.Sphere(12), Vector3.Zero, Vector3.Zero, new Vector3(0.36f), Color.White),
-        ModelKit.Piece(Meshes.Sphere(8), new Vector3(-0.07f, 0.03f, -0.16f), Vector3.Zero, new Vector3(0.06f), Dark),
-        ModelKit.Piece(Meshes.Sphere(8), new Vector3(0.07f, 0.03f, -0.16f), Vector3.Zero, new Vector3(0.06f), Dark),
-        ModelKit.Piece(Meshes.Sphere(10), new Vector3(0, 0.09f, 0.03f), Vector3.Zero, new Vector3(0.38f, 0.22f, 0.38f), new Color(0.3f, 0.2f, 0.12f))));
+        ModelKit.Piece(Meshes.Sphere(12), Color.White, at: Vector3.Zero, size: new Vector3(0.36f), turn: Vector3.Zero),
+        ModelKit.Piece(Meshes.Sphere(8), Dark, at: new Vector3(-0.07f, 0.03f, -0.16f), size: new Vector3(0.06f), turn: Vector3.Zero),
+        ModelKit.Piece(Meshes.Sphere(8), Dark, at: new Vector3(0.07f, 0.03f, -0.16f), size: new Vector3(0.06f), turn: Vector3.Zero),
+        ModelKit.Piece(Meshes.Sphere(10), new Color(0.3f, 0.2f, 0.12f), at: new Vector3(0, 0.09f, 0.03f), size: new Vector3(0.38f, 0.22f, 0.38f), turn: Vector3.Zero)));
 
     public static readonly Lazy<Mesh> Limb = new(() =>
         Meshes.Transformed("PersonLimb", Meshes.Capsule(8), Matrix4x4.CreateScale(0.15f, 0.26f, 0.15f) * Matrix4x4.CreateTranslation(0, -0.24f, 0)));
@@ -33,36 +33,36 @@ internal static class EnemyModels
 
     /// <summary>A DNA piece: a double bead joined by a rung.</summary>
     public static readonly Lazy<Mesh> DnaPiece = new(() => Meshes.Combine("DnaPiece",
-        ModelKit.Piece(Meshes.Sphere(10), new Vector3(-0.5f, 0, 0), Vector3.Zero, new Vector3(0.42f), Color.White),
-        ModelKit.Piece(Meshes.Sphere(10), new Vector3(0.5f, 0, 0), Vector3.Zero, new Vector3(0.42f), new Color(0.7f, 0.95f, 1f)),
-        ModelKit.Piece(Meshes.Cylinder(8), Vector3.Zero, new Vector3(0, 0, 90), new Vector3(0.12f, 0.5f, 0.12f), new Color(0.9f, 0.9f, 0.95f))));
+        ModelKit.Piece(Meshes.Sphere(10), Color.White, at: new Vector3(-0.5f, 0, 0), size: new Vector3(0.42f), turn: Vector3.Zero),
+        ModelKit.Piece(Meshes.Sphere(10), new Color(0.7f, 0.95f, 1f), at: new Vector3(0.5f, 0, 0), size: new Vector3(0.42f), turn: Vector3.Zero),
+        ModelKit.Piece(Meshes.Cylinder(8), new Color(0.9f, 0.9f, 0.95f), at: Vector3.Zero, size: new Vector3(0.12f, 0.5f, 0.12f), turn: new Vector3(0, 0, 90))));
 
     public static readonly Lazy<Mesh> MachineBase = new(() => Meshes.Combine("DnaMachineBase",
-        ModelKit.Piece(Meshes.Cylinder(16), new Vector3(0, 0.15f, 0), Vector3.Zero, new Vector3(1.6f, 0.3f, 1.6f), Color.White),
-        ModelKit.Piece(Meshes.Cylinder(16), new Vector3(0, 0.34f, 0), Vector3.Zero, new Vector3(1.3f, 0.08f, 1.3f), new Color(0.4f, 0.9f, 1f)),
-        ModelKit.Piece(Meshes.Cylinder(10), new Vector3(0, 2.1f, 0), Vector3.Zero, new Vector3(0.1f, 3.6f, 0.1f), new Color(0.8f, 0.85f, 0.9f))));
+        ModelKit.Piece(Meshes.Cylinder(16), Color.White, at: new Vector3(0, 0.15f, 0), size: new Vector3(1.6f, 0.3f, 1.6f), turn: Vector3.Zero),
+        ModelKit.Piece(Meshes.Cylinder(16), new Color(0.4f, 0.9f, 1f), at: new Vector3(0, 0.34f, 0), size: new Vector3(1.3f, 0.08f, 1.3f), turn: Vector3.Zero),
+        ModelKit.Piece(Meshes.Cylinder(10), new Color(0.8f, 0.85f, 0.9f), at: new Vector3(0, 2.1f, 0), size: new Vector3(0.1f, 3.6f, 0.1f), turn: Vector3.Zero)));
 
     public static readonly Lazy<Mesh> EggShell = new(() => Meshes.Combine("EggShell",
-        ModelKit.Piece(Meshes.Sphere(16), new Vector3(0, 1.4f, 0), Vector3.Zero, new Vector3(2.4f, 2.8f, 2.4f), Color.White),
-        ModelKit.Piece(Meshes.Sphere(10), new Vector3(-0.6f, 2.0f, -1.0f), Vector3.Zero, new Vector3(0.5f, 0.4f, 0.2f), new Color(0.55f, 0.25f, 0.6f)),
-        ModelKit.Piece(Meshes.Sphere(10), new Vector3(0.5f, 1.0f, -1.1f), Vector3.Zero, new Vector3(0.4f, 0.5f, 0.2f), new Color(0.55f, 0.25f, 0.6f))));
+        ModelKit.Piece(Meshes.Sphere(16), Color.White, at: new Vector3(0, 1.4f, 0), size: new Vector3(2.4f, 2.8f, 2.4f), turn: Vector3.Zero),
+        ModelKit.Piece(Meshes.Sphere(10), new Color(0.55f, 0.25f, 0.6f), at: new Vector3(-0.6f, 2.0f, -1.0f), size: new Vector3(0.5f, 0.4f, 0.2f), turn: Vector3.Zero),
+        ModelKit.Piece(Meshes.Sphere(10), new Color(0.55f, 0.25f, 0.6f), at: new Vector3(0.5f, 1.0f, -1.1f), size: new Vector3(0.4f, 0.5f, 0.2f), turn: Vector3.Zero)));
 
     public static readonly Lazy<Mesh> EggCap = new(() => Meshes.Combine("EggCap",
-        ModelKit.Piece(Meshes.Sphere(14), Vector3.Zero, Vector3.Zero, new Vector3(2.2f, 1.2f, 2.2f), Color.White),
-        ModelKit.Piece(Meshes.Cone(8), new Vector3(0, 0.6f, 0), Vector3.Zero, new Vector3(0.3f, 0.5f, 0.3f), new Color(0.9f, 0.5f, 0.95f))));
+        ModelKit.Piece(Meshes.Sphere(14), Color.White, at: Vector3.Zero, size: new Vector3(2.2f, 1.2f, 2.2f), turn: Vector3.Zero),
+        ModelKit.Piece(Meshes.Cone(8), new Color(0.9f, 0.5f, 0.95f), at: new Vector3(0, 0.6f, 0), size: new Vector3(0.3f, 0.5f, 0.3f), turn: Vector3.Zero)));
 
     public static readonly Lazy<Mesh> Block = new(() => Meshes.Combine("RewardBlock",
-        ModelKit.Piece(Meshes.Cube, new Vector3(0, 0.7f, 0), Vector3.Zero, new Vector3(1, 1.4f, 1), Color.White),
-        ModelKit.Piece(Meshes.Cube, new Vector3(0, 1.42f, 0), Vector3.Zero, new Vector3(1.04f, 0.06f, 1.04f), new Color(0.8f, 0.8f, 0.8f))));
+        ModelKit.Piece(Meshes.Cube, Color.White, at: new Vector3(0, 0.7f, 0), size: new Vector3(1, 1.4f, 1), turn: Vector3.Zero),
+        ModelKit.Piece(Meshes.Cube, new Color(0.8f, 0.8f, 0.8f), at: new Vector3(0, 1.42f, 0), size: new Vector3(1.04f, 0.06f, 1.04f), turn: Vector3.Zero)));
 
     public static readonly Lazy<Mesh> Statue = new(() => Meshes.Combine("SkinStatue",
-        ModelKit.Piece(Meshes.Sphere(14), new Vector3(0, 1.1f, 0), Vector3.Zero, new Vector3(1.2f, 1.4f, 1.1f), Color.White),
-        ModelKit.Piece(Meshes.Sphere(12), new Vector3(0, 2.1f, -0.1f), Vector3.Zero, new Vector3(0.8f, 0.7f, 0.75f), Color.White),
-        ModelKit.Piece(Meshes.Capsule(8), new Vector3(-0.75f, 1.2f, 0), new Vector3(0, 0, 25), new Vector3(0.3f, 0.5f, 0.3f), Color.White),
-        ModelKit.Piece(Meshes.Capsule(8), new Vector3(0.75f, 1.2f, 0), new Vector3(0, 0, -25), new Vector3(0.3f, 0.5f, 0.3f), Color.White)));
+        ModelKit.Piece(Meshes.Sphere(14), Color.White, at: new Vector3(0, 1.1f, 0), size: new Vector3(1.2f, 1.4f, 1.1f), turn: Vector3.Zero),
+        ModelKit.Piece(Meshes.Sphere(12), Color.White, at: new Vector3(0, 2.1f, -0.1f), size: new Vector3(0.8f, 0.7f, 0.75f), turn: Vector3.Zero),
+        ModelKit.Piece(Meshes.Capsule(8), Color.White, at: new Vector3(-0.75f, 1.2f, 0), size: new Vector3(0.3f, 0.5f, 0.3f), turn: new Vector3(0, 0, 25)),
+        ModelKit.Piece(Meshes.Capsule(8), Color.White, at: new Vector3(0.75f, 1.2f, 0), size: new Vector3(0.3f, 0.5f, 0.3f), turn: new Vector3(0, 0, -25))));
 
     public static readonly Lazy<Mesh> Plinth = new(() => Meshes.Combine("Plinth",
-        ModelKit.Piece(Meshes.Cylinder(14), new Vector3(0, 0.2f, 0), Vector3.Zero, new Vector3(1.6f, 0.4f, 1.6f), Color.White)));
+        ModelKit.Piece(Meshes.Cylinder(14), Color.White, at: new Vector3(0, 0.2f, 0), size: new Vector3(1.6f, 0.4f, 1.6f), turn: Vector3.Zero)));
 
     /// <summary>What a figure is made of: the renderers an enemy blackens and the animator it drives.</summary>
     public readonly record struct FigureParts(SceneObject Root, MeshRenderer Head, MeshRenderer Body, Animator Animator);

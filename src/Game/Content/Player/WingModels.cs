@@ -40,8 +40,7 @@ public static class WingModels
         {
             if (level == 0)
             {
-                parts.Add(Piece(Meshes.Cone(6), new Vector3(s * 0.15f, 0.05f, -0.08f), new Vector3(-60, 0, -s * 50), new Vector3(0.1f, 0.25f, 0.1f),
-                    new Color(0.85f, 0.82f, 0.75f)));
+                parts.Add(Piece(Meshes.Cone(6), new Color(0.85f, 0.82f, 0.75f), at: new Vector3(s * 0.15f, 0.05f, -0.08f), size: new Vector3(0.1f, 0.25f, 0.1f), turn: new Vector3(-60, 0, -s * 50)));
                 continue;
             }
             var kind = (level - 1) / 4;
@@ -69,16 +68,16 @@ public static class WingModels
                         break;
                     case 1: // feathers: long white blades with golden tips
                         AddPanel(parts, from, end, 0.16f + 0.02f * step, new Color(0.97f, 0.96f, 0.92f));
-                        parts.Add(Piece(Meshes.Sphere(6), end, Vector3.Zero, new Vector3(0.1f), new Color(1f, 0.8f, 0.3f)));
+                        parts.Add(Piece(Meshes.Sphere(6), new Color(1f, 0.8f, 0.3f), at: end, size: new Vector3(0.1f), turn: Vector3.Zero));
                         break;
                     default: // crystal shards with a glowing core
                         var crystal = Color.Lerp(new Color(0.4f, 0.85f, 1f), new Color(0.95f, 0.4f, 1f), step / 3f);
                         AddPanel(parts, from, end, 0.14f, crystal);
-                        parts.Add(Piece(Meshes.Cone(4), end, new Vector3(0, 0, 180), new Vector3(0.12f, 0.26f, 0.06f), crystal * 1.2f));
+                        parts.Add(Piece(Meshes.Cone(4), crystal * 1.2f, at: end, size: new Vector3(0.12f, 0.26f, 0.06f), turn: new Vector3(0, 0, 180)));
                         break;
                 }
             }
-            if (kind == 2) parts.Add(Piece(Meshes.Sphere(8), tip, Vector3.Zero, new Vector3(0.16f), new Color(1f, 1f, 0.85f)));
+            if (kind == 2) parts.Add(Piece(Meshes.Sphere(8), new Color(1f, 1f, 0.85f), at: tip, size: new Vector3(0.16f), turn: Vector3.Zero));
         }
         return Meshes.Combine("Wing_" + level, parts.ToArray());
     }

@@ -28,33 +28,33 @@ public static class VenomBody
     public const float ModelRestY = -0.25f;
 
     private static readonly Lazy<Mesh> Blob = new(() => Meshes.Combine("VenomBlob",
-        ModelKit.Piece(Meshes.Sphere(20), Vector3.Zero, Vector3.Zero, new Vector3(1.5f, 1.25f, 1.4f), Color.White),
-        ModelKit.Piece(Meshes.Sphere(12), new Vector3(0.55f, -0.05f, -0.2f), Vector3.Zero, new Vector3(0.7f, 0.6f, 0.7f), Color.White),
-        ModelKit.Piece(Meshes.Sphere(12), new Vector3(-0.5f, -0.1f, -0.25f), Vector3.Zero, new Vector3(0.65f, 0.55f, 0.7f), Color.White),
-        ModelKit.Piece(Meshes.Sphere(12), new Vector3(0, -0.35f, -0.3f), Vector3.Zero, new Vector3(0.9f, 0.6f, 0.8f), Color.White)));
+        ModelKit.Piece(Meshes.Sphere(20), Color.White, at: Vector3.Zero, size: new Vector3(1.5f, 1.25f, 1.4f), turn: Vector3.Zero),
+        ModelKit.Piece(Meshes.Sphere(12), Color.White, at: new Vector3(0.55f, -0.05f, -0.2f), size: new Vector3(0.7f, 0.6f, 0.7f), turn: Vector3.Zero),
+        ModelKit.Piece(Meshes.Sphere(12), Color.White, at: new Vector3(-0.5f, -0.1f, -0.25f), size: new Vector3(0.65f, 0.55f, 0.7f), turn: Vector3.Zero),
+        ModelKit.Piece(Meshes.Sphere(12), Color.White, at: new Vector3(0, -0.35f, -0.3f), size: new Vector3(0.9f, 0.6f, 0.8f), turn: Vector3.Zero)));
 
     private static readonly Lazy<Mesh> EyeMark = new(() => Meshes.Combine("VenomEye",
-        ModelKit.Piece(Meshes.Sphere(10), Vector3.Zero, Vector3.Zero, new Vector3(0.34f, 0.17f, 0.06f), Color.White),
-        ModelKit.Piece(Meshes.Cone(6), new Vector3(0.17f, 0.06f, 0), new Vector3(0, 0, -70), new Vector3(0.1f, 0.2f, 0.05f), Color.White)));
+        ModelKit.Piece(Meshes.Sphere(10), Color.White, at: Vector3.Zero, size: new Vector3(0.34f, 0.17f, 0.06f), turn: Vector3.Zero),
+        ModelKit.Piece(Meshes.Cone(6), Color.White, at: new Vector3(0.17f, 0.06f, 0), size: new Vector3(0.1f, 0.2f, 0.05f), turn: new Vector3(0, 0, -70))));
 
     private static readonly Lazy<Mesh> Grin = new(() =>
     {
         var parts = new List<MeshPart>
         {
-            ModelKit.Piece(Meshes.Sphere(12), Vector3.Zero, Vector3.Zero, new Vector3(0.62f, 0.16f, 0.08f), new Color(0.55f, 0.05f, 0.1f)),
+            ModelKit.Piece(Meshes.Sphere(12), new Color(0.55f, 0.05f, 0.1f), at: Vector3.Zero, size: new Vector3(0.62f, 0.16f, 0.08f), turn: Vector3.Zero),
         };
         for (var i = 0; i < 7; i++)
         {
             var x = -0.25f + i * (0.5f / 6);
-            parts.Add(ModelKit.Piece(Meshes.Cone(4), new Vector3(x, 0.05f, 0.03f), new Vector3(0, 0, 180), new Vector3(0.06f, 0.09f, 0.03f), Color.White));
-            parts.Add(ModelKit.Piece(Meshes.Cone(4), new Vector3(x + 0.04f, -0.05f, 0.03f), Vector3.Zero, new Vector3(0.05f, 0.08f, 0.03f), Color.White));
+            parts.Add(ModelKit.Piece(Meshes.Cone(4), Color.White, at: new Vector3(x, 0.05f, 0.03f), size: new Vector3(0.06f, 0.09f, 0.03f), turn: new Vector3(0, 0, 180)));
+            parts.Add(ModelKit.Piece(Meshes.Cone(4), Color.White, at: new Vector3(x + 0.04f, -0.05f, 0.03f), size: new Vector3(0.05f, 0.08f, 0.03f), turn: Vector3.Zero));
         }
         return Meshes.Combine("VenomGrin", parts.ToArray());
     });
 
     private static readonly Lazy<Mesh> Arrow = new(() => Meshes.Combine("VenomArrow",
-        ModelKit.Piece(Meshes.Cone(8), new Vector3(0, 0, 0.5f), new Vector3(90, 0, 0), new Vector3(0.6f, 0.5f, 0.3f), Color.White),
-        ModelKit.Piece(Meshes.Cube, new Vector3(0, 0, 0), Vector3.Zero, new Vector3(0.22f, 0.12f, 0.6f), Color.White)));
+        ModelKit.Piece(Meshes.Cone(8), Color.White, at: new Vector3(0, 0, 0.5f), size: new Vector3(0.6f, 0.5f, 0.3f), turn: new Vector3(90, 0, 0)),
+        ModelKit.Piece(Meshes.Cube, Color.White, at: new Vector3(0, 0, 0), size: new Vector3(0.22f, 0.12f, 0.6f), turn: Vector3.Zero)));
 
     /// <summary>Builds the body under <paramref name="parent"/> at <paramref name="localPosition"/> (its centre) and returns it.</summary>
     public static RunVenom Build(Transform? parent, Vector3 localPosition)
