@@ -22,10 +22,10 @@ public partial class GameContral
     private void ReadKeys()
     {
         if (Input.GetKey(Key.W) || Input.GetKey(Key.Up)) moveUp();
-        if (App.DevMode && Input.GetKeyDown(Key.M)) EventUtil.SendMessage(EventKey.OnAttackSpeed, 8000);
+        if (GameOptions.Current.Dev && Input.GetKeyDown(Key.M)) EventUtil.SendMessage(EventKey.OnAttackSpeed, 8000);
         if (Input.GetKey(Key.A) || Input.GetKey(Key.Left)) moveLeft();
         if (Input.GetKey(Key.D) || Input.GetKey(Key.Right)) moveRight();
-        if (!App.DevMode) return;
+        if (!GameOptions.Current.Dev) return;
         if (Input.GetKey(Key.T)) DevEquip(1, 1, 1, 3);
         if (Input.GetKey(Key.Y)) DevEquip(3, 4, 4, 5);
         if (Input.GetKey(Key.I)) DevBuy(levels: 10, speed: 0);

@@ -1,16 +1,16 @@
 using System.Numerics;
-using Raylib_cs;
+using Engine;
 
-namespace Engine.Desktop;
+namespace VenomRun;
 
 /// <summary>The window's icon, painted by code: a dark venom blob with a teal rim and two white eyes.</summary>
-internal static unsafe class WindowIcon
+internal static class WindowIcon
 {
     public const int Size = 64;
 
-    public static Rendering.Color32[] Paint()
+    public static Engine.Rendering.Color32[] Paint()
     {
-        var px = new Rendering.Color32[Size * Size];
+        var px = new Engine.Rendering.Color32[Size * Size];
         var body = new Color(0.1f, 0.06f, 0.16f);
         var rim = new Color(0.1f, 0.85f, 0.75f);
         for (var y = 0; y < Size; y++)
@@ -30,7 +30,7 @@ internal static unsafe class WindowIcon
                     if (eye < 0) c = Color.White;
                 }
                 var a = Math.Clamp(-d * Size * 0.5f, 0, 1);
-                px[y * Size + x] = new Rendering.Color32(c.WithAlpha(c.A * a));
+                px[y * Size + x] = new Engine.Rendering.Color32(c.WithAlpha(c.A * a));
             }
         }
         return px;
@@ -44,15 +44,5 @@ internal static unsafe class WindowIcon
         var (s, c) = MathF.SinCos(turn);
         q = new Vector2(q.X * c - q.Y * s, q.X * s + q.Y * c);
         return (q / new Vector2(0.2f, 0.09f)).Length() - 1;
-    }
-
-    public static void Apply()
-    {
-        var pixels = Paint();
-        fixed (Rendering.Color32* p = pixels)
-        {
-            var image = new Image { Data = p, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            Raylib.SetWindowIcon(image);
-        }
     }
 }
