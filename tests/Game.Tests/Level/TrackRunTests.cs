@@ -114,4 +114,33 @@ public sealed class TrackRunTests : IDisposable
             (11, 6, "Hand_Level-01"),
         }, seen);
     }
+
+    /// <summary>A floor and, at 6, a gate pair as the pieces lay it: +10 in the left half, +20 in the right.</summary>
+    private static SceneObject GatePair()
+    {
+        var piece = Floor();
+        TrackPieces.Gate(DoorType.AddLevel, 10).Spawn(new Vector3(-Game.Content.Levels.PieceLayout.Half, 0, 6), Quaternion.Identity, piece.Transform);
+        TrackPieces.Gate(DoorType.AddLevel, 20).Spawn(new Vector3(Game.Content.Levels.PieceLayout.Half, 0, 6), Quaternion.Identity, piece.Transform);
+        return piece;
+    }
+
+    [Theory]
+    // the body is wider than the seam between the halves: at the seam and beside it it touches both gates
+    [InlineData(-1.3f, 10)]
+    [InlineData(-0.4f, 10)]
+    [InlineData(-0.05f, 10)]
+    [InlineData(0.05f, 20)]
+    [InlineData(0.4f, 20)]
+    [InlineData(1.3f, 20)]
+    public void AWideVenomTakesTheHalfOfAGatePairItsMiddleIsIn(float x, int gained)
+    {
+        RunOn(GatePair);
+        GameContral.ChangeLevel(300 - _bed.Contral.CurrentLevel, announced: 0);
+        _bed.PlaceAt(x);
+
+        _bed.Host.HoldKey(Key.W);
+        _bed.Host.StepUntil(() => _bed.Z > 9, 300, "the player running through the pair");
+
+        Assert.Equal(300 + gained, _bed.Contral.CurrentLevel);
+    }
 }
