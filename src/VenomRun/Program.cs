@@ -4,6 +4,9 @@ namespace VenomRun;
 
 public static class Program
 {
+    /// <summary>Exit status of a run that stopped on an error nothing else caught.</summary>
+    public const int CrashExitCode = 1;
+
     public static int Main(string[] args)
     {
         var options = LaunchOptions.Parse(args, out var error);
@@ -19,6 +22,24 @@ public static class Program
             return 0;
         }
         App.Options = options;
-        return Launcher.Run(options);
+        return RunWithLog(options.DataDir, () => Launcher.Run(options));
+    }
+
+    /// <summary>
+    /// Runs the game with the log file open in the data folder. An error that escapes the game ends the log
+    /// with what it was and where it happened (its stack), and the run ends with <see cref="CrashExitCode"/>.
+    /// </summary>
+    internal static int RunWithLog(string dataDir, Func<int> run)
+    {
+        using var file = LogFile.Open(dataDir);
+        try
+        {
+            return run();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Venom Run stopped on an unexpected error: {e}");
+            return CrashExitCode;
+        }
     }
 }
