@@ -7,12 +7,13 @@ public static class DesktopHost
     public const int NoWindowExitCode = 3;
 
     /// <summary>Opens the window, starts a fresh engine, calls <paramref name="boot"/> once and runs the loop; returns the exit status.</summary>
-    public static int Run(LaunchOptions options, Action boot)
+    public static int Run(LaunchOptions options, Action boot, WindowLook? look = null)
     {
-        using var session = DesktopSession.Open(options, out var problem);
+        look ??= WindowLook.Untitled;
+        using var session = DesktopSession.Open(options, out var problem, look);
         if (session == null)
         {
-            Console.Error.WriteLine($"Venom Run cannot open its window: {problem}");
+            Console.Error.WriteLine($"{(look.Title.Length > 0 ? look.Title : "the program")} cannot open its window: {problem}");
             return NoWindowExitCode;
         }
         GameLoop.ResetEngine();

@@ -11,7 +11,6 @@ namespace Engine.Desktop;
 internal sealed class DesktopSession : IDisposable
 {
     public const int MinWidth = 180, MinHeight = 320;
-    public const string Title = "毒液快跑 Venom Run";
 
     private readonly RenderTexture2D _screen;
     private readonly SceneRenderer _renderer;
@@ -40,19 +39,20 @@ internal sealed class DesktopSession : IDisposable
     public int LastTriangleCount => _renderer.LastTriangleCount;
 
     /// <summary>Opens the window, or returns null and says why (no display, no OpenGL, no shader support).</summary>
-    public static DesktopSession? Open(LaunchOptions options, out string problem)
+    public static DesktopSession? Open(LaunchOptions options, out string problem, WindowLook? look = null)
     {
+        look ??= WindowLook.Untitled;
         if (!DisplayCheck.CanOpenWindow(out problem)) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(Math.Max(options.Width, MinWidth), Math.Max(options.Height, MinHeight), Title);
+        Raylib.InitWindow(Math.Max(options.Width, MinWidth), Math.Max(options.Height, MinHeight), look.Title);
         if (!Raylib.IsWindowReady())
         {
             problem = "the window could not be opened (see the lines above from the graphics library)";
             return null;
         }
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
-        WindowIcon.Apply();
+        look.Apply();
         // Escape belongs to the game (back / pause), not to closing the window
         Raylib.SetExitKey(KeyboardKey.Null);
         var screen = Raylib.LoadRenderTexture((int)Letterbox.VirtualWidth, (int)Letterbox.VirtualHeight);

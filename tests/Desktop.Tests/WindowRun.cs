@@ -15,7 +15,8 @@ public static class WindowRun
     {
         var path = Path.Combine(AppContext.BaseDirectory, "screens", name + ".png");
         if (File.Exists(path)) File.Delete(path);
-        var options = new LaunchOptions { Frames = frames, FixedStep = 1f / 60f, Screenshot = path, Width = width, Height = height, DataDir = Path.GetTempPath() };
+        var options = new LaunchOptions { Frames = frames, FixedStep = 1f / 60f, Screenshot = path, Width = width, Height = height };
+        App.DataDir = Path.GetTempPath();
         var exit = -1;
         Exception? failure = null;
         var thread = new Thread(() =>

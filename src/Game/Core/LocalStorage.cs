@@ -98,15 +98,15 @@ public class LocalStorage : Component
             foreach (var hat in info.hatInfo)
             {
                 if (hat == null) continue;
-                if (!hat.islock) sum += hat.lv * OwnedBonus(hat.id);
-                if (hat.isequip) sum += hat.lv * EquippedHatBonus(hat.id);
+                if (!hat.islock) sum += hat.lv * ItemGrade.BaseFactor(hat.id);
+                if (hat.isequip) sum += hat.lv * ItemGrade.EquipFactor(hat.id);
             }
         }
         if (type is AdditionType.All or AdditionType.Pet)
         {
             foreach (var pet in info.petInfo)
             {
-                if (pet != null && !pet.islock) sum += pet.lv * OwnedBonus(pet.id);
+                if (pet != null && !pet.islock) sum += pet.lv * ItemGrade.BaseFactor(pet.id);
             }
         }
         if (type is AdditionType.All or AdditionType.Wing) sum += info._equipWing * 20;
@@ -131,26 +131,6 @@ public class LocalStorage : Component
         var info = StoredRecord();
         return info.rangeIndex * 10 + info._equipWing * 40;
     }
-
-    /// <summary>Per level of an owned hat or pet, by rarity of the id.</summary>
-    private static int OwnedBonus(int id) => id switch
-    {
-        >= 0 and <= 2 => 4,
-        >= 3 and <= 5 => 10,
-        >= 6 and <= 8 => 20,
-        9 or 10 => 24,
-        _ => 0,
-    };
-
-    /// <summary>Per level of the equipped hat, by rarity of the id.</summary>
-    private static int EquippedHatBonus(int id) => id switch
-    {
-        >= 0 and <= 2 => 20,
-        >= 3 and <= 5 => 50,
-        >= 6 and <= 8 => 100,
-        9 or 10 => 120,
-        _ => 0,
-    };
 
     private Ser_UserInfo ReadStoredRecord()
     {

@@ -26,10 +26,10 @@ public partial class GameContral
     private void ReadKeys()
     {
         if (Input.GetKey(Key.W) || Input.GetKey(Key.Up) || Input.GetPadButton(PadButton.South)) moveUp();
-        if (App.DevMode && Input.GetKeyDown(Key.M)) EventUtil.SendMessage(EventKey.OnAttackSpeed, 8000);
+        if (GameOptions.Current.Dev && Input.GetKeyDown(Key.M)) EventUtil.SendMessage(EventKey.OnAttackSpeed, 8000);
         if (Input.GetKey(Key.A) || Input.GetKey(Key.Left) || Input.GetPadButton(PadButton.DPadLeft) || Input.PadStick.X <= -PadSteerLean) moveLeft();
         if (Input.GetKey(Key.D) || Input.GetKey(Key.Right) || Input.GetPadButton(PadButton.DPadRight) || Input.PadStick.X >= PadSteerLean) moveRight();
-        if (!App.DevMode) return;
+        if (!GameOptions.Current.Dev) return;
         if (Input.GetKey(Key.T)) DevEquip(1, 1, 1, 3);
         if (Input.GetKey(Key.Y)) DevEquip(3, 4, 4, 5);
         if (Input.GetKey(Key.I)) DevBuy(levels: 10, speed: 0);
