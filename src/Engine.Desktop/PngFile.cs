@@ -10,6 +10,8 @@ public static unsafe class PngFile
     public static bool Write(string path, Color32[] pixels, int width, int height)
     {
         if (pixels.Length != width * height) throw new ArgumentException($"{pixels.Length} pixels do not make {width} × {height}", nameof(pixels));
+        // raylib reports each file written; only its warnings are news
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         fixed (Color32* p = pixels)
         {
             var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

@@ -23,6 +23,9 @@ public static class Input
 
     public static bool GetKey(Key key) => Current.KeysDown[(int)key];
 
+    /// <summary>Either Alt key is held (Alt+Enter belongs to the window, not to the game).</summary>
+    public static bool IsAltHeld => Current.KeysDown[(int)Key.LeftAlt] || Current.KeysDown[(int)Key.RightAlt];
+
     /// <summary>Pressed this frame, including a tap that went down and up within the frame.</summary>
     public static bool GetKeyDown(Key key) =>
         Current.KeysTapped[(int)key] || (Current.KeysDown[(int)key] && !PreviousKeys[(int)key]);
