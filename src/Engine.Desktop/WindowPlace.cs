@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Engine.Json;
+using System.Text.Json;
 
 namespace Engine.Desktop;
 
@@ -40,46 +40,35 @@ internal readonly record struct WindowPlace(DesktopArea Window, bool FullScreen)
             Log.Warn($"could not read the window's place from {path} ({e.Message}); the window opens at its default place");
             return null;
         }
+        var place = Parse(text);
+        if (place == null) Log.Warn($"the window's place in {path} is damaged; the window opens at its default place");
+        return place;
+    }
+
+    // all five members, whole numbers and a flag, and a size the window can have; anything else is damage
+    private static WindowPlace? Parse(string text)
+    {
         try
         {
-            return Parse(text);
+            using var doc = JsonDocument.Parse(text);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return null;
+            if (!Int(root, "x", out var x) || !Int(root, "y", out var y) || !Int(root, "width", out var width) || !Int(root, "height", out var height)
+                || !root.TryGetProperty("fullScreen", out var full) || full.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+                return null;
+            if (width < DesktopSession.MinWidth || height < DesktopSession.MinHeight) return null;
+            return new WindowPlace(new DesktopArea(x, y, width, height), full.GetBoolean());
         }
-        catch (JsonFormatException e)
+        catch (JsonException)
         {
-            Log.Warn($"the window's place in {path} is damaged ({e.Message}); the window opens at its default place");
             return null;
         }
     }
 
-    private static WindowPlace Parse(string text)
+    private static bool Int(JsonElement obj, string name, out int value)
     {
-        var reader = new JsonReader(text);
-        int? x = null, y = null, width = null, height = null;
-        bool? full = null;
-        reader.BeginObject();
-        for (var i = 0; reader.NextMember(ref i, out var key);)
-        {
-            switch (key)
-            {
-                case "x": x = ReadInt(reader, key); break;
-                case "y": y = ReadInt(reader, key); break;
-                case "width": width = ReadInt(reader, key); break;
-                case "height": height = ReadInt(reader, key); break;
-                case "fullScreen": full = reader.ReadBool(); break;
-                default: reader.SkipValue(); break;
-            }
-        }
-        reader.EndOfText();
-        if (x == null || y == null || width == null || height == null || full == null) throw reader.Fail("a member is missing");
-        if (width < DesktopSession.MinWidth || height < DesktopSession.MinHeight) throw reader.Fail($"the size {width} × {height} is below the smallest window");
-        return new WindowPlace(new DesktopArea(x.Value, y.Value, width.Value, height.Value), full.Value);
-    }
-
-    private static int ReadInt(JsonReader reader, string key)
-    {
-        if (reader.Peek() != JsonKind.Number || !int.TryParse(reader.ReadNumber(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v))
-            throw reader.Fail($"{key} is not a whole number");
-        return v;
+        value = 0;
+        return obj.TryGetProperty(name, out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out value);
     }
 
     /// <summary>Writes the place: a temporary file renamed over the old one, so a crash leaves the old or the new file. A failure is logged.</summary>
