@@ -51,7 +51,7 @@ internal static class RunBenchmark
     {
         var host = new HeadlessHost(seed: 1);
         GameReset.All();
-        App.Options = new LaunchOptions { DataDir = dataDir };
+        App.DataDir = dataDir;
         Settings.Open(Path.Combine(dataDir, "settings.json"));
         GameEntry.Boot();
         host.StepUntil(() => SceneManager.ActiveSceneIndex == 1 && GameContral.Ins != null, 120, "the run scene to load");

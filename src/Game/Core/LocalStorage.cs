@@ -24,9 +24,6 @@ public class LocalStorage : Component
 
     public static LocalStorage? instance;
 
-    /// <summary>The highest level of a hat or a pet.</summary>
-    public const int MaxItemLevel = 5;
-
     private readonly HashSet<string> _reportedBad = new();
     private int _together;
     // the settings store hands back the very text it was given, so the same string means the same profile
@@ -102,15 +99,15 @@ public class LocalStorage : Component
             foreach (var hat in info.hatInfo)
             {
                 if (hat == null) continue;
-                if (!hat.islock) sum += hat.lv * OwnedBonus(hat.id);
-                if (hat.isequip) sum += hat.lv * EquippedHatBonus(hat.id);
+                if (!hat.islock) sum += hat.lv * ItemGrade.BaseFactor(hat.id);
+                if (hat.isequip) sum += hat.lv * ItemGrade.EquipFactor(hat.id);
             }
         }
         if (type is AdditionType.All or AdditionType.Pet)
         {
             foreach (var pet in info.petInfo)
             {
-                if (pet != null && !pet.islock) sum += pet.lv * OwnedBonus(pet.id);
+                if (pet != null && !pet.islock) sum += pet.lv * ItemGrade.BaseFactor(pet.id);
             }
         }
         if (type is AdditionType.All or AdditionType.Wing) sum += info._equipWing * 20;
@@ -135,26 +132,6 @@ public class LocalStorage : Component
         var info = ReadOnlyRecord();
         return info.rangeIndex * 10 + info._equipWing * 40;
     }
-
-    /// <summary>Per level of an owned hat or pet, by rarity of the id.</summary>
-    private static int OwnedBonus(int id) => id switch
-    {
-        >= 0 and <= 2 => 4,
-        >= 3 and <= 5 => 10,
-        >= 6 and <= 8 => 20,
-        9 or 10 => 24,
-        _ => 0,
-    };
-
-    /// <summary>Per level of the equipped hat, by rarity of the id.</summary>
-    private static int EquippedHatBonus(int id) => id switch
-    {
-        >= 0 and <= 2 => 20,
-        >= 3 and <= 5 => 50,
-        >= 6 and <= 8 => 100,
-        9 or 10 => 120,
-        _ => 0,
-    };
 
     /// <summary>
     /// The stored profile as far as it can be read: a field of the wrong type takes its initial value and one out of

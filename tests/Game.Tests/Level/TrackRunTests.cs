@@ -62,4 +62,42 @@ public sealed class TrackRunTests : IDisposable
         Assert.Equal(new[] { TriggerType.Num, TriggerType.Door, TriggerType.Speed, TriggerType.BoxTrap }, raised);
         Assert.True(_bed.Z < 20, "the crate knocks the player back");
     }
+
+    /// <summary>A floor and, at 6, a gate pair as the pieces lay it: +10 in the left half, +20 in the right.</summary>
+    private static SceneObject GatePair()
+    {
+        var piece = new SceneObject("TestPair");
+        var floor = new SceneObject("Floor", piece.Transform) { Layer = GameLayers.Ground };
+        var ground = floor.AddComponent<BoxCollider>();
+        ground.Size = new Vector3(6, 1, 100);
+        ground.Center = new Vector3(0, -0.5f, 40);
+        TrackPieces.Gate(DoorType.AddLevel, 10).Spawn(new Vector3(-Game.Content.Levels.PieceLayout.Half, 0, 6), Quaternion.Identity, piece.Transform);
+        TrackPieces.Gate(DoorType.AddLevel, 20).Spawn(new Vector3(Game.Content.Levels.PieceLayout.Half, 0, 6), Quaternion.Identity, piece.Transform);
+        return piece;
+    }
+
+    [Theory]
+    // the body is wider than the seam between the halves: at the seam and beside it it touches both gates
+    [InlineData(-1.3f, 10)]
+    [InlineData(-0.4f, 10)]
+    [InlineData(-0.05f, 10)]
+    [InlineData(0.05f, 20)]
+    [InlineData(0.4f, 20)]
+    [InlineData(1.3f, 20)]
+    public void AWideVenomTakesTheHalfOfAGatePairItsMiddleIsIn(float x, int gained)
+    {
+        var map = GameManager.manager!.Map;
+        map.Clear();
+        for (var i = 0; i <= 50; i++) map.Add(new Template("TestPair", GatePair));
+        _bed.Reload();
+        _bed.Ready();
+        _bed.Contral.CurrentLevel = 300;
+        Game.Core.EventUtil.SendMessage(Game.Core.EventKey.OnUpdateLevel, 0);
+        _bed.PlaceAt(x);
+
+        _bed.Host.HoldKey(Key.W);
+        _bed.Host.StepUntil(() => _bed.Z > 9, 300, "the player running through the pair");
+
+        Assert.Equal(300 + gained, _bed.Contral.CurrentLevel);
+    }
 }
