@@ -72,7 +72,7 @@ public sealed class MainPlayerTests : IDisposable
     [Theory]
     [InlineData(5, "Limbs_Level-005")]
     [InlineData(12, "Limbs_Level-012")]
-    [InlineData(13, "Limbs_Level-000")]
+    [InlineData(13, "Limbs_Level-012")] // a stored wing beyond the last reads as the last
     [InlineData(-1, "Limbs_Level-000")]
     public void OnlyTheFirstFormWearsTheWing(int wing, string shown)
     {
