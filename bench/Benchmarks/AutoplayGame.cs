@@ -32,7 +32,6 @@ internal sealed class AutoplayGame : IDisposable
         var dataDir = Path.Combine(Path.GetTempPath(), "venom-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
         Log.ConsoleEnabled = false;
-        GameReset.All();
         App.DataDir = dataDir;
         Settings.Open(Path.Combine(dataDir, "settings.json"));
         if (pass > 1)
@@ -47,7 +46,6 @@ internal sealed class AutoplayGame : IDisposable
     public void Dispose()
     {
         Log.ConsoleEnabled = true;
-        GameReset.All();
         GameLoop.ResetEngine();
         try { Directory.Delete(_dataDir, true); } catch (IOException) { }
     }

@@ -24,8 +24,6 @@ public sealed class RunWindowRenderingTests
 
     private static Picture Shot(string name, Action<int> step, int frames) => WindowRun.Render(name, () =>
     {
-        // each window run starts a fresh game: the last one's singletons and settings go first
-        Game.Core.GameReset.All();
         Game.GameEntry.Boot();
         var script = new SceneObject("RunWindowScript");
         script.KeepAcrossScenes();
