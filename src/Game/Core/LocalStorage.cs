@@ -23,6 +23,9 @@ public class LocalStorage : Component
     /// <summary>Hats and pets each have ids 0 to 10.</summary>
     public const int ItemCount = 11;
 
+    /// <summary>Days of the sign-in track: each of its two claim counters runs from 0 to this.</summary>
+    public const int SignInDays = 3;
+
     public static LocalStorage? instance;
 
     private readonly HashSet<string> _reportedBad = new();
@@ -41,8 +44,8 @@ public class LocalStorage : Component
     public int BossNumber { get => ReadInt("BossNumber", 0, 0); set => WriteInt("BossNumber", value); }
     public int Day { get => ReadInt("_day", 0, 0); set => WriteInt("_day", value); }
     public string timeDay { get => Settings.GetString("_timeDay"); set => WriteText("_timeDay", value); }
-    public int SignGetNumber { get => ReadInt("_signGet", 0, 0); set => WriteInt("_signGet", value); }
-    public int AdvancedNumber { get => ReadInt("_advanced", 0, 0); set => WriteInt("_advanced", value); }
+    public int SignGetNumber { get => ReadCount("_signGet", SignInDays); set => WriteInt("_signGet", value); }
+    public int AdvancedNumber { get => ReadCount("_advanced", SignInDays); set => WriteInt("_advanced", value); }
     public int AdvancedLevel { get => ReadInt("_level", 0, 0); set => WriteInt("_level", value); }
     public int StorageEnemyCount { get => ReadInt("StorageEnemyCount", 0, 0); set => WriteInt("StorageEnemyCount", value); }
     public int StorageMax { get => ReadInt("StorageMax", 6, 0); set => WriteInt("StorageMax", value); }
@@ -208,10 +211,25 @@ public class LocalStorage : Component
     {
         var value = Settings.GetInt(key, def);
         if (value >= min && value <= max) return value;
-        // said once per key, not on every read of a damaged value
-        if (_reportedBad.Add(key))
-            Log.Warn($"settings key \"{key}\" holds {value}, outside {min} to {(max == int.MaxValue ? "any" : max.ToString(CultureInfo.InvariantCulture))}; read as {def}");
+        ReportBad(key, value, min, max, def);
         return def;
+    }
+
+    /// <summary>A claim counter: a value out of range reads as the nearest end, so a counter past the end stays finished instead of starting over.</summary>
+    private int ReadCount(string key, int max)
+    {
+        var value = Settings.GetInt(key, 0);
+        if (value >= 0 && value <= max) return value;
+        var near = Math.Clamp(value, 0, max);
+        ReportBad(key, value, 0, max, near);
+        return near;
+    }
+
+    // said once per key, not on every read of a damaged value
+    private void ReportBad(string key, int value, int min, int max, int readAs)
+    {
+        if (_reportedBad.Add(key))
+            Log.Warn($"settings key \"{key}\" holds {value}, outside {min} to {(max == int.MaxValue ? "any" : max.ToString(CultureInfo.InvariantCulture))}; read as {readAs}");
     }
 
     private void WriteInt(string key, int value)

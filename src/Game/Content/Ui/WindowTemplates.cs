@@ -29,5 +29,7 @@ public static class WindowTemplates
         new Template(nameof(UIName.UpDoorPanel), Windows.UpDoorPanelTemplate.Build),
         new Template(nameof(UIName.MainPanel), Windows.MainPanelTemplate.Build),
         new Template(nameof(UIName.SettingPanel), Windows.SettingPanelTemplate.Build),
+        new Template(nameof(UIName.SignPanel), Windows.SignPanelTemplate.Build),
+        new Template(nameof(UIName.YearShopPanel), Windows.YearShopPanelTemplate.Build),
     ];
 }
