@@ -13,6 +13,8 @@ namespace Game.Ui.Collection;
 /// </summary>
 public sealed class SignPanel : BasePanel
 {
+    /// <summary>Days of the track: each of the two claim counters runs from 0 to this.</summary>
+    public const int SignInDays = 3;
     public const int NormalDiamonds1 = 800, NormalDiamonds2 = 2000, AdvancedDiamonds1 = 3000;
     /// <summary>The level bonus the second advanced reward sets.</summary>
     public const int AdvancedLevelBonus = 100;
@@ -73,7 +75,7 @@ public sealed class SignPanel : BasePanel
     {
         var store = LocalStorage.Ins;
         var taken = store.SignGetNumber;
-        if (taken >= store.Day || taken >= LocalStorage.SignInDays) return;
+        if (taken >= store.Day || taken >= SignInDays) return;
         var info = store.getUserInfo();
         taken += 1;
         store.SignGetNumber = taken;
@@ -101,7 +103,7 @@ public sealed class SignPanel : BasePanel
     {
         var store = LocalStorage.Ins;
         var taken = store.AdvancedNumber;
-        if (taken >= store.Day || taken >= LocalStorage.SignInDays) return;
+        if (taken >= store.Day || taken >= SignInDays) return;
         _videoDue = true;
         SdkManager.Ins?.showVideo(Click_adButton_GetWrend);
     }
@@ -146,7 +148,7 @@ public sealed class SignPanel : BasePanel
         var s = store.SignGetNumber;
         var a = store.AdvancedNumber;
         // from the fourth day of play on every day of the track is open, as on the third
-        switch (Math.Min(d, LocalStorage.SignInDays))
+        switch (Math.Min(d, SignInDays))
         {
             case 1:
                 Mark(old, s >= 1); Mark(old2, true); Mark(old3, true);

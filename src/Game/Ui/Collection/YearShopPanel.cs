@@ -17,15 +17,18 @@ public sealed class YearShopPanel : BasePanel
     /// <summary>One offer: its price in ingots, how often it can ever be bought, and what it gives.</summary>
     public sealed record Offer(int Price, int Limit, int Diamonds, bool Hat, int ItemId, string ShopName);
 
+    /// <summary>Lifetime purchase limits; the profile's purchase counts are kept within them.</summary>
+    public const int SmallDiamondsLimit = 20, MiddleDiamondsLimit = 10, BigDiamondsLimit = 1, ItemLimit = 4;
+
     /// <summary>Offers 1 to 6, in the order of their buttons; diamonds or else the hat or pet given.</summary>
     public static readonly Offer[] Offers =
     [
-        new(70, 20, 1000, false, -1, "钻石"),
-        new(160, 10, 5000, false, -1, "钻石"),
-        new(220, 1, 10000, false, -1, "钻石"),
-        new(250, 4, 0, false, 6, "鲨bee"),
-        new(430, 4, 0, true, 9, "烈焰之环"),
-        new(430, 4, 0, false, 10, "战斗机"),
+        new(70, SmallDiamondsLimit, 1000, false, -1, "钻石"),
+        new(160, MiddleDiamondsLimit, 5000, false, -1, "钻石"),
+        new(220, BigDiamondsLimit, 10000, false, -1, "钻石"),
+        new(250, ItemLimit, 0, false, 6, "鲨bee"),
+        new(430, ItemLimit, 0, true, 9, "烈焰之环"),
+        new(430, ItemLimit, 0, false, 10, "战斗机"),
     ];
 
     public const int IngotsPerVideo = 100;
@@ -64,7 +67,7 @@ public sealed class YearShopPanel : BasePanel
     protected override void OnActivated()
     {
         base.OnActivated();
-        info = LoadInfo();
+        info = LocalStorage.Ins.getUserInfo();
         UpdateUI();
     }
 
@@ -109,7 +112,7 @@ public sealed class YearShopPanel : BasePanel
         if (!complete || !_videoDue) return;
         _videoDue = false;
         SdkManager.Ins?.onReportVideo(SdkManager.VideoType.YearBuy);
-        info = LoadInfo();
+        info = LocalStorage.Ins.getUserInfo();
         info.yearNum += IngotsPerVideo;
         LocalStorage.Ins.setUserInfo(info);
         UpdateUI();
@@ -143,7 +146,7 @@ public sealed class YearShopPanel : BasePanel
     {
         var offer = Offers[n - 1];
         // the stored record again: diamonds credited since the last purchase stay in it
-        info = LoadInfo();
+        info = LocalStorage.Ins.getUserInfo();
         var count = Count(info, n);
         if (info.yearNum < offer.Price || count >= offer.Limit) return;
         Sound();
@@ -219,34 +222,6 @@ public sealed class YearShopPanel : BasePanel
         5 => BuyItem5Count,
         _ => BuyItem6Count,
     };
-
-    /// <summary>
-    /// The stored profile with its shop values in range: a count below 0 or above its limit, or negative
-    /// ingots, read as the nearest allowed value. The repaired record is stored at once, so it is said once.
-    /// </summary>
-    private static Ser_UserInfo LoadInfo()
-    {
-        var store = LocalStorage.Ins;
-        var record = store.getUserInfo();
-        List<string>? repaired = null;
-        for (var n = 1; n <= Offers.Length; n++)
-        {
-            var count = Count(record, n);
-            var sane = Math.Clamp(count, 0, Offers[n - 1].Limit);
-            if (sane == count) continue;
-            SetCount(record, n, sane);
-            (repaired ??= new()).Add($"yearItem{(n == 1 ? "" : n.ToString(CultureInfo.InvariantCulture))} {count} as {sane}");
-        }
-        if (record.yearNum < 0)
-        {
-            (repaired ??= new()).Add($"yearNum {record.yearNum} as 0");
-            record.yearNum = 0;
-        }
-        if (repaired == null) return record;
-        Log.Warn($"the stored profile holds year-shop values out of range; read {string.Join(", ", repaired)}");
-        store.setUserInfo(record);
-        return record;
-    }
 
     private static void Sound() => AudioManager.instance?.PlayAudioEffect(MainPanel.ClickSound);
 }

@@ -21,7 +21,7 @@ public sealed class YearShopPanelTests : IDisposable
 
     private PanelBed Bed => _bed!;
 
-    private YearShopPanel Open(Action<Ser_UserInfo> profile)
+    private YearShopPanel Open(Action<Ser_UserInfo> profile, Func<string, string>? stored = null)
     {
         _bed = new PanelBed(() =>
         {
@@ -34,6 +34,8 @@ public sealed class YearShopPanelTests : IDisposable
                 }
                 profile(p);
             });
+            // what an earlier version or a damaged disk may have left, past what a write would store
+            if (stored != null) Engine.Storage.Settings.SetString("UserInfo", stored(Engine.Storage.Settings.GetString("UserInfo")));
             HostActivity.Current = _host;
         });
         AudioDevice.Current = _sounds;
@@ -165,15 +167,20 @@ public sealed class YearShopPanelTests : IDisposable
     }
 
     [Fact]
-    public void CountsAndIngotsOutOfRangeReadAsTheNearestAllowedValueWithOneLogLine()
+    public void CountsAndIngotsOutOfRangeReadAsTheNearestAllowedValueWithOneLogLineEach()
     {
-        var shop = Open(p => { p.yearItem = -2; p.yearItem3 = 5; p.yearNum = -50; });
+        var shop = Open(_ => { }, text => text
+            .Replace("\"yearItem\":0", "\"yearItem\":-2", StringComparison.Ordinal)
+            .Replace("\"yearItem3\":0", "\"yearItem3\":5", StringComparison.Ordinal)
+            .Replace("\"yearNum\":0", "\"yearNum\":-50", StringComparison.Ordinal));
 
         Assert.Equal(("0/20", "1/1", "0"), (PanelBed.TextOf(shop.BuyItemCount), PanelBed.TextOf(shop.BuyItem3Count), PanelBed.TextOf(shop.MainNumber)));
+        Assert.Equal(YearShopPanel.SoldOut, shop.BuyItem3Count!.Color);
         Assert.Equal((0, 1, 0L), (Profile.yearItem, Profile.yearItem3, Profile.yearNum));
         Bed.Press("YearClose");
         Bed.Host.StepUntil(() => !FinishBed.IsOpen(UIName.YearShopPanel), 60, "the shop to close");
         Reopen();
-        Assert.Single(Bed.Run.Game.Lines, l => l.StartsWith("the stored profile holds year-shop values out of range", StringComparison.Ordinal));
+        foreach (var field in new[] { "'target2.yearItem' was -2", "'target2.yearItem3' was 5", "'target2.yearNum' was -50" })
+            Assert.Single(Bed.Run.Game.Lines, l => l.Contains(field, StringComparison.Ordinal));
     }
 }
