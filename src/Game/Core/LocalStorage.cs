@@ -22,6 +22,8 @@ public class LocalStorage : Component
 
     /// <summary>Hats and pets each have ids 0 to 10.</summary>
     public const int ItemCount = 11;
+    /// <summary>The last levels of the base's upgrades: attack and capacity 20, tentacle number 5.</summary>
+    public const int TentacleAttackLastLevel = 20, StorageLastLevel = 20, TentacleNumberLastLevel = 5;
 
     public static LocalStorage? instance;
 
@@ -44,15 +46,15 @@ public class LocalStorage : Component
     public int SignGetNumber { get => ReadInt("_signGet", 0, 0); set => WriteInt("_signGet", value); }
     public int AdvancedNumber { get => ReadInt("_advanced", 0, 0); set => WriteInt("_advanced", value); }
     public int AdvancedLevel { get => ReadInt("_level", 0, 0); set => WriteInt("_level", value); }
-    public int StorageEnemyCount { get => ReadInt("StorageEnemyCount", 0, 0); set => WriteInt("StorageEnemyCount", value); }
+    public int StorageEnemyCount { get => ReadNearest("StorageEnemyCount", 0, 0, StorageMax); set => WriteInt("StorageEnemyCount", value); }
     public int StorageMax { get => ReadInt("StorageMax", 6, 0); set => WriteInt("StorageMax", value); }
-    public int StorageLv { get => ReadInt("StorageLv", 1, 1); set => WriteInt("StorageLv", value); }
+    public int StorageLv { get => ReadNearest("StorageLv", 1, 1, StorageLastLevel); set => WriteInt("StorageLv", value); }
     public int TentacleAttack { get => ReadInt("TentacleAttack", 100, 1); set => WriteInt("TentacleAttack", value); }
-    public int TentacleAttackLv { get => ReadInt("TentacleAttackLv", 1, 1); set => WriteInt("TentacleAttackLv", value); }
+    public int TentacleAttackLv { get => ReadNearest("TentacleAttackLv", 1, 1, TentacleAttackLastLevel); set => WriteInt("TentacleAttackLv", value); }
     public int TentacleNumber { get => ReadInt("TentacleNumber", 1, 1); set => WriteInt("TentacleNumber", value); }
-    public int TentacleNumberLv { get => ReadInt("TentacleNumberLv", 1, 1); set => WriteInt("TentacleNumberLv", value); }
+    public int TentacleNumberLv { get => ReadNearest("TentacleNumberLv", 1, 1, TentacleNumberLastLevel); set => WriteInt("TentacleNumberLv", value); }
     public int TentacleEnemyCount { get => ReadInt("TentacleEnemyCount", 0, 0); set => WriteInt("TentacleEnemyCount", value); }
-    public int EnemyLevel { get => ReadInt("EnemyLevel", 1, 1); set => WriteInt("EnemyLevel", value); }
+    public int EnemyLevel { get => ReadNearest("EnemyLevel", 1, 1, int.MaxValue); set => WriteInt("EnemyLevel", value); }
     public int DiamondMachineLv { get => ReadInt("DiamondMachineLv", 1, 1); set => WriteInt("DiamondMachineLv", value); }
     public int SettingMusic { get => ReadInt("SettingMusic", 1, 0, 1); set => WriteInt("SettingMusic", value); }
     public int SettingZhendong { get => ReadInt("SettingZhendong", 1, 0, 1); set => WriteInt("SettingZhendong", value); }
@@ -212,6 +214,20 @@ public class LocalStorage : Component
         if (_reportedBad.Add(key))
             Log.Warn($"settings key \"{key}\" holds {value}, outside {min} to {(max == int.MaxValue ? "any" : max.ToString(CultureInfo.InvariantCulture))}; read as {def}");
         return def;
+    }
+
+    /// <summary>
+    /// A base value outside its range reads as the nearest value inside it (a base level of 0 as 1, a
+    /// storage above the capacity as full, a level past the last as the last), said once per key.
+    /// </summary>
+    private int ReadNearest(string key, int def, int min, int max)
+    {
+        var value = Settings.GetInt(key, def);
+        if (value >= min && value <= max) return value;
+        var nearest = Math.Clamp(value, min, Math.Max(min, max));
+        if (_reportedBad.Add(key))
+            Log.Warn($"settings key \"{key}\" holds {value}, outside {min} to {(max == int.MaxValue ? "any" : max.ToString(CultureInfo.InvariantCulture))}; read as {nearest}");
+        return nearest;
     }
 
     private void WriteInt(string key, int value)

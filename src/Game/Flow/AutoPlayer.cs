@@ -104,6 +104,11 @@ public sealed partial class AutoPlayer
             return;
         }
         _candidate = null;
+        if (!waitForWindow && InBase)
+        {
+            DriveBase(FreePanelOf()!);
+            return;
+        }
         if (!waitForWindow && IsRunReady())
         {
             Drive();
@@ -139,6 +144,7 @@ public sealed partial class AutoPlayer
             }
         }
         if (wait) return null;
+        if (InBase) return BaseChoice(FreePanelOf()!);
         return windows.TryGetValue(UIName.MainPanel, out var main) && main is Ui.Run.MainPanel home ? HomeChoice(home) : null;
     }
 
@@ -149,11 +155,13 @@ public sealed partial class AutoPlayer
         return false;
     }
 
-    /// <summary>Before a run: buy the cheaper-levelled of level and attack speed while the diamonds reach, then start.</summary>
-    private static Button? HomeChoice(Ui.Run.MainPanel home)
+    /// <summary>Before a run: into the base when a visit is due, else buy the cheaper-levelled of level and attack speed while the diamonds reach, then start.</summary>
+    private Button? HomeChoice(Ui.Run.MainPanel home)
     {
         var run = GameContral.Ins;
         if (run == null || run.m_isReady || run.m_gameIsStart) return null;
+        var entry = BaseEntry(home);
+        if (entry != null) return entry;
         var start = home.StartBtn;
         if (start == null || !start.IsInteractable() || !Reaches(start)) return null;
         var level = Affordable(home.show_Num_Btn, home.adButton_Num);
@@ -206,6 +214,7 @@ public sealed partial class AutoPlayer
         var name = button.SceneObject.Name;
         LastPressed = name;
         if (name == "PayoutTake") Payouts++;
+        Pressed(button);
         Log.Info($"auto-player presses {name}");
     }
 
