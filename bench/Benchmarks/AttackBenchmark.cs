@@ -25,7 +25,7 @@ internal static class AttackBenchmark
         Directory.CreateDirectory(dir);
         Log.ConsoleEnabled = false;
         var host = new HeadlessHost(seed: 1);
-        App.Options = new LaunchOptions { DataDir = dir };
+        App.DataDir = dir;
         Settings.Open(Path.Combine(dir, "settings.json"));
         Game.GameEntry.Boot();
         host.StepUntil(() => SceneManager.ActiveSceneIndex == 1 && GameContral.Ins != null, 600, "the run scene");

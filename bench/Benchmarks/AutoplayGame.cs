@@ -33,14 +33,14 @@ internal sealed class AutoplayGame : IDisposable
         Directory.CreateDirectory(dataDir);
         Log.ConsoleEnabled = false;
         GameReset.All();
-        App.Options = new LaunchOptions { DataDir = dataDir, Autoplay = true };
+        App.DataDir = dataDir;
         Settings.Open(Path.Combine(dataDir, "settings.json"));
         if (pass > 1)
         {
             Settings.SetInt("PassNum", pass);
             Settings.Save();
         }
-        GameEntry.Boot();
+        GameEntry.Boot(new GameOptions { Autoplay = true });
         return new AutoplayGame(dataDir);
     }
 

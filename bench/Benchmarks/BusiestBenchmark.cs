@@ -114,16 +114,16 @@ internal static class BusiestBenchmark
         if (camera == null) return 0;
         var view = ViewFrustum.Of(camera);
         var n = 0;
-        var meshes = RenderWorld.MeshRenderers;
+        var meshes = DrawList.Meshes;
         for (var i = 0; i < meshes.Count; i++)
             if (meshes[i].Visible && view.Sees(meshes[i].Transform.Position, 1)) n++;
-        var tubes = RenderWorld.Tubes;
+        var tubes = DrawList.Tubes;
         for (var i = 0; i < tubes.Count; i++)
             if (tubes[i].Visible && view.Sees(tubes[i].Transform.Position, 2)) n += 4;
-        var texts = RenderWorld.Texts;
+        var texts = DrawList.Texts;
         for (var i = 0; i < texts.Count; i++)
             if (view.Sees(texts[i].Transform.Position, 1)) n++;
-        var effects = RenderWorld.Particles;
+        var effects = DrawList.Particles;
         for (var i = 0; i < effects.Count; i++)
             if (effects[i].IsPlaying && view.Sees(effects[i].Transform.Position, 2)) n += 3;
         return n;

@@ -51,7 +51,7 @@ internal static class RunBenchmark
     {
         var host = new HeadlessHost(seed: 1);
         GameReset.All();
-        App.Options = new LaunchOptions { DataDir = dataDir };
+        App.DataDir = dataDir;
         Settings.Open(Path.Combine(dataDir, "settings.json"));
         GameEntry.Boot();
         host.StepUntil(() => SceneManager.ActiveSceneIndex == 1 && GameContral.Ins != null, 120, "the run scene to load");
@@ -61,8 +61,7 @@ internal static class RunBenchmark
         var player = run.m_player!;
         run.m_gameIsStart = true;
         // level 65 and more gives the body its 15 tentacles; two doubles bring out all three forms
-        run.CurrentLevel = 80;
-        EventUtil.SendMessage(EventKey.OnUpdateLevel, 0);
+        GameContral.ChangeLevel(80 - run.CurrentLevel, announced: 0);
         EventUtil.SendMessage(EventKey.OnTriggerOpen, TriggerType.Double);
         EventUtil.SendMessage(EventKey.OnTriggerOpen, TriggerType.Double);
 

@@ -71,8 +71,8 @@ internal static class StartupBenchmark
         try
         {
             Log.ConsoleEnabled = false;
-            var options = new LaunchOptions { DataDir = dataDir, Width = 720, Height = 1280, Headless = mode == "headless" };
-            App.Options = options;
+            var options = new LaunchOptions { Width = 720, Height = 1280, Headless = mode == "headless" };
+            App.DataDir = dataDir;
             int frames;
             if (options.Headless)
             {

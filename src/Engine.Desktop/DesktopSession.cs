@@ -11,18 +11,20 @@ namespace Engine.Desktop;
 internal sealed class DesktopSession : IDisposable
 {
     public const int MinWidth = 180, MinHeight = 320;
-    public const string Title = "毒液快跑 Venom Run";
 
     private readonly RenderTexture2D _screen;
     private readonly SceneRenderer _renderer;
     private readonly InputSnapshot _input = new();
     private readonly RaylibAudio? _audio;
     private readonly float? _fixedStep;
+    private readonly WindowPlacement _placement;
     private int _targetFps = -1;
+    private bool _handCursor;
     private bool _disposed;
 
-    private DesktopSession(RenderTexture2D screen, SceneRenderer renderer, RaylibAudio? audio, float? fixedStep)
+    private DesktopSession(RenderTexture2D screen, SceneRenderer renderer, RaylibAudio? audio, float? fixedStep, WindowPlacement placement)
     {
+        _placement = placement;
         _screen = screen;
         _renderer = renderer;
         _audio = audio;
@@ -39,20 +41,26 @@ internal sealed class DesktopSession : IDisposable
     public int LastBatchCount => _renderer.LastBatchCount;
     public int LastTriangleCount => _renderer.LastTriangleCount;
 
-    /// <summary>Opens the window, or returns null and says why (no display, no OpenGL, no shader support).</summary>
-    public static DesktopSession? Open(LaunchOptions options, out string problem)
+    public bool IsFullScreen => _placement.IsFullScreen;
+
+    /// <summary>
+    /// Opens the window, or returns null and says why (no display, no OpenGL, no shader support). With a
+    /// <paramref name="placeFile"/>, the window opens where that file says and is remembered there when it closes.
+    /// </summary>
+    public static DesktopSession? Open(LaunchOptions options, out string problem, WindowLook? look = null, string? placeFile = null)
     {
+        look ??= WindowLook.Untitled;
         if (!DisplayCheck.CanOpenWindow(out problem)) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(Math.Max(options.Width, MinWidth), Math.Max(options.Height, MinHeight), Title);
+        Raylib.InitWindow(Math.Max(options.Width, MinWidth), Math.Max(options.Height, MinHeight), look.Title);
         if (!Raylib.IsWindowReady())
         {
             problem = "the window could not be opened (see the lines above from the graphics library)";
             return null;
         }
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
-        WindowIcon.Apply();
+        look.Apply();
         // Escape belongs to the game (back / pause), not to closing the window
         Raylib.SetExitKey(KeyboardKey.Null);
         var screen = Raylib.LoadRenderTexture((int)Letterbox.VirtualWidth, (int)Letterbox.VirtualHeight);
@@ -64,13 +72,13 @@ internal sealed class DesktopSession : IDisposable
             Raylib.CloseWindow();
             return null;
         }
-        return new DesktopSession(screen, renderer, RaylibAudio.Open(), options.FixedStep);
+        return new DesktopSession(screen, renderer, RaylibAudio.Open(), options.FixedStep, WindowPlacement.Restore(placeFile));
     }
 
-    /// <summary>Runs one frame; false once the window was asked to close.</summary>
+    /// <summary>Runs one frame; false once the window was asked to close or the game asked to quit.</summary>
     public bool Step()
     {
-        if (Raylib.WindowShouldClose()) return false;
+        if (Raylib.WindowShouldClose() || GameLoop.QuitRequested) return false;
         if (_targetFps != Time.TargetFrameRate)
         {
             _targetFps = Time.TargetFrameRate;
@@ -84,6 +92,7 @@ internal sealed class DesktopSession : IDisposable
         GameTicks += Stopwatch.GetTimestamp() - start;
         _input.ClearTaps();
         _audio?.Update();
+        WindowKeys();
 
         _renderer.RenderTextureCameras();
         var t = Native.Start();
@@ -119,6 +128,16 @@ internal sealed class DesktopSession : IDisposable
         return true;
     }
 
+    // the window's own keys and pointer, after the frame has read the input: F11 or Alt+Enter switch full
+    // screen, and the pointer is a hand over what can be pressed
+    private void WindowKeys()
+    {
+        if (Input.GetKeyDown(Key.F11) || (Input.GetKeyDown(Key.Enter) && Input.IsAltHeld)) _placement.ToggleFullScreen();
+        if (Engine.Ui.UiEvents.IsPointerOverPressable == _handCursor) return;
+        _handCursor = !_handCursor;
+        Raylib.SetMouseCursor(_handCursor ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
     /// <summary>Writes the virtual screen as a PNG; a file that cannot be written is reported in the log, not thrown.</summary>
     public bool SaveScreenshot(string path)
     {
@@ -150,6 +169,7 @@ internal sealed class DesktopSession : IDisposable
             Audio.AudioDevice.Current = null;
             _audio.Close();
         }
+        _placement.Close();
         // GPU resources go before the window: unloading after CloseWindow crashes
         _renderer.Unload();
         // the faces' glyph textures die with this window's context; a later window loads its own

@@ -118,7 +118,7 @@ internal sealed unsafe class MeshBatches
         _used.Clear();
         _seeThrough.Clear();
         _shadowCasters.Clear();
-        var renderers = RenderWorld.MeshRenderers;
+        var renderers = DrawList.Meshes;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];

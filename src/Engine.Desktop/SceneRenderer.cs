@@ -88,7 +88,7 @@ internal sealed class SceneRenderer
     private void SortCameras(bool toTextures)
     {
         _order.Clear();
-        var all = RenderWorld.Cameras;
+        var all = DrawList.Cameras;
         for (var i = 0; i < all.Count; i++)
             if ((all[i].TargetTexture != null) == toTextures) _order.Add(all[i]);
         // by depth, creation order breaking ties (the list is in creation order and this sort is stable)
@@ -161,7 +161,7 @@ internal sealed class SceneRenderer
 
     private void DrawTubes(int cullingMask)
     {
-        var tubes = RenderWorld.Tubes;
+        var tubes = DrawList.Tubes;
         for (var i = 0; i < tubes.Count; i++)
         {
             var tube = tubes[i];
@@ -202,7 +202,7 @@ internal sealed class SceneRenderer
 
     private void DrawParticles(in ViewFrustum view, int cullingMask)
     {
-        var effects = RenderWorld.Particles;
+        var effects = DrawList.Particles;
         if (effects.Count == 0) return;
         _particles.Begin();
         var right = view.Right * 0.5f;

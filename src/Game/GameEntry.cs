@@ -8,8 +8,9 @@ namespace Game;
 /// <summary>Start of the game: registers scenes and content, then loads the boot scene.</summary>
 public static class GameEntry
 {
-    public static void Boot()
+    public static void Boot(GameOptions? options = null)
     {
+        GameOptions.Use(options ?? new GameOptions());
         Content.Track.GameLayers.Apply();
         SceneManager.Register("LoadScene", "Scene/LoadScene", 0, BootScene.Build);
         SceneManager.Register("S1", "Scene/S1", 1, Content.Scenes.RunScene.Build);
@@ -20,6 +21,6 @@ public static class GameEntry
         foreach (var t in Content.Venom.PersonTemplates.All()) TemplateLibrary.Register(t);
         foreach (var t in Content.Enemies.EnemyPieces.All()) TemplateLibrary.Register(t);
         StartScene.Initialize();
-        if (App.Options.Autoplay) AutoPlayer.Install();
+        if (GameOptions.Current.Autoplay) AutoPlayer.Install();
     }
 }

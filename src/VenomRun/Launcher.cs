@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Desktop;
+using Game;
 
 namespace VenomRun;
 
@@ -9,11 +10,14 @@ public static class Launcher
     /// <summary>Frames a headless run lasts when --frames is not given.</summary>
     public const int DefaultHeadlessFrames = 600;
 
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, GameOptions game, WindowLook look)
     {
-        if (!options.Headless) return DesktopHost.Run(options, Game.GameEntry.Boot);
+        App.DataDir = options.DataDir;
+        // a window of a size asked for on the command line is a one-off: its place is neither taken nor kept
+        var placeFile = options.SizeGiven ? null : Path.Combine(options.DataDir, DesktopHost.PlaceFileName);
+        if (!options.Headless) return DesktopHost.Run(options, () => GameEntry.Boot(game), look, placeFile);
         var host = new HeadlessHost(1f / 60f, options.Seed);
-        Game.GameEntry.Boot();
+        GameEntry.Boot(game);
         host.Step(options.Frames ?? DefaultHeadlessFrames);
         if (options.Screenshot != null) Log.Warn("--screenshot needs a window; a headless run draws nothing, so no picture was written");
         return 0;

@@ -44,6 +44,23 @@ public sealed class LaunchTests
     }
 
     [Fact]
+    public void TheHelpNamesTheGamesOwnOptionsAndItsDataFolder()
+    {
+        var (exit, output) = RunGame(_ => { }, "--help");
+        Assert.Equal(0, exit);
+        foreach (var part in new[] { "Usage: VenomRun", "--headless", "--autoplay", "--dev", "--login CODE", "venom-run" })
+            Assert.Contains(part, output);
+    }
+
+    [Fact]
+    public void VersionPrintsTheVersionAndExitsWithoutStartingTheGame()
+    {
+        var (exit, output) = RunGame(i => i.Environment.Remove("DISPLAY"), "--version");
+        Assert.Equal(0, exit);
+        Assert.Matches(@"^VenomRun \d+\.\d+\.\d+\n$", output);
+    }
+
+    [Fact]
     public void HeadlessRunsWithoutAWindow()
     {
         var (exit, _) = RunGame(i => i.Environment.Remove("DISPLAY"), "--headless", "--frames", "30");

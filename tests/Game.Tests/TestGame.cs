@@ -13,8 +13,9 @@ internal sealed class TestGame : IDisposable
     private readonly float _step;
     private readonly Action<LogLevel, string> _sink;
 
-    public TestGame(float stepSeconds = 1f / 60f)
+    public TestGame(float stepSeconds = 1f / 60f, GameOptions? options = null)
     {
+        Options = options ?? new GameOptions();
         _step = stepSeconds;
         DataDir = Path.Combine(Path.GetTempPath(), "venom-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
@@ -28,13 +29,15 @@ internal sealed class TestGame : IDisposable
     public string SettingsPath => Path.Combine(DataDir, "settings.json");
     public HeadlessHost Host { get; private set; }
     public List<string> Lines { get; } = new();
+    /// <summary>The game's launch options, the same for every launch of this game.</summary>
+    public GameOptions Options { get; }
 
     /// <summary>Fresh engine and statics on this game's data folder, nothing booted yet.</summary>
     private HeadlessHost Fresh()
     {
         var host = new HeadlessHost(_step);
         GameReset.All();
-        App.Options = new LaunchOptions { DataDir = DataDir };
+        App.DataDir = DataDir;
         Settings.Open(SettingsPath);
         return host;
     }
@@ -42,7 +45,7 @@ internal sealed class TestGame : IDisposable
     /// <summary>Boots the game and runs the given number of frames.</summary>
     public TestGame Boot(int frames = 1)
     {
-        GameEntry.Boot();
+        GameEntry.Boot(Options);
         Host.Step(frames);
         return this;
     }

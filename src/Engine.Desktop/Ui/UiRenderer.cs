@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Ui;
 using Raylib_cs;
 using Color32 = Engine.Rendering.Color32;
+using DrawList = Engine.Rendering.DrawList;
 using EngineColor = Engine.Color;
 using Image = Engine.Ui.Image;
 
@@ -19,7 +20,7 @@ public static unsafe class UiRenderer
     /// <summary>Draws the UI; call it inside the 2D pass after the 3D scene.</summary>
     public static void DrawScreen()
     {
-        var canvases = UiSystem.DrawOrder;
+        var canvases = DrawList.Canvases;
         if (canvases.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling(); // mirrored elements turn their quads over
@@ -27,7 +28,7 @@ public static unsafe class UiRenderer
         {
             var canvas = canvases[i];
             var world = canvas.RectTransform.RootCanvas is { RenderMode: RenderMode.WorldSpace } root ? root : null;
-            var graphics = canvas.Graphics;
+            var graphics = DrawList.GraphicsOf(canvas);
             for (var k = 0; k < graphics.Count; k++)
             {
                 var g = graphics[k];

@@ -1,14 +1,14 @@
 namespace Engine;
 
-/// <summary>What the process was started with, for the parts of the game that depend on it.</summary>
+/// <summary>Where the process keeps its files; the program sets it from the command line before the game boots.</summary>
 public static class App
 {
-    public static LaunchOptions Options { get; set; } = new();
+    private static string? _dataDir;
 
-    public static string DataDir => Options.DataDir;
-
-    /// <summary>Development keys and tools are on only when asked for on the command line.</summary>
-    public static bool DevMode => Options.Dev;
-
-    public static bool Headless => Options.Headless;
+    /// <summary>The folder of settings, logs and the game's files.</summary>
+    public static string DataDir
+    {
+        get => _dataDir ?? throw new InvalidOperationException("App.DataDir is not set: the program sets it before the game boots");
+        set => _dataDir = value;
+    }
 }

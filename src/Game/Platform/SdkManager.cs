@@ -110,8 +110,7 @@ public class SdkManager : Component
         EventUtil.AddListener(EventKey.OnLoginSuccess, OnLoginSuccess);
         Log.Info("当前运行平台：" + RuntimeInformation.RuntimeIdentifier);
         Analytics.Current.Initialize(new InitializeCallbackImpl());
-        // the desktop's stand-in for the platform code handed over by the host
-        var code = App.Options.LoginCode;
+        var code = GameOptions.Current.LoginCode;
         if (!string.IsNullOrEmpty(code)) StartRoutine(PostRequest(code));
     }
 

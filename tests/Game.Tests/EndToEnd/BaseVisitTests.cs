@@ -38,7 +38,7 @@ public sealed class BaseVisitTests : IDisposable
     public void FromPassFiveTheAutoPlayerFinishesBaseLevelOneTakesTheExitAndGoesBackToARun()
     {
         _game.Store(() => Settings.SetInt("PassNum", 5));
-        App.Options.Autoplay = true;
+        _game.Options.Autoplay = true;
         _game.Boot();
         var auto = AutoPlayer.Current!;
         var host = _game.Host;

@@ -38,7 +38,7 @@ public sealed class FirstPassesTests : IDisposable
     [Fact]
     public void TheFirstTwelvePassesCompleteInARowEachAdvancingThePassAndPayingDiamonds()
     {
-        App.Options.Autoplay = true;
+        _game.Options.Autoplay = true;
         _game.Boot();
         Play(() => GameContral.Ins != null, 120, "the run scene");
         Assert.True(GameManager.manager!.Map.Count == 51, $"51 level pieces are needed, {GameManager.manager.Map.Count} are loaded");

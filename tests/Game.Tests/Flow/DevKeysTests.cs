@@ -30,7 +30,7 @@ public sealed class DevKeysTests
     [Fact]
     public void DevelopmentKeysWorkInTheDeveloperMode()
     {
-        using var bed = new RunBed(beforeBoot: () => App.Options.Dev = true);
+        using var bed = new RunBed(options: new GameOptions { Dev = true });
         bed.Ready();
         Assert.Equal(1, SpeedEvents(bed));
         var info = LocalStorage.Ins.getUserInfo();

@@ -12,9 +12,9 @@ namespace Game.Tests.Flow;
 /// </summary>
 internal sealed class RunBed : IDisposable
 {
-    public RunBed(float stepSeconds = 1f / 60f, Action? beforeBoot = null)
+    public RunBed(float stepSeconds = 1f / 60f, Action? beforeBoot = null, GameOptions? options = null)
     {
-        Game = new TestGame(stepSeconds);
+        Game = new TestGame(stepSeconds, options);
         beforeBoot?.Invoke();
         Game.Boot();
         Game.Host.StepUntil(() => SceneManager.ActiveSceneIndex == 1 && GameContral.Ins != null, 60, "the run scene");

@@ -139,7 +139,7 @@ public sealed class LoginTests : IDisposable
     public void TheLoginOptionStartsTheLoginAtBoot()
     {
         Serve(200, "from-boot");
-        App.Options.LoginCode = Code;
+        _game.Options.LoginCode = Code;
         _game.Boot(0);
         UntilAnswered();
         Assert.Equal("from-boot", SdkManager.Ins!.openid);

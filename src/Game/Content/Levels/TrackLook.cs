@@ -9,7 +9,8 @@ namespace Game.Content.Levels;
 /// <summary>
 /// The look of a level piece: the solid floor, the striped track with its kerbs, the land and scenery on
 /// both sides, and the sky, fog and sunlight of the piece's theme. Ten passes share a theme; the boss
-/// arena has its own. Scenery meshes are made once per piece and kept, since every run builds its piece anew.
+/// arena has its own. The last piece's scenery meshes are kept, since a run played again builds its piece
+/// anew; the next piece lets them go, so an hour of passes holds one piece's scenery, not fifty.
 /// </summary>
 public static class TrackLook
 {
@@ -26,7 +27,7 @@ public static class TrackLook
     /// </summary>
     private const float FloorLight = 1.38f;
 
-    private static readonly Dictionary<int, Mesh[]> SceneryCache = new();
+    private static (int Piece, Mesh[] Meshes) _scenery = (-1, Array.Empty<Mesh>());
 
     /// <summary>The themes: pieces 1–10, 11–20, … 41–50, then the boss arena.</summary>
     public static readonly Theme[] Themes =
@@ -128,7 +129,7 @@ public static class TrackLook
     /// <summary>One combined mesh per 40 of track and side, the same every time the piece is built.</summary>
     private static Mesh[] SceneryMeshes(int pieceIndex, Theme theme, float from, float to)
     {
-        if (SceneryCache.TryGetValue(pieceIndex, out var cached)) return cached;
+        if (_scenery.Piece == pieceIndex) return _scenery.Meshes;
         var random = new Random(7919 * (pieceIndex + 1));
         var list = new List<Mesh>();
         var parts = new List<MeshPart>();
@@ -147,9 +148,8 @@ public static class TrackLook
                 list.Add(Meshes.Combine("Scenery", parts.ToArray()));
             }
         }
-        cached = list.ToArray();
-        SceneryCache[pieceIndex] = cached;
-        return cached;
+        _scenery = (pieceIndex, list.ToArray());
+        return _scenery.Meshes;
     }
 
     /// <summary>One piece of scenery standing at <paramref name="at"/>: small things near the track, big ones behind.</summary>

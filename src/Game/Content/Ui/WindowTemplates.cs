@@ -27,6 +27,7 @@ public static class WindowTemplates
         new Template(nameof(UIName.AddYearPanel), Windows.AddYearPanelTemplate.Build),
         new Template(nameof(UIName.UpChangePanel), Windows.UpChangePanelTemplate.Build),
         new Template(nameof(UIName.UpDoorPanel), Windows.UpDoorPanelTemplate.Build),
+        new Template(nameof(UIName.NewPartPanel), Windows.NewPartPanelTemplate.Build),
         new Template(nameof(UIName.MainPanel), Windows.MainPanelTemplate.Build),
         new Template(nameof(UIName.SettingPanel), Windows.SettingPanelTemplate.Build),
     ];

@@ -19,9 +19,9 @@ namespace Game.Ui.Run;
 public class FreePanel : Component
 {
     public const int AttackStep = 4, CapacityStep = 6, TentacleStep = 1;
-    public const int AttackLastLevel = LocalStorage.TentacleAttackLastLevel, CapacityLastLevel = LocalStorage.StorageLastLevel;
+    public const int AttackLastLevel = StoredLimits.TentacleAttackLastLevel, CapacityLastLevel = StoredLimits.StorageLastLevel;
     /// <summary>Tentacle number is finished once its level passes this.</summary>
-    public const int TentacleLastBuyable = LocalStorage.TentacleNumberLastLevel - 1;
+    public const int TentacleLastBuyable = StoredLimits.TentacleNumberLastLevel - 1;
     /// <summary>Where the venom unloads its storage, and where the next level is reached.</summary>
     public static readonly Vector3 UnloadPoint = new(-23.75f, 0.1f, -13.3f), ExitPoint = new(-18, 0, -26.6f);
     private static readonly Color FullColor = new(1, 0, 0, 1), FreeColor = new(0, 1, 0, 1);

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Engine;
+using Engine.Ui;
+using Game.Content.Sprites;
+using Game.Core;
+
+namespace Game.Content.Ui.Windows;
+
+/// <summary>
+/// The picture tables of the collection windows, drawn by code once and shared: the hat and pet icons by id
+/// and the card backgrounds by rarity.
+/// </summary>
+public static class ItemPictures
+{
+    private const int Width = 128;
+    private const int Height = 168;
+    private static readonly Color Ink = Color.Hex("#2B1B3D");
+
+    private static Sprite[]? _hats, _pets, _cards;
+
+    public static Sprite[] HatIcons() => _hats ??= Make(LocalStorage.ItemCount, id => UiSprites.Icon(Icons.HatIcon(id)));
+
+    public static Sprite[] PetIcons() => _pets ??= Make(LocalStorage.ItemCount, id => UiSprites.Icon(Icons.PetIcon(id)));
+
+    /// <summary>The card faces by rarity index, 128 × 168 (the card's proportions): the rarity colour, a light window for the icon and one to four stars.</summary>
+    public static Sprite[] CardBackgrounds() => _cards ??= Make(ItemGrade.Names.Length, k =>
+    {
+        var p = new SpritePainter(Width, Height);
+        PaintCard(p, k);
+        return new Sprite(p.ToTexture("card_" + k));
+    });
+
+    /// <summary>The colour of a rarity index, as the cell frames and glows use it.</summary>
+    public static Color GradeColor(int grade) => UiColors.Rarity(grade switch { 0 => 0, 1 => 3, 2 => 6, _ => 9 });
+
+    private static Sprite[] Make(int count, Func<int, Sprite> make)
+    {
+        var sprites = new Sprite[count];
+        for (var i = 0; i < count; i++) sprites[i] = make(i);
+        return sprites;
+    }
+
+    private static Vector2 V(float x, float y) => new(x, y);
+
+    private static void PaintCard(SpritePainter p, int grade)
+    {
+        var c = GradeColor(grade);
+        var card = Sdf.RoundedBox(V(64, 84), V(61, 81), 16);
+        p.Fill(card, Ink);
+        p.Fill(Sdf.Grow(card, -4), Color.Lerp(c, Color.White, 0.45f), c * 0.7f);
+        // the icon's window: light in the middle, fading to the rarity colour at its rim
+        var window = Sdf.RoundedBox(V(64, 76), V(50, 56), 12);
+        p.Fill(window, Color.Lerp(c, Color.White, 0.75f), Color.Lerp(c, Color.White, 0.35f), 20, 132);
+        p.Shadow(Sdf.Circle(V(64, 76), 6), new Color(1, 1, 1, 0.8f), 44);
+        p.Fill(Sdf.InnerRing(window, 3), c * 0.55f);
+        // a shine across the top corner
+        p.Fill(Sdf.Intersect(Sdf.Grow(card, -6), Sdf.Rotate(Sdf.RoundedBox(V(30, 18), V(40, 5), 0), V(30, 18), -30)), new Color(1, 1, 1, 0.35f));
+        var stars = grade + 1;
+        for (var i = 0; i < stars; i++)
+        {
+            var at = V(64 + (i - (stars - 1) / 2f) * 24, 148);
+            p.Fill(Sdf.Star(at, 11, 5), Ink);
+            p.Fill(Sdf.Star(at, 8, 3.6f), Color.Hex("#FFE066"));
+        }
+    }
+}
