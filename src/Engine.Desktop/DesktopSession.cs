@@ -18,11 +18,14 @@ internal sealed class DesktopSession : IDisposable
     private readonly InputSnapshot _input = new();
     private readonly RaylibAudio? _audio;
     private readonly float? _fixedStep;
+    private readonly WindowPlacement _placement;
     private int _targetFps = -1;
+    private bool _handCursor;
     private bool _disposed;
 
-    private DesktopSession(SceneRenderer renderer, RaylibAudio? audio, float? fixedStep)
+    private DesktopSession(SceneRenderer renderer, RaylibAudio? audio, float? fixedStep, WindowPlacement placement)
     {
+        _placement = placement;
         _renderer = renderer;
         _audio = audio;
         _fixedStep = fixedStep;
@@ -38,8 +41,13 @@ internal sealed class DesktopSession : IDisposable
     public int LastBatchCount => _renderer.LastBatchCount;
     public int LastTriangleCount => _renderer.LastTriangleCount;
 
-    /// <summary>Opens the window, or returns null and says why (no display, no OpenGL, no shader support).</summary>
-    public static DesktopSession? Open(LaunchOptions options, out string problem, WindowLook? look = null)
+    public bool IsFullScreen => _placement.IsFullScreen;
+
+    /// <summary>
+    /// Opens the window, or returns null and says why (no display, no OpenGL, no shader support). With a
+    /// <paramref name="placeFile"/>, the window opens where that file says and is remembered there when it closes.
+    /// </summary>
+    public static DesktopSession? Open(LaunchOptions options, out string problem, WindowLook? look = null, string? placeFile = null)
     {
         look ??= WindowLook.Untitled;
         if (!DisplayCheck.CanOpenWindow(out problem)) return null;
@@ -62,13 +70,13 @@ internal sealed class DesktopSession : IDisposable
             Raylib.CloseWindow();
             return null;
         }
-        return new DesktopSession(renderer, RaylibAudio.Open(), options.FixedStep);
+        return new DesktopSession(renderer, RaylibAudio.Open(), options.FixedStep, WindowPlacement.Restore(placeFile));
     }
 
-    /// <summary>Runs one frame; false once the window was asked to close.</summary>
+    /// <summary>Runs one frame; false once the window was asked to close or the game asked to quit.</summary>
     public bool Step()
     {
-        if (Raylib.WindowShouldClose()) return false;
+        if (Raylib.WindowShouldClose() || GameLoop.QuitRequested) return false;
         var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         InputSampler.Sample(_input, box);
         // paused in the background, the picture hardly changes: a few frames a second keep it alive for little power
@@ -85,6 +93,7 @@ internal sealed class DesktopSession : IDisposable
         GameTicks += Stopwatch.GetTimestamp() - start;
         _input.ClearTaps();
         _audio?.Update();
+        WindowKeys();
 
         Draw(box, screenshot: null);
         _renderer.EndFrame();
@@ -132,6 +141,16 @@ internal sealed class DesktopSession : IDisposable
         return written;
     }
 
+    // the window's own keys and pointer, after the frame has read the input: F11 or Alt+Enter switch full
+    // screen, and the pointer is a hand over what can be pressed
+    private void WindowKeys()
+    {
+        if (Input.GetKeyDown(Key.F11) || (Input.GetKeyDown(Key.Enter) && Input.IsAltHeld)) _placement.ToggleFullScreen();
+        if (Engine.Ui.UiEvents.IsPointerOverPressable == _handCursor) return;
+        _handCursor = !_handCursor;
+        Raylib.SetMouseCursor(_handCursor ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
     /// <summary>
     /// Draws the current frame once more, without advancing the game, and writes it as a 720 × 1280 PNG; a file
     /// that cannot be written is reported in the log, not thrown.
@@ -164,6 +183,7 @@ internal sealed class DesktopSession : IDisposable
             Audio.AudioDevice.Current = null;
             _audio.Close();
         }
+        _placement.Close();
         // GPU resources go before the window: unloading after CloseWindow crashes
         _renderer.Unload();
         // the faces' glyph textures die with this window's context; a later window loads its own

@@ -53,6 +53,14 @@ public sealed class LaunchTests
     }
 
     [Fact]
+    public void VersionPrintsTheVersionAndExitsWithoutStartingTheGame()
+    {
+        var (exit, output) = RunGame(i => i.Environment.Remove("DISPLAY"), "--version");
+        Assert.Equal(0, exit);
+        Assert.Matches(@"^VenomRun \d+\.\d+\.\d+\n$", output);
+    }
+
+    [Fact]
     public void HeadlessRunsWithoutAWindow()
     {
         var (exit, _) = RunGame(i => i.Environment.Remove("DISPLAY"), "--headless", "--frames", "30");

@@ -11,6 +11,8 @@ public sealed class LaunchOptions
     public int Seed { get; set; } = 1;
     public int Width { get; set; } = 540;
     public int Height { get; set; } = 960;
+    /// <summary>The size came from the command line rather than the default.</summary>
+    public bool SizeGiven { get; set; }
     public string? Screenshot { get; set; }
     public bool Help { get; set; }
     /// <summary>Seconds of game time each window frame advances instead of the real frame time; for pictures that must not depend on the machine's speed.</summary>
@@ -58,6 +60,7 @@ public sealed class LaunchOptions
                 return "needs WIDTHxHEIGHT, for example 540x960";
             Width = w;
             Height = h;
+            SizeGiven = true;
             return null;
         }),
         LaunchOption.WithValue("--screenshot", "FILE", "write a PNG of the last frame when stopping", v =>

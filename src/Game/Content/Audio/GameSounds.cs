@@ -4,10 +4,16 @@ namespace Game.Content.Audio;
 
 /// <summary>
 /// Every sound of the game, synthesized once and named as the game plays it. Each is short and has a
-/// character of its own; "bgm" is a gentle seamless loop.
+/// character of its own; "bgm" is a gentle seamless loop. Every effect is brought to one loudness, so none jumps out
+/// or gets lost next to another; the music sits below them, as a bed under the play.
 /// </summary>
 public static class GameSounds
 {
+    public const string Music = "bgm";
+
+    /// <summary>The loudness of every effect and of the music, in dB of full scale as <see cref="Loudness"/> measures it.</summary>
+    public const float EffectLoudness = -12f, MusicLoudness = -20f;
+
     /// <summary>Boss hit sounds exist for ranks 0 to this minus one, each a little higher than the last.</summary>
     public const int BossRanks = 10;
 
@@ -37,11 +43,12 @@ public static class GameSounds
             Bloop("吃黑球+吃毒液1"),
             Bricks("砖块门被撞"),
             Bonk("被到障碍被击退"),
-            SoundRecipes.Music("bgm"),
+            SoundRecipes.Music(Music),
         };
         float[] boxPitches = [1f, 1.12f, 0.9f, 1.26f];
         for (var i = 0; i < boxPitches.Length; i++) list.Add(BoxKnock($"box00{i + 1}", boxPitches[i]));
         for (var rank = 0; rank < BossRanks; rank++) list.Add(BossHit($"boss被攻击{rank}", 1f + rank * 0.06f));
+        for (var i = 0; i < list.Count; i++) list[i] = Loudness.Level(list[i], list[i].Name == Music ? MusicLoudness : EffectLoudness);
         return list;
     }
 

@@ -284,8 +284,6 @@ public sealed partial class MainPanel : BasePanel
     /// <summary>"OnLottery" and "OnUpdateLevel": the level shown, then the hands.</summary>
     public void UpdateLvelCall(EventArg _)
     {
-        var contral = GameContral.Ins;
-        if (contral != null && contral.CurrentLevel <= 0) contral.CurrentLevel = 1;
         SetText(LelelTipNum, Number(Store.GetAllLevel(LocalStorage.AdditionType.All) + CurrentLevel));
         UpdateHands();
     }

@@ -396,8 +396,7 @@ public sealed class MainPanelTests : IDisposable
         Assert.Equal("141", PanelBed.TextOf(Panel.LelelTipNum));
 
         Bed.Count(EventKey.OnBuyLV);
-        Bed.Contral.CurrentLevel += 200;
-        EventUtil.SendMessage(EventKey.OnUpdateLevel, 200);
+        GameContral.ChangeLevel(200);
         Assert.Equal(1, Bed.Raised(EventKey.OnBuyLV));
         Assert.Equal(2, Panel.weaponIndex);
         EventUtil.SendMessage(EventKey.OnLottery);
