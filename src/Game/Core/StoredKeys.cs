@@ -23,8 +23,8 @@ public static class StoredKeys
     public static readonly IntKey BossIndex = new("BossIndex", 0, 0, MaxCount);
     public static readonly IntKey BossNumber = new("BossNumber", 0, 0, MaxCount);
     public static readonly IntKey Day = new("_day", 0, 0, MaxCount);
-    public static readonly IntKey SignGetNumber = new("_signGet", 0, 0, MaxCount);
-    public static readonly IntKey AdvancedNumber = new("_advanced", 0, 0, MaxCount);
+    public static readonly IntKey SignGetNumber = new("_signGet", 0, 0, Ui.Collection.SignPanel.SignInDays);
+    public static readonly IntKey AdvancedNumber = new("_advanced", 0, 0, Ui.Collection.SignPanel.SignInDays);
     public static readonly IntKey AdvancedLevel = new("_level", 0, 0, MaxCount);
     public static readonly IntKey StorageEnemyCount = new("StorageEnemyCount", 0, 0, MaxCount);
     public static readonly IntKey StorageMax = new("StorageMax", 6, 0, MaxCount);
