@@ -152,7 +152,7 @@ internal sealed unsafe class LitShader
     /// <summary>What may change between batches: the texture (none for plain colour) and how it is laid on, glow, own rim, lighting mode.</summary>
     public void SetSurface(Texture2D? texture, Vector2 uvOffset, Vector2 uvScale, Color emission, Color rim, bool unlit)
     {
-        FrameCapture.Recording?.AddSurface(texture, uvOffset, uvScale, emission, unlit);
+        FrameCapture.Recording?.AddSurface(texture, uvOffset, uvScale, emission, rim, unlit);
         var p = _current = texture.HasValue ? _textured : _plain;
         p.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? MeshBatches.WhiteTexture;
         Set(p, p.UvOffset, uvOffset);
