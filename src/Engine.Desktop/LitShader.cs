@@ -124,6 +124,7 @@ internal sealed unsafe class LitShader
     /// <summary>What stays the same for a whole camera pass.</summary>
     public void SetScene(Vector3 lightDir, Color lightColor, Color ambient, Color rim, Vector3 viewPos, bool fog, Color fogColor, float fogStart, float fogEnd)
     {
+        FrameCapture.Recording?.AddScene(lightDir, lightColor, ambient, rim, viewPos, fog, fogColor, fogStart, fogEnd);
         foreach (var p in (ReadOnlySpan<Program>)[_textured, _plain])
         {
             Set(p, p.LightDir, lightDir);
@@ -139,6 +140,7 @@ internal sealed unsafe class LitShader
     /// <summary>Turns the fog off (for the sky) or back on with the scene's range.</summary>
     public void SetFog(bool fog, float fogStart, float fogEnd)
     {
+        FrameCapture.Recording?.AddFog(fog, fogStart, fogEnd);
         var range = fog ? new Vector2(fogStart, fogEnd) : Vector2.Zero;
         Set(_textured, _textured.FogRange, range);
         Set(_plain, _plain.FogRange, range);
@@ -147,6 +149,7 @@ internal sealed unsafe class LitShader
     /// <summary>What may change between batches: the texture (none for plain colour) and how it is laid on, glow, lighting mode.</summary>
     public void SetSurface(Texture2D? texture, Vector2 uvOffset, Vector2 uvScale, Color emission, bool unlit)
     {
+        FrameCapture.Recording?.AddSurface(texture, uvOffset, uvScale, emission, unlit);
         var p = _current = texture.HasValue ? _textured : _plain;
         p.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? MeshBatches.WhiteTexture;
         Set(p, p.UvOffset, uvOffset);
@@ -154,6 +157,13 @@ internal sealed unsafe class LitShader
         Set(p, p.Emission, emission);
         var u = unlit ? 1f : 0f;
         Raylib.SetShaderValue(p.Shader, p.Unlit, &u, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Draws instances of a mesh with the variant and terms last set.</summary>
+    public void Draw(Mesh mesh, Matrix4x4* instances, int count, FrameCapture.Surface surface)
+    {
+        FrameCapture.Recording?.AddDraw(mesh, instances, count, surface);
+        Raylib.DrawMeshInstanced(mesh, _current.Material, instances, count);
     }
 
     private static void Set(Program p, int loc, Vector3 v) => Raylib.SetShaderValue(p.Shader, loc, &v, ShaderUniformDataType.Vec3);

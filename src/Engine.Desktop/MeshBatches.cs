@@ -181,7 +181,7 @@ internal sealed unsafe class MeshBatches
             fixed (Matrix4x4* m = b.Instances)
             {
                 var t = timer.Start();
-                Raylib.DrawMeshInstanced(gpu.Whole, shader.Material, m, b.Count);
+                shader.Draw(gpu.Whole, m, b.Count, FrameCapture.Surface.Solid);
                 timer.Stop(t);
             }
         }
@@ -198,7 +198,7 @@ internal sealed unsafe class MeshBatches
             Prepare(shader, material?.Texture != null ? material : null, material?.Unlit ?? false, material?.Emission ?? Color.Black);
             var gpu = MeshCache.Get(s.Mesh);
             var t = timer.Start();
-            Raylib.DrawMeshInstanced(gpu.Whole, shader.Material, &s.Instance, 1);
+            shader.Draw(gpu.Whole, &s.Instance, 1, FrameCapture.Surface.SeeThrough);
             timer.Stop(t);
         }
         Rlgl.DrawRenderBatchActive();
@@ -212,7 +212,7 @@ internal sealed unsafe class MeshBatches
         var instance = Instance(world, color);
         Prepare(shader, material?.Texture != null ? material : null, unlit || (material?.Unlit ?? false), material?.Emission ?? Color.Black);
         var t = timer.Start();
-        Raylib.DrawMeshInstanced(gpu.Draw(triangles), shader.Material, &instance, 1);
+        shader.Draw(gpu.Draw(triangles), &instance, 1, FrameCapture.Surface.Solid);
         timer.Stop(t);
     }
 

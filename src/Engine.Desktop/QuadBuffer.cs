@@ -66,7 +66,7 @@ internal sealed class QuadBuffer
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         t = timer.Start();
-        Raylib.DrawMeshInstanced(_mesh.Draw(_quads * 2), shader.Material, &instance, 1);
+        shader.Draw(_mesh.Draw(_quads * 2), &instance, 1, FrameCapture.Surface.Quads);
         Rlgl.DrawRenderBatchActive();
         timer.Stop(t);
         Rlgl.EnableBackfaceCulling();

@@ -23,7 +23,6 @@ public sealed class FinishChainTests : IDisposable
             p.diamondIndex = 1;
             p._wingProgress = 0;
         }, pass: 1));
-        FinishBed.AddSignPanel();
         _bed.Run.Ready();
 
         _bed.Contral.Finish(false);
