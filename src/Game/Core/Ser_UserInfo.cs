@@ -1,4 +1,5 @@
 using Engine.Storage;
+using Game.Ui.Collection;
 using static Game.Core.StoredLimits;
 
 namespace Game.Core;
@@ -29,10 +30,10 @@ public class Ser_UserInfo
     [Within(0, MaxCount)] public int _buyGene;
     [Within(0, MaxCount)] public int signIndex;
     [Within(0, MaxCount)] public int signGet;
-    [Within(0, MaxCount)] public int yearItem;
-    [Within(0, MaxCount)] public int yearItem2;
-    [Within(0, MaxCount)] public int yearItem3;
-    [Within(0, MaxCount)] public int yearItem4;
-    [Within(0, MaxCount)] public int yearItem5;
-    [Within(0, MaxCount)] public int yearItem6;
+    [Within(0, YearShopPanel.SmallDiamondsLimit)] public int yearItem;
+    [Within(0, YearShopPanel.MiddleDiamondsLimit)] public int yearItem2;
+    [Within(0, YearShopPanel.BigDiamondsLimit)] public int yearItem3;
+    [Within(0, YearShopPanel.ItemLimit)] public int yearItem4;
+    [Within(0, YearShopPanel.ItemLimit)] public int yearItem5;
+    [Within(0, YearShopPanel.ItemLimit)] public int yearItem6;
 }

@@ -323,6 +323,22 @@ public sealed class LocalStorageTests : IDisposable
         Assert.Equal(1, _game.Lines.Count(l => l.StartsWith($"settings key \"{key}\" holds {stored}", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData("_signGet", 9, 3)]
+    [InlineData("_signGet", -1, 0)]
+    [InlineData("_advanced", 4, 3)]
+    [InlineData("_advanced", -7, 0)]
+    public void SignInCountersOutOfRangeReadAsTheNearestEndWithOneLogLine(string key, int stored, int expected)
+    {
+        _game.Store(() => Settings.SetInt(key, stored));
+        _game.Boot();
+
+        int Read() => key == "_signGet" ? Ins.SignGetNumber : Ins.AdvancedNumber;
+        Assert.Equal(expected, Read());
+        Assert.Equal(expected, Read());
+        Assert.Equal(1, _game.Count($"settings key \"{key}\" holds {stored}, outside 0 to 3; read as {expected}"));
+    }
+
     [Fact]
     public void ValueOfTheWrongTypeReadsAsDefault()
     {
