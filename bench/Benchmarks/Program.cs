@@ -15,6 +15,8 @@ public static class Program
         ["busiest"] = BusiestBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
         ["soak"] = SoakBenchmark.Run,
+        ["peer"] = PeerBenchmark.Run,
+        ["idle"] = IdleBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -109,9 +109,8 @@ public static unsafe class UiRenderer
                 Span<Vector2> pts = stackalloc Vector2[7];
                 var n = ImageGeometry.RadialFan(r, image.FillOrigin, image.FillAmount, image.FillClockwise, pts);
                 if (n < 3) break;
-                Rlgl.SetTexture(tex);
-                Rlgl.Begin(DrawMode.Triangles);
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Begin(tex, DrawMode.Triangles);
+                SetColor(c);
                 for (var i = 1; i + 1 < n; i++)
                 {
                     Rlgl.CheckRenderBatchLimit(3);
@@ -189,8 +188,7 @@ public static unsafe class UiRenderer
         // the font's own line sits in the middle of a line stretched by the line spacing
         var inset = (lineHeight - text.FontSize * Fonts.LineHeightPerEm) / 2;
         var horizontal = HorizontalAnchor(text.Alignment);
-        Rlgl.SetTexture(font.Texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        Begin(font.Texture.Id, DrawMode.Quads);
         for (var li = 0; li < layout.Lines.Count; li++)
         {
             var line = layout.Lines[li];
@@ -205,7 +203,7 @@ public static unsafe class UiRenderer
             {
                 var seg = line.Segments[si];
                 var c = fixedColor ?? ToBytes(text.RunColor(seg.RunIndex));
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                SetColor(c);
                 var pen = x0 + seg.X;
                 var s = seg.Text;
                 for (var i = 0; i < s.Length; i++)
@@ -255,10 +253,9 @@ public static unsafe class UiRenderer
     {
         float u0 = box.X + uv.X * box.Width, u1 = box.X + uv.XMax * box.Width;
         float vTop = box.Y + (1 - uv.YMax) * box.Height, vBottom = box.Y + (1 - uv.Y) * box.Height;
-        Rlgl.SetTexture(tex);
-        Rlgl.Begin(DrawMode.Quads);
+        Begin(tex, DrawMode.Quads);
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        SetColor(c);
         Vertex(space.Map(r.X, r.YMax), u0, vTop);
         Vertex(space.Map(r.X, r.Y), u0, vBottom);
         Vertex(space.Map(r.XMax, r.Y), u1, vBottom);
@@ -273,8 +270,28 @@ public static unsafe class UiRenderer
         Vertex(space.Map(p.X, p.Y), box.X + fu * box.Width, box.Y + (1 - fv) * box.Height);
     }
 
+    // what the vertices are drawn with, kept for a frame capture
+    private static uint _texture;
+    private static DrawMode _mode;
+    private static Color32 _color;
+
+    private static void Begin(uint texture, DrawMode mode)
+    {
+        _texture = texture;
+        _mode = mode;
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(mode);
+    }
+
+    private static void SetColor(Color32 c)
+    {
+        _color = c;
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+    }
+
     private static void Vertex(Vector2 p, float u, float v)
     {
+        FrameCapture.Recording?.AddUiVertex(_texture, _mode, p, u, v, _color);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(p.X, p.Y);
     }

@@ -96,17 +96,11 @@ public partial class TriggerItem
             Effect(GameManager.manager?.GreenDoor, Transform.Position + Up1);
             Sound("加门");
         }
-        var run = Run;
         switch (gate.m_DoorType)
         {
             case DoorType.AddLevel:
-                // the level listener lifts a level of 0 or less back to 1
-                if (run != null) run.CurrentLevel += num;
-                EventUtil.SendMessage(EventKey.OnUpdateLevel, num);
-                break;
             case DoorType.ReduceLevel:
-                if (run != null) run.CurrentLevel = Math.Max(1, run.CurrentLevel + num);
-                EventUtil.SendMessage(EventKey.OnUpdateLevel, num);
+                GameContral.ChangeLevel(num);
                 break;
             case DoorType.AddSpeed:
             case DoorType.ReduceSpeed:

@@ -207,13 +207,103 @@ public sealed class LocalStorageTests : IDisposable
 
         _game.Boot();
 
-        var kept = Directory.GetFiles(_game.DataDir, "userinfo.bad-*.json");
+        var kept = Directory.GetFiles(_game.DataDir, "userinfo.json.bad-*");
         Assert.Single(kept);
         Assert.Equal(damaged, File.ReadAllText(kept[0]));
-        Assert.Contains(_game.Lines, l => l.Contains("kept it as userinfo.bad-"));
+        Assert.Contains(_game.Lines, l => l.Contains("is not readable JSON") && l.Contains("kept it as userinfo.json.bad-"));
         var info = Ins.getUserInfo();
         Assert.Equal(11, info.hatInfo.Count);
         Assert.Equal(100, info.diamondNum);
+    }
+
+    [Theory]
+    [InlineData("\"_equipHat\":null", "'target2._equipHat' is null, not an int; took -1")]
+    [InlineData("\"_equipHat\":\"2\"", "'target2._equipHat' is the string \"2\", not an int; took -1")]
+    [InlineData("\"diamondIndex\":[]", "'target2.diamondIndex' is an array, not an int; took 1")]
+    [InlineData("\"petInfo\":7", "'target2.petInfo' is the number 7, not an array; took an empty list")]
+    public void AMistypedFieldCostsOnlyThatFieldAndTheTextIsKeptAsideOnce(string bad, string problem)
+    {
+        _game.Boot();
+        var info = Ins.getUserInfo();
+        info.diamondNum = 555;
+        info.hatInfo[3].islock = false;
+        info._buyLv = 4;
+        Ins.setUserInfo(info);
+        var text = Ins.UserInfo.Replace("\"yearItem6\":0", "\"yearItem6\":0," + bad);
+        _game.Store(() => Settings.SetString("UserInfo", text));
+
+        _game.Relaunch();
+
+        var read = Ins.getUserInfo();
+        Assert.Equal(555, read.diamondNum);
+        Assert.False(read.hatInfo[3].islock);
+        Assert.Equal(4, read._buyLv);
+        Assert.Equal(-1, read._equipHat);
+        Assert.Equal(11, read.petInfo.Count);
+        Assert.Contains(_game.Lines, l => l.EndsWith(problem, StringComparison.Ordinal));
+        Assert.DoesNotContain(_game.Lines, l => l.Contains("not readable JSON"));
+        var aside = Assert.Single(Directory.GetFiles(_game.DataDir, "userinfo.json.bad-*"));
+        Assert.Equal(text, File.ReadAllText(aside));
+
+        _game.Relaunch();
+        Assert.Single(Directory.GetFiles(_game.DataDir, "userinfo.json.bad-*"));
+        Assert.Equal(555, Ins.getUserInfo().diamondNum);
+    }
+
+    [Theory]
+    [InlineData("_buyLv", "-5", 0)]
+    [InlineData("_buySpeed", "-2147483648", 0)]
+    [InlineData("diamondNum", "-9223372036854775808", 0)]
+    [InlineData("diamondNum", "9223372036854775807", StoredLimits.MaxCurrency)]
+    [InlineData("_equipSkin", "0", 1)]
+    [InlineData("_equipWing", "40", 12)]
+    [InlineData("_wingProgress", "5", 4)]
+    public void StoredNumbersOutOfRangeAreCorrectedWithOneLineEach(string field, string stored, long kept)
+    {
+        _game.Boot();
+        var text = System.Text.RegularExpressions.Regex.Replace(Ins.UserInfo, $"\"{field}\":-?[0-9]+", $"\"{field}\":{stored}");
+        _game.Store(() => Settings.SetString("UserInfo", text));
+
+        _game.Relaunch();
+
+        var value = typeof(Ser_UserInfo).GetField(field)!.GetValue(Ins.getUserInfo());
+        Assert.Equal(kept, Convert.ToInt64(value));
+        Assert.Equal(1, _game.Lines.Count(l => l.Contains($"'target2.{field}' was {stored}")));
+    }
+
+    [Fact]
+    public void CurrenciesAndCountersSaturateInsteadOfWrapping()
+    {
+        _game.Boot();
+        var info = Ins.getUserInfo();
+        info.diamondNum = StoredLimits.MaxCurrency;
+        Ins.setUserInfo(info);
+        info = Ins.getUserInfo();
+        info.diamondNum += int.MaxValue;
+        Ins.setUserInfo(info);
+        Ins.PassNum = StoredLimits.MaxCount;
+        Ins.PassNum += 1;
+        Ins.Gold = StoredLimits.MaxGold;
+        Ins.Gold += 1_000_000_000;
+
+        _game.Relaunch();
+        Assert.Equal(StoredLimits.MaxCurrency, Ins.getUserInfo().diamondNum);
+        Assert.Equal(StoredLimits.MaxCount, Ins.PassNum);
+        Assert.Equal(StoredLimits.MaxGold, Ins.Gold);
+        Assert.DoesNotContain(_game.Lines, l => l.Contains("outside") || l.Contains("' was "));
+    }
+
+    [Fact]
+    public void EveryStoredNumberOfTheProfileHasItsRange()
+    {
+        // a field added without a range would be read unchecked
+        var missing = new List<string>();
+        foreach (var type in new[] { typeof(Ser_UserInfo), typeof(Attribute_hatInfo), typeof(Attribute_petInfo), typeof(Attribute_skinInfo) })
+            foreach (var field in type.GetFields())
+                if (field.FieldType.IsPrimitive && field.FieldType != typeof(bool)
+                    && !field.IsDefined(typeof(Engine.Storage.WithinAttribute), false))
+                    missing.Add($"{type.Name}.{field.Name}");
+        Assert.Empty(missing);
     }
 
     [Theory]
@@ -221,7 +311,7 @@ public sealed class LocalStorageTests : IDisposable
     [InlineData("StorageLv", 0, 1)]
     [InlineData("Gold", -50, 0)]
     [InlineData("SettingMusic", 7, 1)]
-    public void OutOfRangeValuesReadAsDefaultsWithOneLogLine(string key, int stored, int expected)
+    public void OutOfRangeValuesReadAsTheNearestEndWithOneLogLine(string key, int stored, int expected)
     {
         _game.Store(() => Settings.SetInt(key, stored));
         _game.Boot();
@@ -231,6 +321,22 @@ public sealed class LocalStorageTests : IDisposable
         Assert.Equal(expected, property.GetValue(Ins));
         Assert.Equal(expected, property.GetValue(Ins));
         Assert.Equal(1, _game.Lines.Count(l => l.StartsWith($"settings key \"{key}\" holds {stored}", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("_signGet", 9, 3)]
+    [InlineData("_signGet", -1, 0)]
+    [InlineData("_advanced", 4, 3)]
+    [InlineData("_advanced", -7, 0)]
+    public void SignInCountersOutOfRangeReadAsTheNearestEndWithOneLogLine(string key, int stored, int expected)
+    {
+        _game.Store(() => Settings.SetInt(key, stored));
+        _game.Boot();
+
+        int Read() => key == "_signGet" ? Ins.SignGetNumber : Ins.AdvancedNumber;
+        Assert.Equal(expected, Read());
+        Assert.Equal(expected, Read());
+        Assert.Equal(1, _game.Count($"settings key \"{key}\" holds {stored}, outside 0 to 3; read as {expected}"));
     }
 
     [Fact]
