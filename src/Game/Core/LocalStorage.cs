@@ -44,7 +44,8 @@ public class LocalStorage : Component
     public int SignGetNumber { get => Get(StoredKeys.SignGetNumber); set => Set(StoredKeys.SignGetNumber, value); }
     public int AdvancedNumber { get => Get(StoredKeys.AdvancedNumber); set => Set(StoredKeys.AdvancedNumber, value); }
     public int AdvancedLevel { get => Get(StoredKeys.AdvancedLevel); set => Set(StoredKeys.AdvancedLevel, value); }
-    public int StorageEnemyCount { get => Get(StoredKeys.StorageEnemyCount); set => Set(StoredKeys.StorageEnemyCount, value); }
+    /// <summary>Units stored in the base's venom; a stored count above the capacity reads as full.</summary>
+    public int StorageEnemyCount { get => GetAtMost(StoredKeys.StorageEnemyCount, StorageMax); set => Set(StoredKeys.StorageEnemyCount, value); }
     public int StorageMax { get => Get(StoredKeys.StorageMax); set => Set(StoredKeys.StorageMax, value); }
     public int StorageLv { get => Get(StoredKeys.StorageLv); set => Set(StoredKeys.StorageLv, value); }
     public int TentacleAttack { get => Get(StoredKeys.TentacleAttack); set => Set(StoredKeys.TentacleAttack, value); }
@@ -188,6 +189,16 @@ public class LocalStorage : Component
         if (_reportedBad.Add(key.Name))
             Log.Warn($"settings key \"{key.Name}\" holds {value}, outside {key.Min} to {key.Max}; read as {kept}");
         return kept;
+    }
+
+    /// <summary>As <see cref="Get"/>, no more than <paramref name="max"/>, a bound that depends on another value.</summary>
+    private int GetAtMost(IntKey key, int max)
+    {
+        var value = Get(key);
+        if (value <= max) return value;
+        if (_reportedBad.Add(key.Name))
+            Log.Warn($"settings key \"{key.Name}\" holds {value}, outside {key.Min} to {max}; read as {max}");
+        return Math.Max(key.Min, max);
     }
 
     /// <summary>Stores the value, saturated at the ends of the key's range, and flushes at once (or with the rest of <see cref="Together"/>).</summary>

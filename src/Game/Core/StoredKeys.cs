@@ -28,11 +28,11 @@ public static class StoredKeys
     public static readonly IntKey AdvancedLevel = new("_level", 0, 0, MaxCount);
     public static readonly IntKey StorageEnemyCount = new("StorageEnemyCount", 0, 0, MaxCount);
     public static readonly IntKey StorageMax = new("StorageMax", 6, 0, MaxCount);
-    public static readonly IntKey StorageLv = new("StorageLv", 1, 1, MaxCount);
+    public static readonly IntKey StorageLv = new("StorageLv", 1, 1, StorageLastLevel);
     public static readonly IntKey TentacleAttack = new("TentacleAttack", 100, 1, MaxGold);
-    public static readonly IntKey TentacleAttackLv = new("TentacleAttackLv", 1, 1, MaxCount);
+    public static readonly IntKey TentacleAttackLv = new("TentacleAttackLv", 1, 1, TentacleAttackLastLevel);
     public static readonly IntKey TentacleNumber = new("TentacleNumber", 1, 1, MaxCount);
-    public static readonly IntKey TentacleNumberLv = new("TentacleNumberLv", 1, 1, MaxCount);
+    public static readonly IntKey TentacleNumberLv = new("TentacleNumberLv", 1, 1, TentacleNumberLastLevel);
     public static readonly IntKey TentacleEnemyCount = new("TentacleEnemyCount", 0, 0, MaxCount);
     public static readonly IntKey EnemyLevel = new("EnemyLevel", 1, 1, MaxCount);
     public static readonly IntKey DiamondMachineLv = new("DiamondMachineLv", 1, 1, MaxCount);

@@ -12,6 +12,9 @@ public static class StoredLimits
     /// <summary>The base's gold, an int currency.</summary>
     public const int MaxGold = 1_000_000_000;
 
+    /// <summary>The last levels of the base's upgrades: attack and capacity 20, tentacle number 5.</summary>
+    public const int TentacleAttackLastLevel = 20, StorageLastLevel = 20, TentacleNumberLastLevel = 5;
+
     /// <summary>Diamonds, ingots and the second currency.</summary>
     public const long MaxCurrency = 1_000_000_000_000;
 }

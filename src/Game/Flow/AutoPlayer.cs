@@ -33,6 +33,7 @@ public sealed partial class AutoPlayer
         (UIName.FristFinishPanel, "FinishGo"),
         (UIName.NewColorPanel, "NewSkinGo"),
         (UIName.DoublePanel, "DoubleSkip"),
+        (UIName.NewPartPanel, "NewPartOk"),
         (UIName.AddYearPanel, "WeaponNo"),
         (UIName.UpChangePanel, "GateNo"),
         (UIName.UpDoorPanel, "DnaNo"),
@@ -106,6 +107,11 @@ public sealed partial class AutoPlayer
             return;
         }
         _candidate = null;
+        if (!waitForWindow && InBase)
+        {
+            DriveBase(FreePanelOf()!);
+            return;
+        }
         if (!waitForWindow && IsRunReady())
         {
             Drive();
@@ -149,6 +155,7 @@ public sealed partial class AutoPlayer
             }
         }
         if (wait) return null;
+        if (InBase) return BaseChoice(FreePanelOf()!);
         return windows.TryGetValue(UIName.MainPanel, out var main) && main is Ui.Run.MainPanel home ? HomeChoice(home) : null;
     }
 
@@ -159,11 +166,13 @@ public sealed partial class AutoPlayer
         return false;
     }
 
-    /// <summary>Before a run: look in at the sign-in and the shop, buy the cheaper-levelled of level and attack speed while the diamonds reach, then start.</summary>
+    /// <summary>Before a run: into the base when a visit is due, else look in at the sign-in and the shop, buy the cheaper-levelled of level and attack speed while the diamonds reach, then start.</summary>
     private Button? HomeChoice(Ui.Run.MainPanel home)
     {
         var run = GameContral.Ins;
         if (run == null || run.m_isReady || run.m_gameIsStart) return null;
+        var entry = BaseEntry(home);
+        if (entry != null) return entry;
         var start = home.StartBtn;
         if (start == null || !start.IsInteractable() || !Reaches(start)) return null;
         var visit = VisitChoice(home);
@@ -219,6 +228,7 @@ public sealed partial class AutoPlayer
         LastPressed = name;
         Noted(name);
         if (name == "PayoutTake") Payouts++;
+        Pressed(button);
         Log.Info($"auto-player presses {name}");
     }
 

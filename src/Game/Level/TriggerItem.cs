@@ -174,6 +174,13 @@ public partial class TriggerItem : Component
             case TriggerType.BoxTrap:
                 EnterBoxTrap(other, weapon, bullet, body);
                 break;
+            case TriggerType.VenomBase:
+            case TriggerType.AD_FreeDiamond:
+            case TriggerType.DiamondMachine:
+            case TriggerType.NextLevel:
+            case TriggerType.Gold:
+                EnterBaseKind(other);
+                break;
         }
     }
 

@@ -10,6 +10,8 @@ namespace Game.Content.Audio;
 public static class GameSounds
 {
     public const string Music = "bgm";
+    /// <summary>A boss stepping into the arena.</summary>
+    public const string BossArrives = "boss登场";
 
     /// <summary>The loudness of every effect and of the music, in dB of full scale as <see cref="Loudness"/> measures it.</summary>
     public const float EffectLoudness = -12f, MusicLoudness = -20f;
@@ -45,6 +47,7 @@ public static class GameSounds
             Later("砖块门被撞", Bricks),
             Later("被到障碍被击退", Bonk),
             Later(Music, SoundRecipes.Music),
+            Later(BossArrives, Roar),
         };
         float[] boxPitches = [1f, 1.12f, 0.9f, 1.26f];
         for (var i = 0; i < boxPitches.Length; i++)
@@ -108,6 +111,14 @@ public static class GameSounds
         var bonk = Synth.Shape(Synth.Tone(Wave.Square, 180, 0.08f, 0.4f), Envelope.Percussive);
         var slide = Synth.Shape(Synth.LowPass(Synth.Sweep(Wave.Saw, 330, 120, 0.22f, 0.35f), 1400), new Envelope(0.005f, 0.1f, 0.5f, 0.08f));
         return Synth.ToClip(name, Synth.Concat(bonk, slide));
+    }
+
+    /// <summary>A deep growl swelling and falling, over a low rumble: a boss arrives.</summary>
+    private static AudioClip Roar(string name)
+    {
+        var growl = Synth.Shape(Synth.LowPass(Synth.Sweep(Wave.Saw, 90, 60, 0.9f, 0.7f), 300, 1400), new Envelope(0.12f, 0.3f, 0.6f, 0.35f));
+        var rumble = Synth.Shape(Synth.LowPass(Synth.Noise(0.9f, 0.5f, seed: 81), 500), new Envelope(0.05f, 0.4f, 0.4f, 0.3f));
+        return Synth.ToClip(name, Synth.Mix(growl, rumble));
     }
 
     /// <summary>A wooden knock of a gate hit by a punch or a bullet.</summary>
