@@ -24,7 +24,6 @@ public sealed class DesktopOverlayTests
     /// <summary>The game booted afresh on a data folder of its own, with <paramref name="step"/> run every frame from the home screen on.</summary>
     private static Picture Home(string name, Action<int> step) => WindowRun.Render(name, () =>
     {
-        Game.Core.GameReset.All();
         App.DataDir = Path.Combine(Path.GetTempPath(), $"venom-pause-{Guid.NewGuid():N}");
         Engine.Storage.Settings.Open(Path.Combine(App.DataDir, "settings.json"));
         Game.GameEntry.Boot();
