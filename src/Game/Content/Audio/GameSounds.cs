@@ -31,29 +31,40 @@ public static class GameSounds
         return null;
     }
 
+    // each clip is synthesized and levelled on a worker thread, so the start goes on while they are made
     private static List<AudioClip> Make()
     {
         var list = new List<AudioClip>
         {
-            SoundRecipes.Click("所有按钮的点击音效"),
-            SoundRecipes.Chomp("吃人"),
-            Death("死亡"),
-            KnockedAway("人被撞飞1"),
-            GateUp("加门"),
-            SoundRecipes.Descend("减门"),
-            SoundRecipes.PickupChime("吃钻石", 1.12f),
-            Bloop("吃黑球+吃毒液1"),
-            Bricks("砖块门被撞"),
-            Bonk("被到障碍被击退"),
-            SoundRecipes.Music(Music),
-            Roar(BossArrives),
+            Later("所有按钮的点击音效", n => SoundRecipes.Click(n)),
+            Later("吃人", n => SoundRecipes.Chomp(n)),
+            Later("死亡", Death),
+            Later("人被撞飞1", KnockedAway),
+            Later("加门", GateUp),
+            Later("减门", n => SoundRecipes.Descend(n)),
+            Later("吃钻石", n => SoundRecipes.PickupChime(n, 1.12f)),
+            Later("吃黑球+吃毒液1", Bloop),
+            Later("砖块门被撞", Bricks),
+            Later("被到障碍被击退", Bonk),
+            Later(Music, SoundRecipes.Music),
+            Later(BossArrives, Roar),
         };
         float[] boxPitches = [1f, 1.12f, 0.9f, 1.26f];
-        for (var i = 0; i < boxPitches.Length; i++) list.Add(BoxKnock($"box00{i + 1}", boxPitches[i]));
-        for (var rank = 0; rank < BossRanks; rank++) list.Add(BossHit($"boss被攻击{rank}", 1f + rank * 0.06f));
-        for (var i = 0; i < list.Count; i++) list[i] = Loudness.Level(list[i], list[i].Name == Music ? MusicLoudness : EffectLoudness);
+        for (var i = 0; i < boxPitches.Length; i++)
+        {
+            var pitch = boxPitches[i];
+            list.Add(Later($"box00{i + 1}", n => BoxKnock(n, pitch)));
+        }
+        for (var rank = 0; rank < BossRanks; rank++)
+        {
+            var pitch = 1f + rank * 0.06f;
+            list.Add(Later($"boss被攻击{rank}", n => BossHit(n, pitch)));
+        }
         return list;
     }
+
+    private static AudioClip Later(string name, Func<string, AudioClip> recipe) =>
+        new(name, () => Loudness.Level(recipe(name), name == Music ? MusicLoudness : EffectLoudness).Samples);
 
     /// <summary>A soft falling "pop" as a person goes down.</summary>
     private static AudioClip Death(string name)

@@ -51,16 +51,8 @@ public sealed class YearShopPanel : GiftPanel
     public Text? BuyItem6Count;
     public Sprite? BuySprite;
     public Sprite? DontBuySprite;
-    public SceneObject? diamList;
-    public SceneObject? diamList2;
-    public SceneObject? diamList3;
-    public Transform[] diams = [];
-    public Transform[] diams2 = [];
-    public Transform[] diams3 = [];
-    public Vector3[] EndPos = [];
     public Ser_UserInfo info = new();
 
-    private DiamondFly?[] _flies = [];
     private bool _videoDue;
 
     protected override void OnActivated()
@@ -73,7 +65,6 @@ public sealed class YearShopPanel : GiftPanel
     protected override void OnStart()
     {
         base.OnStart();
-        _flies = [new DiamondFly(diamList, diams, EndPos), new DiamondFly(diamList2, diams2, EndPos), new DiamondFly(diamList3, diams3, EndPos)];
         CloseBtn?.OnClick.AddListener(Click_CloseBtn);
         ADYear?.OnClick.AddListener(Click_ADYear);
         BuyItem?.OnClick.AddListener(Click_BuyItem);
@@ -148,8 +139,8 @@ public sealed class YearShopPanel : GiftPanel
         var store = LocalStorage.Ins;
         if (offer.Diamonds > 0)
         {
-            var group = n switch { 1 => diamList, 2 => diamList2, _ => diamList3 };
-            Burst(n - 1 < _flies.Length ? _flies[n - 1] : null, group);
+            // offers 1 to 3 burst from groups 1 to 3
+            Burst(n);
             store.setUserInfo(info);
             // the home screen credits the diamonds on top of the record just saved
             EventUtil.SendMessage(EventKey.OnDiamond, offer.Diamonds);
