@@ -68,5 +68,7 @@ public static class TipStack
     {
         Shown.Clear();
         Array.Clear(Lanes);
+        Array.Clear(Taken);
+        _count = 0;
     }
 }

@@ -80,6 +80,7 @@ public sealed class StaticStateTests
         ["Game.Level.TriggerItem.Neighbours"] = "a search buffer, cleared before each use",
         ["Game.Level.TriggerItem.Eggs"] = "a search buffer, cleared before each use",
         ["Game.Player.Attack.AttackPlayer.Found"] = "a search buffer, cleared before each use",
+        ["Game.Ui.Run.LevelBadge.Others"] = "a layout buffer, refilled before each use",
     };
 
     private static readonly Assembly[] Ours = [typeof(GameLoop).Assembly, typeof(GameEntry).Assembly];
