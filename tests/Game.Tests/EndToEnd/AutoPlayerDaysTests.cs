@@ -19,20 +19,8 @@ public sealed class AutoPlayerDaysTests : IDisposable
     private const int FramesPerPass = 60 * 300;
 
     private readonly TestGame _game = new();
-    private readonly List<string> _errors = new();
-    private readonly Action<LogLevel, string> _sink;
 
-    public AutoPlayerDaysTests()
-    {
-        _sink = (level, line) => { if (level == LogLevel.Error) _errors.Add(line); };
-        Log.AddSink(_sink);
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(_sink);
-        _game.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void FourLaunchesOnFourDaysCompleteTheSignInAndBuyInTheYearShop()
@@ -60,6 +48,6 @@ public sealed class AutoPlayerDaysTests : IDisposable
         var bought = info.yearItem + info.yearItem2 + info.yearItem3 + info.yearItem4 + info.yearItem5 + info.yearItem6;
         Assert.True(bought > 0, "the year shop sold nothing");
         Assert.Equal(4, _game.Count("auto-player presses ADYear"));
-        Assert.Empty(_errors);
+        Assert.Empty(_game.Errors);
     }
 }

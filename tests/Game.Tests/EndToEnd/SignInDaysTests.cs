@@ -25,21 +25,9 @@ public sealed class SignInDaysTests : IDisposable
     private const int KeysPerPass = 8;
 
     private readonly TestGame _game = new();
-    private readonly List<string> _errors = new();
-    private readonly Action<LogLevel, string> _sink;
     private DateTime _now = FirstMorning;
 
-    public SignInDaysTests()
-    {
-        _sink = (level, line) => { if (level == LogLevel.Error) _errors.Add(line); };
-        Log.AddSink(_sink);
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(_sink);
-        _game.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
     private HeadlessHost Host => _game.Host;
 
@@ -208,6 +196,6 @@ public sealed class SignInDaysTests : IDisposable
         Assert.Equal((ingots - 160, 1, diamonds + 5000), (Profile.yearNum, Profile.yearItem2, Profile.diamondNum));
         Press("YearClose");
         Closed(UIName.YearShopPanel);
-        Assert.Empty(_errors);
+        Assert.Empty(_game.Errors);
     }
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine;
 using Engine.Ui;
 using Game.Core;
 using Game.Platform;
@@ -35,15 +33,7 @@ public sealed class SignPanel : GiftPanel
     public Image? Gold;
     public Image? Gold2;
     public Image? Gold3;
-    public SceneObject? diamList;
-    public SceneObject? diamList2;
-    public SceneObject? diamList3;
-    public Transform[] diams = [];
-    public Transform[] diams2 = [];
-    public Transform[] diams3 = [];
-    public Vector3[] EndPos = [];
 
-    private DiamondFly? _firstNormal, _firstAdvanced, _secondNormal;
     // one watched video is one advanced claim, however often the host reports it
     private bool _videoDue;
 
@@ -51,9 +41,6 @@ public sealed class SignPanel : GiftPanel
     {
         base.OnStart();
         SdkManager.Ins?.OnEventSend(SdkManager.EventType.daily_show, 0, "", 0);
-        _firstNormal = new DiamondFly(diamList, diams, EndPos);
-        _firstAdvanced = new DiamondFly(diamList2, diams2, EndPos);
-        _secondNormal = new DiamondFly(diamList3, diams3, EndPos);
         UpdateUI();
         CloseBtn?.OnClick.AddListener(Click_CloseBtn);
         ADBtn?.OnClick.AddListener(Click_ADBtn);
@@ -76,10 +63,10 @@ public sealed class SignPanel : GiftPanel
         switch (taken)
         {
             case 1:
-                Fly(_firstNormal, diamList, NormalDiamonds1);
+                Fly(1, NormalDiamonds1);
                 break;
             case 2:
-                Fly(_secondNormal, diamList3, NormalDiamonds2);
+                Fly(3, NormalDiamonds2);
                 break;
             case 3:
                 ItemGift.UnlockWithShard(info, LotteryType.Pet, PeaShooter);
@@ -114,7 +101,7 @@ public sealed class SignPanel : GiftPanel
         switch (taken)
         {
             case 1:
-                Fly(_firstAdvanced, diamList2, AdvancedDiamonds1);
+                Fly(2, AdvancedDiamonds1);
                 break;
             case 2:
                 ItemGift.UnlockWithShard(info, LotteryType.Hat, MoneyHat);
@@ -170,9 +157,9 @@ public sealed class SignPanel : GiftPanel
     }
 
     // the diamonds are credited at once by the home screen's listener, before the burst arrives
-    private void Fly(DiamondFly? fly, SceneObject? group, int diamonds)
+    private void Fly(int group, int diamonds)
     {
-        Burst(fly, group);
+        Burst(group);
         EventUtil.SendMessage(EventKey.OnDiamond, diamonds);
     }
 

@@ -126,8 +126,10 @@ public sealed class YearShopPanelTests : IDisposable
     public void TheSmallDiamondOfferTwiceInOneOpeningAddsTwoThousandForOneHundredForty()
     {
         var shop = Open(p => { p.yearNum = 200; p.diamondNum = 50; });
+        var clicks = Clicks;
         Buy("BuyItem");
         Buy("BuyItem");
+        Assert.Equal(clicks + 2, Clicks);
 
         Assert.Equal((60L, 2, 2050L), (Profile.yearNum, Profile.yearItem, Profile.diamondNum));
         Assert.Equal("2/20", PanelBed.TextOf(shop.BuyItemCount));
