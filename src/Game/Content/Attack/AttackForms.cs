@@ -87,11 +87,11 @@ public static class AttackForms
 
         var hats = new SceneObject("Hats", figure.Transform).Transform;
         hats.LocalPosition = new Vector3(0, 2.36f, 0.03f);
-        HatModels.BuildAll(hats);
+        HatModels.Models.BuildAll(hats);
         form.Hats = hats;
         var limbs = new SceneObject("Limbs", figure.Transform).Transform;
         limbs.LocalPosition = new Vector3(0, 1.62f, -0.3f);
-        WingModels.BuildAll(limbs);
+        WingModels.Models.BuildAll(limbs);
         form.Limbs = limbs;
 
         var left = Arm(figure.Transform, skin, -1);
@@ -132,7 +132,7 @@ public static class AttackForms
         grip.Height = 0.6f;
         grip.Direction = 2;
         var weapon = new SceneObject(prefix + "Weapon", hand.Transform).Transform;
-        WeaponModels.BuildAll(weapon);
+        WeaponModels.Models.BuildAll(weapon);
 
         var upper = new SceneObject(prefix + "UpperArm", shoulder);
         var tube = upper.AddComponent<TubeRenderer>();
