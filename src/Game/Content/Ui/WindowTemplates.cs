@@ -28,6 +28,13 @@ public static class WindowTemplates
         new Template(nameof(UIName.UpChangePanel), Windows.UpChangePanelTemplate.Build),
         new Template(nameof(UIName.UpDoorPanel), Windows.UpDoorPanelTemplate.Build),
         new Template(nameof(UIName.NewPartPanel), Windows.NewPartPanelTemplate.Build),
+        new Template(nameof(UIName.PartPanel), Windows.PartPanelTemplate.Build),
+        new Template(nameof(UIName.HatInfoPanel), Windows.ItemInfoTemplate.BuildHat),
+        new Template(nameof(UIName.PetInfoPanel), Windows.ItemInfoTemplate.BuildPet),
+        new Template(nameof(UIName.HatLevelUPPanel), Windows.ItemLevelUPTemplate.BuildHat),
+        new Template(nameof(UIName.PetLevelUPPanel), Windows.ItemLevelUPTemplate.BuildPet),
+        new Template(nameof(UIName.CardPanel), Windows.CardPanelTemplate.Build),
+        new Template(nameof(UIName.ExtractCardsPanel), Windows.ExtractCardsPanelTemplate.Build),
         new Template(nameof(UIName.MainPanel), Windows.MainPanelTemplate.Build),
         new Template(nameof(UIName.SettingPanel), Windows.SettingPanelTemplate.Build),
     ];

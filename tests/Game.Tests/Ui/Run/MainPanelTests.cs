@@ -446,6 +446,9 @@ public sealed class MainPanelTests : IDisposable
         var sounds = new SoundLog();
         Engine.Audio.AudioDevice.Current = sounds;
         Bed.Press("SkinBtn");
+        Assert.True(PanelBed.Windows.m_DicWindow.ContainsKey(UIName.PartPanel));
+        PanelBed.Windows.CloseUI(UIName.PartPanel);
+        Bed.Host.AdvanceSeconds(0.3f);
         Bed.Press("ShopBtn");
         Bed.Press("SingBtn");
         Assert.Equal(["equip_click", "shop_click", "dailyicon"], Bed.Reports().Where(r => r != "retention"));
