@@ -27,7 +27,8 @@ internal sealed class AutoplayGame : IDisposable
     /// <summary>True when the level pieces are there to play.</summary>
     public static bool HasPieces => GameManager.manager?.Map.Count == Pieces;
 
-    public static AutoplayGame Boot(int pass)
+    /// <summary>Boots the game at a pass; without the auto-player the game waits on its home screen.</summary>
+    public static AutoplayGame Boot(int pass, bool autoplay = true)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "venom-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
@@ -40,7 +41,7 @@ internal sealed class AutoplayGame : IDisposable
             Settings.SetInt("PassNum", pass);
             Settings.Save();
         }
-        GameEntry.Boot(new GameOptions { Autoplay = true });
+        GameEntry.Boot(new GameOptions { Autoplay = autoplay });
         return new AutoplayGame(dataDir);
     }
 

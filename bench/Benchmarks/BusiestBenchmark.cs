@@ -27,7 +27,7 @@ internal static class BusiestBenchmark
         MeasureInWindow(pass, moment, z);
     }
 
-    private static (int Pass, float Moment, float Z, int Busy) FindBusiest()
+    internal static (int Pass, float Moment, float Z, int Busy) FindBusiest()
     {
         var best = (Pass: 0, Moment: 0f, Z: 0f, Busy: -1);
         for (var pass = 1; pass <= 50; pass++)
@@ -55,6 +55,23 @@ internal static class BusiestBenchmark
         return best;
     }
 
+    /// <summary>Plays the booted pass in the window to just before the busy moment; false (and says so) when the run ends first.</summary>
+    internal static bool PlayToMoment(DesktopSession session, float moment, float z, out float t)
+    {
+        var frames = 0;
+        while (GameContral.Ins is not { m_gameIsStart: true } && frames++ < 60 * 60) session.Step();
+        t = 0f;
+        var moves = z > 1;
+        while ((moves ? PlayerZ() < z - Before * 4 : t < moment - Before) && GameContral.Ins is { m_isReady: true })
+        {
+            session.Step();
+            t += Time.DeltaTime;
+        }
+        if (GameContral.Ins is { m_isReady: true }) return true;
+        Console.WriteLine($"  the run in the window ended {t:F1} s in, before the moment; nothing measured");
+        return false;
+    }
+
     private static float PlayerZ() => GameContral.Ins?.m_player?.Transform.Position.Z ?? 0;
 
     /// <summary>
@@ -72,20 +89,7 @@ internal static class BusiestBenchmark
         GameLoop.ResetEngine();
         Rng.Seed(1);
         using var game = AutoplayGame.Boot(pass);
-        var frames = 0;
-        while (GameContral.Ins is not { m_gameIsStart: true } && frames++ < 60 * 60) session.Step();
-        var t = 0f;
-        var moves = z > 1;
-        while ((moves ? PlayerZ() < z - Before * 4 : t < moment - Before) && GameContral.Ins is { m_isReady: true })
-        {
-            session.Step();
-            t += Time.DeltaTime;
-        }
-        if (GameContral.Ins is not { m_isReady: true })
-        {
-            Console.WriteLine($"  the run in the window ended {t:F1} s in, before the moment; nothing measured");
-            return;
-        }
+        if (!PlayToMoment(session, moment, z, out var t)) return;
 
         Time.TargetFrameRate = 0;
         var busiest = 0;
@@ -114,16 +118,16 @@ internal static class BusiestBenchmark
         if (camera == null) return 0;
         var view = ViewFrustum.Of(camera);
         var n = 0;
-        var meshes = RenderWorld.MeshRenderers;
+        var meshes = DrawList.Meshes;
         for (var i = 0; i < meshes.Count; i++)
             if (meshes[i].Visible && view.Sees(meshes[i].Transform.Position, 1)) n++;
-        var tubes = RenderWorld.Tubes;
+        var tubes = DrawList.Tubes;
         for (var i = 0; i < tubes.Count; i++)
             if (tubes[i].Visible && view.Sees(tubes[i].Transform.Position, 2)) n += 4;
-        var texts = RenderWorld.Texts;
+        var texts = DrawList.Texts;
         for (var i = 0; i < texts.Count; i++)
             if (view.Sees(texts[i].Transform.Position, 1)) n++;
-        var effects = RenderWorld.Particles;
+        var effects = DrawList.Particles;
         for (var i = 0; i < effects.Count; i++)
             if (effects[i].IsPlaying && view.Sees(effects[i].Transform.Position, 2)) n += 3;
         return n;

@@ -14,6 +14,10 @@ public static class Program
         ["pass"] = PassBenchmark.Run,
         ["busiest"] = BusiestBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
+        ["soak"] = SoakBenchmark.Run,
+        ["peer"] = PeerBenchmark.Run,
+        ["idle"] = IdleBenchmark.Run,
+        ["saves"] = SaveTrials.Run,
     };
 
     public static int Main(string[] args)
@@ -27,7 +31,9 @@ public static class Program
                 Console.Error.WriteLine($"unknown benchmark '{name}'; known: {string.Join(", ", Suites.Keys)}");
                 return 2;
             }
+            Console.WriteLine($"[{name}] {LoadAverage.Line()}");
             run();
+            Console.WriteLine($"[{name}] done, {LoadAverage.Line()}");
         }
         return 0;
     }

@@ -61,8 +61,7 @@ internal static class RunBenchmark
         var player = run.m_player!;
         run.m_gameIsStart = true;
         // level 65 and more gives the body its 15 tentacles; two doubles bring out all three forms
-        run.CurrentLevel = 80;
-        EventUtil.SendMessage(EventKey.OnUpdateLevel, 0);
+        GameContral.ChangeLevel(80 - run.CurrentLevel, announced: 0);
         EventUtil.SendMessage(EventKey.OnTriggerOpen, TriggerType.Double);
         EventUtil.SendMessage(EventKey.OnTriggerOpen, TriggerType.Double);
 

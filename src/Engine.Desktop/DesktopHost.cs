@@ -6,11 +6,17 @@ public static class DesktopHost
     /// <summary>Exit status when no window can be opened (no display, no OpenGL).</summary>
     public const int NoWindowExitCode = 3;
 
-    /// <summary>Opens the window, starts a fresh engine, calls <paramref name="boot"/> once and runs the loop; returns the exit status.</summary>
-    public static int Run(LaunchOptions options, Action boot, WindowLook? look = null)
+    /// <summary>The usual name of the file that remembers the window's place, in the data folder.</summary>
+    public const string PlaceFileName = "window.json";
+
+    /// <summary>
+    /// Opens the window, starts a fresh engine, calls <paramref name="boot"/> once and runs the loop; returns the exit status.
+    /// With a <paramref name="placeFile"/>, the window opens where it was when it last closed (size, position, full screen).
+    /// </summary>
+    public static int Run(LaunchOptions options, Action boot, WindowLook? look = null, string? placeFile = null)
     {
         look ??= WindowLook.Untitled;
-        using var session = DesktopSession.Open(options, out var problem, look);
+        using var session = DesktopSession.Open(options, out var problem, look, placeFile);
         if (session == null)
         {
             Console.Error.WriteLine($"{(look.Title.Length > 0 ? look.Title : "the program")} cannot open its window: {problem}");

@@ -5,24 +5,27 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The open window and everything drawn in it, one frame at a time: input → game frame → texture
-/// cameras → screen cameras and UI into the 720 × 1280 virtual screen → letterboxed onto the window.
+/// cameras → screen cameras and UI onto the 720 × 1280 virtual screen, letterboxed in the window.
 /// Every call must come from the thread that opened it.
 /// </summary>
 internal sealed class DesktopSession : IDisposable
 {
     public const int MinWidth = 180, MinHeight = 320;
+    /// <summary>Frames a second at most while the game is paused by losing the focus or being minimised.</summary>
+    public const int PausedFrameRate = 10;
 
-    private readonly RenderTexture2D _screen;
     private readonly SceneRenderer _renderer;
     private readonly InputSnapshot _input = new();
     private readonly RaylibAudio? _audio;
     private readonly float? _fixedStep;
+    private readonly WindowPlacement _placement;
     private int _targetFps = -1;
+    private bool _handCursor;
     private bool _disposed;
 
-    private DesktopSession(RenderTexture2D screen, SceneRenderer renderer, RaylibAudio? audio, float? fixedStep)
+    private DesktopSession(SceneRenderer renderer, RaylibAudio? audio, float? fixedStep, WindowPlacement placement)
     {
-        _screen = screen;
+        _placement = placement;
         _renderer = renderer;
         _audio = audio;
         _fixedStep = fixedStep;
@@ -38,14 +41,22 @@ internal sealed class DesktopSession : IDisposable
     public int LastBatchCount => _renderer.LastBatchCount;
     public int LastTriangleCount => _renderer.LastTriangleCount;
 
-    /// <summary>Opens the window, or returns null and says why (no display, no OpenGL, no shader support).</summary>
-    public static DesktopSession? Open(LaunchOptions options, out string problem, WindowLook? look = null)
+    public bool IsFullScreen => _placement.IsFullScreen;
+
+    /// <summary>
+    /// Opens the window, or returns null and says why (no display, no OpenGL, no shader support). With a
+    /// <paramref name="placeFile"/>, the window opens where that file says and is remembered there when it closes.
+    /// </summary>
+    public static DesktopSession? Open(LaunchOptions options, out string problem, WindowLook? look = null, string? placeFile = null)
     {
         look ??= WindowLook.Untitled;
         if (!DisplayCheck.CanOpenWindow(out problem)) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(Math.Max(options.Width, MinWidth), Math.Max(options.Height, MinHeight), look.Title);
+        // X aborts the process on a window far larger than its screen, so none opens larger than the screen
+        var (screenWidth, screenHeight) = DisplayCheck.ScreenSize();
+        Raylib.InitWindow(Math.Clamp(options.Width, MinWidth, Math.Max(screenWidth, MinWidth)),
+            Math.Clamp(options.Height, MinHeight, Math.Max(screenHeight, MinHeight)), look.Title);
         if (!Raylib.IsWindowReady())
         {
             problem = "the window could not be opened (see the lines above from the graphics library)";
@@ -55,8 +66,6 @@ internal sealed class DesktopSession : IDisposable
         look.Apply();
         // Escape belongs to the game (back / pause), not to closing the window
         Raylib.SetExitKey(KeyboardKey.Null);
-        var screen = Raylib.LoadRenderTexture((int)Letterbox.VirtualWidth, (int)Letterbox.VirtualHeight);
-        Raylib.SetTextureFilter(screen.Texture, TextureFilter.Bilinear);
         var renderer = new SceneRenderer();
         if (!renderer.IsValid)
         {
@@ -64,62 +73,91 @@ internal sealed class DesktopSession : IDisposable
             Raylib.CloseWindow();
             return null;
         }
-        return new DesktopSession(screen, renderer, RaylibAudio.Open(), options.FixedStep);
+        return new DesktopSession(renderer, RaylibAudio.Open(), options.FixedStep, WindowPlacement.Restore(placeFile));
     }
 
-    /// <summary>Runs one frame; false once the window was asked to close.</summary>
+    /// <summary>Runs one frame; false once the window was asked to close or the game asked to quit.</summary>
     public bool Step()
     {
-        if (Raylib.WindowShouldClose()) return false;
-        if (_targetFps != Time.TargetFrameRate)
-        {
-            _targetFps = Time.TargetFrameRate;
-            Raylib.SetTargetFPS(Math.Max(_targetFps, 0));
-        }
+        if (Raylib.WindowShouldClose() || GameLoop.QuitRequested) return false;
         var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         InputSampler.Sample(_input, box);
+        // paused in the background, the picture hardly changes: a few frames a second keep it alive for little power
+        var fps = _input.Focused && !_input.Minimised ? Math.Max(Time.TargetFrameRate, 0)
+            : Time.TargetFrameRate is > 0 and < PausedFrameRate ? Time.TargetFrameRate : PausedFrameRate;
+        if (_targetFps != fps)
+        {
+            _targetFps = fps;
+            Raylib.SetTargetFPS(fps);
+        }
 
         var start = Stopwatch.GetTimestamp();
         GameLoop.Frame(_fixedStep ?? Raylib.GetFrameTime(), _input);
         GameTicks += Stopwatch.GetTimestamp() - start;
         _input.ClearTaps();
         _audio?.Update();
+        WindowKeys();
 
+        Draw(box, screenshot: null);
+        _renderer.EndFrame();
+        Frames++;
+        return true;
+    }
+
+    /// <summary>Draws a captured frame's calls again, straight into the window, and shows it.</summary>
+    public void Replay(FrameCapture capture)
+    {
+        Raylib.BeginDrawing();
+        capture.Replay(_renderer.Shader);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The least a frame costs: clearing the window and showing it.</summary>
+    public void ClearAndShow()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Texture cameras first, then the screen cameras and the UI straight into the window's back buffer, inside
+    /// the letterbox: the viewport and scissor hold the picture, so no off-screen copy of it is made.
+    /// With a path, the picture is also read back and written as a PNG before it is shown.
+    /// </summary>
+    private bool Draw(in Letterbox box, string? screenshot)
+    {
         _renderer.RenderTextureCameras();
         var t = Native.Start();
-        Raylib.BeginTextureMode(_screen);
+        Raylib.BeginDrawing();
+        var picture = WindowPicture.Begin(box, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Native.Stop(t);
         _renderer.RenderScreenCameras();
         var ui = Stopwatch.GetTimestamp();
         Ui.UiRenderer.DrawScreen();
         UiTicks += Stopwatch.GetTimestamp() - ui;
         t = Native.Start();
-        Raylib.EndTextureMode();
-
-        Raylib.BeginDrawing();
-        if (box.IsExact)
-        {
-            WindowBlit.Copy(_screen);
-        }
-        else
-        {
-            // bars only when the window is not 9:16; otherwise the picture covers every pixel
-            if (box.Offset.X >= 0.5f || box.Offset.Y >= 0.5f) Raylib.ClearBackground(Raylib_cs.Color.Black);
-            // render textures are stored bottom-up: a negative source height turns the picture upright
-            Rlgl.DisableColorBlend();
-            Raylib.DrawTexturePro(_screen.Texture, new Rectangle(0, 0, Letterbox.VirtualWidth, -Letterbox.VirtualHeight),
-                box.Destination, System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-        }
+        var written = screenshot != null && WindowPicture.Save(picture, screenshot);
+        WindowPicture.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndDrawing();
         Native.Stop(t);
-        _renderer.EndFrame();
-        Frames++;
-        return true;
+        return written;
     }
 
-    /// <summary>Writes the virtual screen as a PNG; a file that cannot be written is reported in the log, not thrown.</summary>
+    // the window's own keys and pointer, after the frame has read the input: F11 or Alt+Enter switch full
+    // screen, and the pointer is a hand over what can be pressed
+    private void WindowKeys()
+    {
+        if (Input.GetKeyDown(Key.F11) || (Input.GetKeyDown(Key.Enter) && Input.IsAltHeld)) _placement.ToggleFullScreen();
+        if (Engine.Ui.UiEvents.IsPointerOverPressable == _handCursor) return;
+        _handCursor = !_handCursor;
+        Raylib.SetMouseCursor(_handCursor ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
+    /// <summary>
+    /// Draws the current frame once more, without advancing the game, and writes it as a 720 × 1280 PNG; a file
+    /// that cannot be written is reported in the log, not thrown.
+    /// </summary>
     public bool SaveScreenshot(string path)
     {
         try
@@ -132,10 +170,8 @@ internal sealed class DesktopSession : IDisposable
             Log.Warn($"could not write the screenshot to '{path}': {e.Message}");
             return false;
         }
-        var image = Raylib.LoadImageFromTexture(_screen.Texture);
-        Raylib.ImageFlipVertical(ref image);
-        var ok = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
+        var ok = Draw(new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), path);
+        _renderer.EndFrame();
         if (ok) Log.Info($"screenshot written to '{path}'");
         else Log.Warn($"could not write the screenshot to '{path}'");
         return ok;
@@ -150,6 +186,7 @@ internal sealed class DesktopSession : IDisposable
             Audio.AudioDevice.Current = null;
             _audio.Close();
         }
+        _placement.Close();
         // GPU resources go before the window: unloading after CloseWindow crashes
         _renderer.Unload();
         // the faces' glyph textures die with this window's context; a later window loads its own
@@ -157,7 +194,6 @@ internal sealed class DesktopSession : IDisposable
         MeshCache.Clear();
         Textures.Clear();
         RenderTextures.Clear();
-        Raylib.UnloadRenderTexture(_screen);
         Raylib.CloseWindow();
     }
 }

@@ -24,6 +24,7 @@ internal sealed unsafe class GpuMesh
     public int VertexCapacity { get; }
     public int IndexCapacity { get; }
     public int Version { get; private set; }
+    public int ShapeVersion { get; private set; }
 
     /// <summary>The mesh to draw, showing its first <paramref name="triangles"/> triangles.</summary>
     public Mesh Draw(int triangles)
@@ -62,7 +63,6 @@ internal sealed unsafe class GpuMesh
         var g = new GpuMesh(Allocate(source.VertexCount, source.Indices.Length), source.VertexCount, source.Indices.Length);
         g.CopyFrom(source);
         Raylib.UploadMesh(ref g._mesh, false);
-        g.Version = source.Version;
         return g;
     }
 
@@ -101,6 +101,24 @@ internal sealed unsafe class GpuMesh
         var idx = Indices;
         var si = source.Indices;
         for (var i = 0; i < si.Length; i++) idx[i] = (ushort)si[i];
+        Version = source.Version;
+        ShapeVersion = source.ShapeVersion;
+    }
+
+    /// <summary>Copies only the positions and normals of a mesh whose shape is the one uploaded, and sends those two.</summary>
+    public void MoveFrom(EngineMesh source)
+    {
+        var pos = Positions;
+        var nor = Normals;
+        var vs = source.Vertices;
+        var ns = source.Normals;
+        for (var i = 0; i < vs.Length; i++)
+        {
+            pos[i * 3] = vs[i].X; pos[i * 3 + 1] = vs[i].Y; pos[i * 3 + 2] = vs[i].Z;
+            nor[i * 3] = ns[i].X; nor[i * 3 + 1] = ns[i].Y; nor[i * 3 + 2] = ns[i].Z;
+        }
+        Raylib.UpdateMeshBuffer(_mesh, BufPositions, _mesh.Vertices, vs.Length * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(_mesh, BufNormals, _mesh.Normals, vs.Length * 3 * sizeof(float), 0);
         Version = source.Version;
     }
 

@@ -2,9 +2,23 @@ using Raylib_cs;
 
 namespace Engine.Desktop;
 
-/// <summary>Reads the window's mouse, keys, focus and minimised state once per frame into the engine's input snapshot.</summary>
+/// <summary>Reads the window's mouse, keys, gamepad, focus and minimised state once per frame into the engine's input snapshot.</summary>
 internal static class InputSampler
 {
+    /// <summary>Pads raylib keeps track of; the first one plugged in is read.</summary>
+    private const int MaxPads = 4;
+    /// <summary>Stick travel read as rest: worn sticks do not sit at zero.</summary>
+    private const float StickDeadZone = 0.2f;
+
+    private static readonly (PadButton Ours, GamepadButton Raylib)[] PadButtons =
+    {
+        (PadButton.South, GamepadButton.RightFaceDown), (PadButton.East, GamepadButton.RightFaceRight),
+        (PadButton.West, GamepadButton.RightFaceLeft), (PadButton.North, GamepadButton.RightFaceUp),
+        (PadButton.DPadUp, GamepadButton.LeftFaceUp), (PadButton.DPadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DPadLeft, GamepadButton.LeftFaceLeft), (PadButton.DPadRight, GamepadButton.LeftFaceRight),
+        (PadButton.Start, GamepadButton.MiddleRight), (PadButton.Back, GamepadButton.MiddleLeft),
+    };
+
     private static readonly KeyboardKey[] ToRaylib = BuildTable();
     private static readonly Key[] FromRaylib = BuildReverse();
 
@@ -27,6 +41,8 @@ internal static class InputSampler
         t[(int)Key.RightShift] = KeyboardKey.RightShift;
         t[(int)Key.LeftControl] = KeyboardKey.LeftControl;
         t[(int)Key.RightControl] = KeyboardKey.RightControl;
+        t[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
+        t[(int)Key.RightAlt] = KeyboardKey.RightAlt;
         return t;
     }
 
@@ -56,5 +72,25 @@ internal static class InputSampler
         }
         into.Focused = Raylib.IsWindowFocused();
         into.Minimised = Raylib.IsWindowMinimized();
+        SamplePad(into);
+    }
+
+    // asked anew every frame, so a pad plugged in or out while playing is picked up at once
+    private static void SamplePad(InputSnapshot into)
+    {
+        var pad = -1;
+        for (var i = 0; i < MaxPads && pad < 0; i++)
+            if (Raylib.IsGamepadAvailable(i)) pad = i;
+        into.PadConnected = pad >= 0;
+        if (pad < 0)
+        {
+            into.PadStick = System.Numerics.Vector2.Zero;
+            Array.Clear(into.PadButtonsDown);
+            return;
+        }
+        // raylib's y grows downwards; ours up
+        var stick = new System.Numerics.Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        into.PadStick = stick.LengthSquared() < StickDeadZone * StickDeadZone ? System.Numerics.Vector2.Zero : stick;
+        foreach (var (ours, raylib) in PadButtons) into.PadButtonsDown[(int)ours] = Raylib.IsGamepadButtonDown(pad, raylib);
     }
 }

@@ -15,8 +15,6 @@ internal readonly struct Letterbox
     }
 
     public float Scale { get; }
-    /// <summary>True when the window is exactly the virtual screen's size: the picture is copied, not scaled.</summary>
-    public bool IsExact => Scale == 1f && Offset == Vector2.Zero;
     /// <summary>Top-left corner of the picture in window pixels.</summary>
     public Vector2 Offset { get; }
 

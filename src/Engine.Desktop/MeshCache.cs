@@ -3,9 +3,9 @@ using EngineMesh = Engine.Rendering.Mesh;
 namespace Engine.Desktop;
 
 /// <summary>
-/// GPU copies of engine meshes, uploaded on first use and again when the mesh's version changes (a mesh
-/// of the same shape reuses its buffers, which is how tubes are refreshed each frame). Copies not drawn
-/// for a while are freed.
+/// GPU copies of engine meshes, uploaded on first use and again when the mesh's version changes: a mesh
+/// of the same size reuses its buffers, and one whose vertices only moved (a tube, every frame) sends only
+/// its positions and normals. Copies not drawn for a while are freed.
 /// </summary>
 internal static class MeshCache
 {
@@ -28,6 +28,11 @@ internal static class MeshCache
             entry.LastUsed = _frame;
             var gpu = entry.Gpu;
             if (gpu.Version == mesh.Version) return gpu;
+            if (gpu.ShapeVersion == mesh.ShapeVersion && gpu.VertexCapacity == mesh.VertexCount)
+            {
+                gpu.MoveFrom(mesh);
+                return gpu;
+            }
             if (gpu.VertexCapacity == mesh.VertexCount && gpu.IndexCapacity == mesh.Indices.Length)
             {
                 gpu.CopyFrom(mesh);

@@ -61,12 +61,12 @@ internal sealed class QuadBuffer
         var t = timer.Start();
         _mesh.Upload(_quads * 4, indices: false);
         timer.Stop(t);
-        shader.SetSurface(texture, Vector2.Zero, Vector2.One, Color.Black, unlit: true);
+        shader.SetSurface(texture, Vector2.Zero, Vector2.One, Color.Black, Color.Black, unlit: true);
         var instance = MeshBatches.Instance(Matrix4x4.Identity, Color.White);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         t = timer.Start();
-        Raylib.DrawMeshInstanced(_mesh.Draw(_quads * 2), shader.Material, &instance, 1);
+        shader.Draw(_mesh.Draw(_quads * 2), &instance, 1, FrameCapture.Surface.Quads);
         Rlgl.DrawRenderBatchActive();
         timer.Stop(t);
         Rlgl.EnableBackfaceCulling();

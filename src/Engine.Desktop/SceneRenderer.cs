@@ -27,6 +27,8 @@ internal sealed class SceneRenderer
 
     public bool IsValid => _shader.IsValid;
 
+    public LitShader Shader => _shader;
+
     public int LastBatchCount { get; private set; }
     public int LastTriangleCount { get; private set; }
 
@@ -62,7 +64,9 @@ internal sealed class SceneRenderer
             var t = Native.Start();
             Raylib.BeginTextureMode(rt);
             Native.Stop(t);
+            FrameCapture.Recording?.AddBeginTexture(rt);
             DrawCamera(cam);
+            FrameCapture.Recording?.AddEndTexture();
             t = Native.Start();
             Raylib.EndTextureMode();
             Native.Stop(t);
@@ -73,7 +77,7 @@ internal sealed class SceneRenderer
     public void RenderScreenCameras()
     {
         SortCameras(toTextures: false);
-        if (_order.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (_order.Count == 0) Clear(Raylib_cs.Color.Black);
         for (var i = 0; i < _order.Count; i++) DrawCamera(_order[i]);
     }
 
@@ -88,7 +92,7 @@ internal sealed class SceneRenderer
     private void SortCameras(bool toTextures)
     {
         _order.Clear();
-        var all = RenderWorld.Cameras;
+        var all = DrawList.Cameras;
         for (var i = 0; i < all.Count; i++)
             if ((all[i].TargetTexture != null) == toTextures) _order.Add(all[i]);
         // by depth, creation order breaking ties (the list is in creation order and this sort is stable)
@@ -112,10 +116,10 @@ internal sealed class SceneRenderer
         {
             case CameraClear.Sky:
                 // the dome paints the sky later, where nothing else did
-                Raylib.ClearBackground(RaylibColor.From(RenderSettings.SkyBottom));
+                Clear(RaylibColor.From(RenderSettings.SkyBottom));
                 break;
             case CameraClear.SolidColor:
-                Raylib.ClearBackground(RaylibColor.From(cam.ClearColor));
+                Clear(RaylibColor.From(cam.ClearColor));
                 break;
         }
         Rlgl.DrawRenderBatchActive();
@@ -133,6 +137,7 @@ internal sealed class SceneRenderer
         _batches.DrawOpaque(_shader, Native);
         DrawTubes(cam.CullingMask);
         DriverFlush.Now();
+        FrameCapture.Recording?.AddFlush();
         if (cam.Clear == CameraClear.Sky) _sky.Draw(_shader, view, Native);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
@@ -143,6 +148,12 @@ internal sealed class SceneRenderer
         t = Native.Start();
         WorldMapping.EndWorld();
         Native.Stop(t);
+    }
+
+    private static void Clear(Raylib_cs.Color color)
+    {
+        FrameCapture.Recording?.AddClear(color);
+        Raylib.ClearBackground(color);
     }
 
     private void SetScene(in ViewFrustum view)
@@ -161,7 +172,7 @@ internal sealed class SceneRenderer
 
     private void DrawTubes(int cullingMask)
     {
-        var tubes = RenderWorld.Tubes;
+        var tubes = DrawList.Tubes;
         for (var i = 0; i < tubes.Count; i++)
         {
             var tube = tubes[i];
@@ -202,7 +213,7 @@ internal sealed class SceneRenderer
 
     private void DrawParticles(in ViewFrustum view, int cullingMask)
     {
-        var effects = RenderWorld.Particles;
+        var effects = DrawList.Particles;
         if (effects.Count == 0) return;
         _particles.Begin();
         var right = view.Right * 0.5f;

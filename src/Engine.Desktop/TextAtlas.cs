@@ -78,7 +78,7 @@ internal sealed unsafe class TextAtlas
     /// <summary>Draws every active text that has no slot yet; call outside any texture mode.</summary>
     public void Prepare(NativeTimer timer)
     {
-        var texts = RenderWorld.Texts;
+        var texts = DrawList.Texts;
         _pending.Clear();
         for (var i = 0; i < texts.Count; i++)
         {

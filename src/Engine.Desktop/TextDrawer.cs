@@ -27,7 +27,7 @@ internal sealed class TextDrawer
 
     public void Draw(LitShader shader, in ViewFrustum view, int cullingMask, NativeTimer timer)
     {
-        var texts = RenderWorld.Texts;
+        var texts = DrawList.Texts;
         if (texts.Count == 0) return;
         _visible.Clear();
         for (var i = 0; i < texts.Count; i++)

@@ -33,8 +33,24 @@ internal static class WorldMapping
 
     public static void BeginWorld(EngineCamera camera)
     {
-        Rlgl.SetClipPlanes(Math.Max(camera.Near, 0.01f), Math.Max(camera.Far, camera.Near + 0.1f));
-        Raylib.BeginMode3D(ToRaylib(camera));
+        var near = Math.Max(camera.Near, 0.01f);
+        var far = Math.Max(camera.Far, camera.Near + 0.1f);
+        var view = ToRaylib(camera);
+        FrameCapture.Recording?.AddBeginWorld(view, near, far);
+        Rlgl.SetClipPlanes(near, far);
+        // raylib's BeginMode3D, with the camera's own aspect: the target may be a part of the window
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        var top = near * MathF.Tan(view.FovY * 0.5f * MathF.PI / 180f);
+        var right = top * camera.Aspect;
+        Rlgl.Frustum(-right, right, -top, top, near, far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        var look = Raymath.MatrixLookAt(view.Position, view.Target, view.Up);
+        Rlgl.MultMatrixf(look);
+        Rlgl.EnableDepthTest();
         Rlgl.PushMatrix();
         Rlgl.Scalef(-1, 1, 1);
         // the mirror turns every triangle's winding round
@@ -43,6 +59,7 @@ internal static class WorldMapping
 
     public static void EndWorld()
     {
+        FrameCapture.Recording?.AddEndWorld();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Rlgl.PopMatrix();

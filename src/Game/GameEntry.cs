@@ -14,7 +14,7 @@ public static class GameEntry
         Content.Track.GameLayers.Apply();
         SceneManager.Register("LoadScene", "Scene/LoadScene", 0, BootScene.Build);
         SceneManager.Register("S1", "Scene/S1", 1, Content.Scenes.RunScene.Build);
-        SceneManager.Register("Inbreak", "Scene/Inbreak", 2, ShellScenes.BuildBase);
+        SceneManager.Register("Inbreak", "Scene/Inbreak", 2, Content.Base.BaseScene.Build);
         foreach (var t in EffectTemplates.All()) TemplateLibrary.Register(t);
         foreach (var t in PickupTemplates.All()) TemplateLibrary.Register(t);
         foreach (var t in Content.Venom.TentacleTemplates.All()) TemplateLibrary.Register(t);

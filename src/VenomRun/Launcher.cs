@@ -13,7 +13,9 @@ public static class Launcher
     public static int Run(LaunchOptions options, GameOptions game, WindowLook look)
     {
         App.DataDir = options.DataDir;
-        if (!options.Headless) return DesktopHost.Run(options, () => GameEntry.Boot(game), look);
+        // a window of a size asked for on the command line is a one-off: its place is neither taken nor kept
+        var placeFile = options.SizeGiven ? null : Path.Combine(options.DataDir, DesktopHost.PlaceFileName);
+        if (!options.Headless) return DesktopHost.Run(options, () => GameEntry.Boot(game), look, placeFile);
         var host = new HeadlessHost(1f / 60f, options.Seed);
         GameEntry.Boot(game);
         host.Step(options.Frames ?? DefaultHeadlessFrames);

@@ -15,13 +15,21 @@ public static class WindowRun
     {
         var path = Path.Combine(AppContext.BaseDirectory, "screens", name + ".png");
         if (File.Exists(path)) File.Delete(path);
-        var options = new LaunchOptions { Frames = frames, FixedStep = 1f / 60f, Screenshot = path, Width = width, Height = height };
+        Run(new LaunchOptions { Frames = frames, FixedStep = 1f / 60f, Screenshot = path, Width = width, Height = height }, buildScene);
+        return Picture.Load(path);
+    }
+
+    /// <summary>Runs the desktop host with these options on the window's own thread until it ends; fails unless it ends well.</summary>
+    public static void Run(LaunchOptions options, Action boot, string? placeFile = null)
+    {
         App.DataDir = Path.GetTempPath();
         var exit = -1;
         Exception? failure = null;
         var thread = new Thread(() =>
         {
-            try { exit = DesktopHost.Run(options, buildScene); }
+            // a display without a window manager gives a new window no focus of its own, and a stray focus-out
+            // event can then pause the game at any frame: the window takes the focus as a desktop would give it
+            try { exit = DesktopHost.Run(options, () => { Raylib_cs.Raylib.SetWindowFocused(); boot(); }, placeFile: placeFile); }
             catch (Exception e) { failure = e; }
         }) { IsBackground = true, Name = "window" };
         thread.Start();
@@ -30,6 +38,5 @@ public static class WindowRun
         Assert.True(exit == 0, exit == DesktopHost.NoWindowExitCode
             ? "no window could be opened: the rendering tests need a display (scripts/test.sh starts a virtual one)"
             : $"the window run ended with status {exit}");
-        return Picture.Load(path);
     }
 }

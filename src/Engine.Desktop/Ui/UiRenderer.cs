@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Ui;
 using Raylib_cs;
 using Color32 = Engine.Rendering.Color32;
+using DrawList = Engine.Rendering.DrawList;
 using EngineColor = Engine.Color;
 using Image = Engine.Ui.Image;
 
@@ -19,7 +20,7 @@ public static unsafe class UiRenderer
     /// <summary>Draws the UI; call it inside the 2D pass after the 3D scene.</summary>
     public static void DrawScreen()
     {
-        var canvases = UiSystem.DrawOrder;
+        var canvases = DrawList.Canvases;
         if (canvases.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling(); // mirrored elements turn their quads over
@@ -27,7 +28,7 @@ public static unsafe class UiRenderer
         {
             var canvas = canvases[i];
             var world = canvas.RectTransform.RootCanvas is { RenderMode: RenderMode.WorldSpace } root ? root : null;
-            var graphics = canvas.Graphics;
+            var graphics = DrawList.GraphicsOf(canvas);
             for (var k = 0; k < graphics.Count; k++)
             {
                 var g = graphics[k];
@@ -108,9 +109,8 @@ public static unsafe class UiRenderer
                 Span<Vector2> pts = stackalloc Vector2[7];
                 var n = ImageGeometry.RadialFan(r, image.FillOrigin, image.FillAmount, image.FillClockwise, pts);
                 if (n < 3) break;
-                Rlgl.SetTexture(tex);
-                Rlgl.Begin(DrawMode.Triangles);
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Begin(tex, DrawMode.Triangles);
+                SetColor(c);
                 for (var i = 1; i + 1 < n; i++)
                 {
                     Rlgl.CheckRenderBatchLimit(3);
@@ -188,8 +188,7 @@ public static unsafe class UiRenderer
         // the font's own line sits in the middle of a line stretched by the line spacing
         var inset = (lineHeight - text.FontSize * Fonts.LineHeightPerEm) / 2;
         var horizontal = HorizontalAnchor(text.Alignment);
-        Rlgl.SetTexture(font.Texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        Begin(font.Texture.Id, DrawMode.Quads);
         for (var li = 0; li < layout.Lines.Count; li++)
         {
             var line = layout.Lines[li];
@@ -204,7 +203,7 @@ public static unsafe class UiRenderer
             {
                 var seg = line.Segments[si];
                 var c = fixedColor ?? ToBytes(text.RunColor(seg.RunIndex));
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                SetColor(c);
                 var pen = x0 + seg.X;
                 var s = seg.Text;
                 for (var i = 0; i < s.Length; i++)
@@ -254,10 +253,9 @@ public static unsafe class UiRenderer
     {
         float u0 = box.X + uv.X * box.Width, u1 = box.X + uv.XMax * box.Width;
         float vTop = box.Y + (1 - uv.YMax) * box.Height, vBottom = box.Y + (1 - uv.Y) * box.Height;
-        Rlgl.SetTexture(tex);
-        Rlgl.Begin(DrawMode.Quads);
+        Begin(tex, DrawMode.Quads);
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        SetColor(c);
         Vertex(space.Map(r.X, r.YMax), u0, vTop);
         Vertex(space.Map(r.X, r.Y), u0, vBottom);
         Vertex(space.Map(r.XMax, r.Y), u1, vBottom);
@@ -272,8 +270,28 @@ public static unsafe class UiRenderer
         Vertex(space.Map(p.X, p.Y), box.X + fu * box.Width, box.Y + (1 - fv) * box.Height);
     }
 
+    // what the vertices are drawn with, kept for a frame capture
+    private static uint _texture;
+    private static DrawMode _mode;
+    private static Color32 _color;
+
+    private static void Begin(uint texture, DrawMode mode)
+    {
+        _texture = texture;
+        _mode = mode;
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(mode);
+    }
+
+    private static void SetColor(Color32 c)
+    {
+        _color = c;
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+    }
+
     private static void Vertex(Vector2 p, float u, float v)
     {
+        FrameCapture.Recording?.AddUiVertex(_texture, _mode, p, u, v, _color);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(p.X, p.Y);
     }

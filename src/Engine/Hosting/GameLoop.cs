@@ -12,6 +12,12 @@ public static class GameLoop
     /// <summary>Scripted input (the auto-player): writes the host's snapshot before each frame reads it; null when a person plays.</summary>
     public static Action<InputSnapshot>? InputScript { get; set; }
 
+    /// <summary>The game asked to end (its quit button); the host stops after this frame.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to stop after this frame, as closing the window does.</summary>
+    public static void RequestQuit() => QuitRequested = true;
+
     /// <summary>Runs one frame of <paramref name="dt"/> real seconds (clamped to <see cref="Time.MaxFrame"/>).</summary>
     public static void Frame(float dt, InputSnapshot input)
     {
@@ -53,6 +59,7 @@ public static class GameLoop
         Rendering.RenderWorld.Reset();
         Rendering.RenderSettings.Reset();
         _paused = false;
+        QuitRequested = false;
         InputScript = null;
     }
 }

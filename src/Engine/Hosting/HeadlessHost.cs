@@ -21,9 +21,10 @@ public sealed partial class HeadlessHost
     /// <summary>The scripted input; it stays as set between frames (taps are cleared after each frame).</summary>
     public InputSnapshot Input { get; } = new();
 
+    /// <summary>Runs frames; none once the game has asked to quit.</summary>
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < frames && !GameLoop.QuitRequested; i++)
         {
             GameLoop.Frame(StepSeconds, Input);
             Input.ClearTaps();

@@ -11,6 +11,8 @@ public sealed class LaunchOptions
     public int Seed { get; set; } = 1;
     public int Width { get; set; } = 540;
     public int Height { get; set; } = 960;
+    /// <summary>The size came from the command line rather than the default.</summary>
+    public bool SizeGiven { get; set; }
     public string? Screenshot { get; set; }
     public bool Help { get; set; }
     /// <summary>Seconds of game time each window frame advances instead of the real frame time; for pictures that must not depend on the machine's speed.</summary>
@@ -58,13 +60,34 @@ public sealed class LaunchOptions
                 return "needs WIDTHxHEIGHT, for example 540x960";
             Width = w;
             Height = h;
+            SizeGiven = true;
             return null;
         }),
         LaunchOption.WithValue("--screenshot", "FILE", "write a PNG of the last frame when stopping", v =>
         {
             if (string.IsNullOrWhiteSpace(v)) return "needs a file name";
             Screenshot = Path.GetFullPath(v);
-            return null;
+            return CannotWrite(Screenshot);
         }),
     ];
+
+    /// <summary>Why the file cannot be written, checked at start so a long run does not end without its output; null when it can.</summary>
+    private static string? CannotWrite(string file)
+    {
+        var folder = Path.GetDirectoryName(file)!;
+        if (Storage.Posix.KindOf(folder) != Storage.PathKind.Folder) return $"needs a file in a folder that exists; {folder} is none";
+        var kind = Storage.Posix.KindOf(file);
+        if (kind is not (Storage.PathKind.Missing or Storage.PathKind.Regular)) return $"needs a file name; {file} is a folder or another kind of thing";
+        try
+        {
+            // the probe leaves a missing file missing and an existing one as it was
+            if (kind == Storage.PathKind.Missing) new FileStream(file, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose).Dispose();
+            else new FileStream(file, FileMode.Open, FileAccess.Write).Dispose();
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot write {file} ({e.Message})";
+        }
+    }
 }

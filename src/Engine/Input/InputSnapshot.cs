@@ -19,6 +19,11 @@ public sealed class InputSnapshot
     public int TouchCount;
     public bool Focused = true;
     public bool Minimised;
+    /// <summary>A gamepad is plugged in; the first one found is the one read.</summary>
+    public bool PadConnected;
+    /// <summary>The pad's left stick, each axis −1 to 1 (x right, y up), zero inside its dead zone.</summary>
+    public Vector2 PadStick;
+    public readonly bool[] PadButtonsDown = new bool[(int)PadButton.Count];
 
     public void CopyTo(InputSnapshot other)
     {
@@ -30,6 +35,9 @@ public sealed class InputSnapshot
         other.TouchCount = TouchCount;
         other.Focused = Focused;
         other.Minimised = Minimised;
+        other.PadConnected = PadConnected;
+        other.PadStick = PadStick;
+        Array.Copy(PadButtonsDown, other.PadButtonsDown, PadButtonsDown.Length);
     }
 
     public void ClearTaps() => Array.Clear(KeysTapped);

@@ -34,6 +34,8 @@ public sealed class Mesh
     public MeshBounds Bounds { get; private set; }
     /// <summary>Grows on every change; renderers upload the mesh again when it differs from theirs.</summary>
     public int Version { get; private set; }
+    /// <summary>Grows when anything but the positions and normals changed; while it stays, a renderer need send only those two.</summary>
+    public int ShapeVersion { get; private set; }
     /// <summary>A coarser stand-in drawn when the mesh is small on screen; it may have its own, used below half the size.</summary>
     public Mesh? Lod { get; set; }
     /// <summary>On-screen size in pixels (of the bounding sphere) below which <see cref="Lod"/> is drawn instead.</summary>
@@ -55,6 +57,13 @@ public sealed class Mesh
 
     /// <summary>Call after changing the arrays in place: recomputes the bounds and raises <see cref="Version"/>.</summary>
     public void MarkChanged()
+    {
+        ShapeVersion++;
+        MarkMoved();
+    }
+
+    /// <summary>Call after changing only the positions and normals in place (a bending tube): the triangles, uvs and colours stay.</summary>
+    public void MarkMoved()
     {
         Bounds = MeshBounds.Of(Vertices);
         Version++;

@@ -36,6 +36,7 @@ internal sealed class SlotList<T> where T : class, ISlotted
 {
     private readonly List<T> _items = new();
 
+    internal List<T> Items => _items;
     public int Count => _items.Count;
     public T this[int index] => _items[index];
 

@@ -5,7 +5,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// A smooth tube through the positions of a list of transforms (a Catmull-Rom curve), tapering from
 /// <see cref="StartRadius"/> to <see cref="EndRadius"/> and closed at both ends. The mesh is in world
-/// space and rebuilt by the renderer each frame it is drawn, reusing its arrays.
+/// space; the renderer moves its vertices each frame it is drawn, in the same arrays, and the triangles are
+/// made again only when the number of points or sides changes.
 /// </summary>
 public sealed class TubeRenderer : Component, ISlotted
 {
@@ -14,6 +15,8 @@ public sealed class TubeRenderer : Component, ISlotted
     private int _builtRings, _builtSides;
     private Vector3[] _centres = Array.Empty<Vector3>();
     private Vector3[] _controls = Array.Empty<Vector3>();
+    // cosine and sine of each vertex's angle around the tube
+    private Vector2[] _around = Array.Empty<Vector2>();
 
     public List<Transform> Points { get; set; } = new();
     public float StartRadius { get; set; } = 0.15f;
@@ -49,7 +52,7 @@ public sealed class TubeRenderer : Component, ISlotted
         if (_mesh == null || rings != _builtRings || sides != _builtSides) Allocate(rings, sides);
         FillCentres(pointCount, sub, rings);
         FillRings(rings, sides);
-        _mesh!.MarkChanged();
+        _mesh!.MarkMoved();
         return _mesh;
     }
 
@@ -89,6 +92,12 @@ public sealed class TubeRenderer : Component, ISlotted
         _builtRings = rings;
         _builtSides = sides;
         if (_centres.Length < rings) _centres = new Vector3[rings];
+        _around = new Vector2[sides + 1];
+        for (var j = 0; j <= sides; j++)
+        {
+            var (sin, cos) = MathF.SinCos(MathF.Tau * j / sides);
+            _around[j] = new Vector2(cos, sin);
+        }
     }
 
     private Vector3 Control(int index, int count)
@@ -141,8 +150,7 @@ public sealed class TubeRenderer : Component, ISlotted
             var radius = MathUtil.LerpUnclamped(StartRadius, EndRadius, rings == 1 ? 0 : (float)i / (rings - 1));
             for (var j = 0; j <= sides; j++)
             {
-                var (sin, cos) = MathF.SinCos(MathF.Tau * j / sides);
-                var dir = normal * cos + binormal * sin;
+                var dir = normal * _around[j].X + binormal * _around[j].Y;
                 vertices[i * ringVerts + j] = _centres[i] + dir * radius;
                 normals[i * ringVerts + j] = dir;
             }

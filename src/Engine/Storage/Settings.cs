@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Text;
-using Engine.Json;
+using System.Text.Encodings.Web;
+using System.Text.Json;
 
 namespace Engine.Storage;
 
 /// <summary>
 /// The persistent key-value settings of the player: string keys holding an int, a float or a text, kept in
-/// one file. Changes stay in memory until <see cref="Save"/>, which replaces the file atomically.
+/// one file. Changes stay in memory until <see cref="Save"/>, which replaces the file atomically and durably.
+/// A file that could not be read is never written over.
 /// </summary>
 public static class Settings
 {
@@ -19,19 +21,25 @@ public static class Settings
             && BitConverter.SingleToInt32Bits(Float) == BitConverter.SingleToInt32Bits(other.Float);
     }
 
+    /// <summary>The name of the settings file in the data folder.</summary>
+    public const string FileName = "settings.json";
+
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private static readonly Dictionary<string, Entry> Values = new(StringComparer.Ordinal);
     private static readonly HashSet<string> Warned = new(StringComparer.Ordinal);
-    private static readonly StringBuilder Text = new();
     private static readonly List<string> SortedKeys = new();
     private static string? _path;
     private static bool _dirty;
 
-    /// <summary>Runs between writing the temporary file and renaming it over the old one; tests use it to break a save half-way.</summary>
-    internal static Action<string>? BeforeReplace;
-
-    /// <summary>The file in use; the default is settings.json in the data folder, opened on first use.</summary>
+    /// <summary>The file in use; the default is <see cref="FileName"/> in the data folder, opened on first use.</summary>
     public static string FilePath => EnsureOpen();
+
+    /// <summary>
+    /// Why saving is turned off for this session: the file there could not be read nor kept aside, so writing
+    /// would destroy it. Null while saves go to disk.
+    /// </summary>
+    public static string? SavingOff { get; private set; }
 
     /// <summary>
     /// Uses the settings file at <paramref name="filePath"/> from now on and loads it (a missing file is an empty store).
@@ -44,6 +52,7 @@ public static class Settings
         Values.Clear();
         Warned.Clear();
         _dirty = false;
+        SavingOff = null;
         Load(_path);
     }
 
@@ -58,13 +67,14 @@ public static class Settings
 
     public static float GetFloat(string key, float def = 0) => TryGet(key, Kind.Float, out var e) ? e.Float : def;
 
+    /// <summary>The text under the key, the very string that was stored.</summary>
     public static string GetString(string key, string def = "") => TryGet(key, Kind.Text, out var e) ? e.Text! : def;
 
     public static void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0, null));
 
     public static void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
 
-    /// <summary>Stores the text as it is (any characters); null is stored as the empty text.</summary>
+    /// <summary>Stores the text (null as the empty text). Text is Unicode: a lone surrogate, which is no character, is saved as U+FFFD.</summary>
     public static void SetString(string key, string? value) => Set(key, new Entry(Kind.Text, 0, 0, value ?? ""));
 
     public static void DeleteKey(string key)
@@ -83,26 +93,24 @@ public static class Settings
     }
 
     /// <summary>
-    /// Writes the store to disk when something changed: a temporary file, flushed to the device, then renamed over the old
-    /// file, so the file always holds either the old or the new content. A failure is logged; the changes stay in memory for the next save.
+    /// Writes the store to disk when something changed: a temporary file, synced, renamed over the old file, and the
+    /// folder synced, so the file always holds the old or the new content and a save that returned survives a power
+    /// cut. A failure is logged; the changes stay in memory for the next save. Does nothing while <see cref="SavingOff"/>.
     /// </summary>
     public static void Save()
     {
         var path = EnsureOpen();
-        if (!_dirty) return;
+        if (!_dirty || SavingOff != null) return;
         var temp = path + ".tmp";
         try
         {
-            var dir = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var bytes = Utf8.GetBytes(Format());
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            BeforeReplace?.Invoke(temp);
-            File.Move(temp, path, overwrite: true);
+            var dir = Path.GetDirectoryName(path)!;
+            Directory.CreateDirectory(dir);
+            var files = FileOps.Current;
+            files.Write(temp, Format());
+            files.Sync(temp);
+            files.Replace(temp, path);
+            files.SyncFolder(dir);
             _dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -113,7 +121,7 @@ public static class Settings
 
     private static string EnsureOpen()
     {
-        if (_path == null) Open(Path.Combine(App.DataDir, "settings.json"));
+        if (_path == null) Open(Path.Combine(App.DataDir, FileName));
         return _path!;
     }
 
@@ -142,123 +150,194 @@ public static class Settings
     }
 
     // File form: one JSON object, a member per key in ordinal order, each value tagged with its type:
-    // {"Level": {"int": 3}, "Volume": {"float": 0.5}, "Name": {"text": "..."}}
-    private static string Format()
+    // {"Level": {"int": 3}, "Volume": {"float": 0.5}, "Name": {"text": "..."}}; non-finite floats as "NaN", "Infinity", "-Infinity".
+    private static byte[] Format()
     {
         SortedKeys.Clear();
         foreach (var key in Values.Keys) SortedKeys.Add(key);
         SortedKeys.Sort(StringComparer.Ordinal);
-        var sb = Text.Clear();
-        sb.Append('{');
-        for (var i = 0; i < SortedKeys.Count; i++)
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
         {
-            var e = Values[SortedKeys[i]];
-            sb.Append(i == 0 ? "\n  " : ",\n  ");
-            JsonText.WriteString(sb, SortedKeys[i]);
-            switch (e.Kind)
+            w.WriteStartObject();
+            foreach (var key in SortedKeys)
             {
-                case Kind.Int: sb.Append(": {\"int\": ").Append(e.Int.ToString(CultureInfo.InvariantCulture)); break;
-                case Kind.Float: sb.Append(": {\"float\": "); JsonText.WriteFloat(sb, e.Float); break;
-                default: sb.Append(": {\"text\": "); JsonText.WriteString(sb, e.Text); break;
+                var e = Values[key];
+                w.WriteStartObject(key);
+                switch (e.Kind)
+                {
+                    case Kind.Int: w.WriteNumber("int", e.Int); break;
+                    case Kind.Float when float.IsFinite(e.Float): w.WriteNumber("float", e.Float); break;
+                    case Kind.Float: w.WriteString("float", float.IsNaN(e.Float) ? "NaN" : e.Float > 0 ? "Infinity" : "-Infinity"); break;
+                    default: w.WriteString("text", e.Text); break;
+                }
+                w.WriteEndObject();
             }
-            sb.Append('}');
+            w.WriteEndObject();
         }
-        sb.Append(SortedKeys.Count > 0 ? "\n}\n" : "}\n");
-        return sb.ToString();
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
     }
 
     private static void Load(string path)
     {
-        // a temporary file is what a save interrupted before its rename leaves; the real file is still whole
-        TryDelete(path + ".tmp");
-        if (!File.Exists(path)) return;
+        // a temporary file is what a save cut off before its rename leaves; the real file is still whole
+        if (Posix.KindOf(path + ".tmp") is PathKind.Regular or PathKind.Other) TryDelete(path + ".tmp");
+        var kind = Posix.KindOf(path);
+        if (kind == PathKind.Missing) return;
+        if (kind != PathKind.Regular)
+        {
+            TurnSavingOff(path, kind == PathKind.Folder ? "it is a folder" : kind == PathKind.Other ? "it is not a regular file" : "it cannot be reached");
+            return;
+        }
+        byte[] bytes;
         try
         {
-            Parse(File.ReadAllText(path, Utf8));
+            bytes = FileOps.Current.Read(path);
         }
-        catch (Exception e) when (e is JsonFormatException or DecoderFallbackException)
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            Values.Clear();
-            SetAside(path, e is JsonFormatException ? e.Message : "not UTF-8 text");
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Values.Clear();
-            Log.Error($"could not read settings file {path} ({e.Message}); started from defaults");
+            var aside = SetAside.File(path, out _);
+            if (aside != null) Log.Warn($"could not read settings file {path} ({e.Message}); kept it as {aside} and started from defaults");
+            else TurnSavingOff(path, e.Message);
+            return;
         }
-    }
-
-    private static void Parse(string text)
-    {
-        var reader = new JsonReader(text);
-        reader.BeginObject();
-        for (var i = 0; reader.NextMember(ref i, out var key);)
+        string text;
+        try
         {
-            reader.BeginObject();
-            var members = 0;
-            if (!reader.NextMember(ref members, out var type)) throw reader.Fail($"key \"{key}\" has no value");
-            Values[key] = type switch
+            text = Utf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            KeepDamaged(path, "not UTF-8 text");
+            return;
+        }
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            KeepDamaged(path, e.Message);
+            return;
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                "int" => new Entry(Kind.Int, ReadInt(reader, key), 0, null),
-                "float" => new Entry(Kind.Float, 0, ReadFloat(reader, key), null),
-                "text" => new Entry(Kind.Text, 0, 0, ReadText(reader, key)),
-                _ => throw reader.Fail($"key \"{key}\" has an unknown type \"{type}\""),
-            };
-            if (reader.NextMember(ref members, out _)) throw reader.Fail($"key \"{key}\" has more than one value");
+                KeepDamaged(path, "the text is not a JSON object");
+                return;
+            }
+            var dropped = new List<string>();
+            try
+            {
+                foreach (var member in doc.RootElement.EnumerateObject())
+                {
+                    string? why;
+                try
+                {
+                    why = Read(member.Name, member.Value);
+                }
+                catch (InvalidOperationException)
+                {
+                    why = "has a type name with an escape that is no character";
+                }
+                    if (why != null) dropped.Add($"\"{member.Name}\" {why}");
+                }
+            }
+            catch (InvalidOperationException)
+            {
+                KeepDamaged(path, "a key holds an escape that is no character");
+                return;
+            }
+            if (dropped.Count == 0) return;
+            // the next save writes the store without the dropped values; the file as it was stays aside
+            var copy = SetAside.Text(Path.GetDirectoryName(path)!, Path.GetFileName(path), text, out var error);
+            foreach (var line in dropped) Log.Warn($"settings key {line}; dropped that key and kept the others");
+            if (copy != null) Log.Warn($"kept the settings file as it was as {copy}");
+            else TurnSavingOff(path, $"a damaged value could not be kept aside ({error})");
         }
-        reader.EndOfText();
     }
 
-    private static int ReadInt(JsonReader reader, string key)
+    /// <summary>Reads one key's tagged value into the store; says why when it is not one.</summary>
+    private static string? Read(string key, JsonElement value)
     {
-        if (reader.Peek() != JsonKind.Number) throw reader.Fail($"the int of key \"{key}\" is not a number");
-        var token = reader.ReadNumber();
-        if (!int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
-            throw reader.Fail($"the int of key \"{key}\" is {token}");
-        return value;
-    }
-
-    private static float ReadFloat(JsonReader reader, string key)
-    {
-        var kind = reader.Peek();
-        if (kind == JsonKind.Number) return float.Parse(reader.ReadNumber(), NumberStyles.Float, CultureInfo.InvariantCulture);
-        var word = kind == JsonKind.String ? reader.ReadString() : "";
-        return word switch
+        if (value.ValueKind != JsonValueKind.Object) return $"holds {value.ValueKind.ToString().ToLowerInvariant()}, not a tagged value";
+        var members = value.EnumerateObject();
+        if (!members.MoveNext()) return "has no value";
+        var (type, v) = (members.Current.Name, members.Current.Value);
+        if (members.MoveNext()) return "has more than one value";
+        switch (type)
         {
-            "NaN" => float.NaN,
-            "Infinity" => float.PositiveInfinity,
-            "-Infinity" => float.NegativeInfinity,
-            _ => throw reader.Fail($"the float of key \"{key}\" is not a number"),
-        };
-    }
-
-    private static string ReadText(JsonReader reader, string key)
-    {
-        if (reader.Peek() != JsonKind.String) throw reader.Fail($"the text of key \"{key}\" is not a string");
-        return reader.ReadString();
-    }
-
-    private static void SetAside(string path, string reason)
-    {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.bad-{stamp}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{path}.bad-{stamp}-{n}";
-        try
-        {
-            File.Move(path, aside);
-            Log.Warn($"settings file is damaged ({reason}); kept it as {Path.GetFileName(aside)} and started from defaults");
+            case "int":
+                if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i)) return $"has the int {v.GetRawText()}, not a 32-bit whole number";
+                Values[key] = new Entry(Kind.Int, i, 0, null);
+                return null;
+            case "float":
+                if (!TryFloat(v, out var f)) return $"has the float {v.GetRawText()}, not a number";
+                Values[key] = new Entry(Kind.Float, 0, f, null);
+                return null;
+            case "text":
+                if (v.ValueKind != JsonValueKind.String) return $"has the text {v.GetRawText()}, not a string";
+                try
+                {
+                    Values[key] = new Entry(Kind.Text, 0, 0, v.GetString());
+                }
+                catch (InvalidOperationException)
+                {
+                    return "has a text with an escape that is no character";
+                }
+                return null;
+            default:
+                return $"has an unknown type \"{type}\"";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    }
+
+    private static bool TryFloat(JsonElement v, out float f)
+    {
+        f = 0;
+        if (v.ValueKind == JsonValueKind.Number)
         {
-            Log.Error($"settings file is damaged ({reason}) and could not be kept aside ({e.Message}); started from defaults, the next save replaces it");
+            if (!v.TryGetDouble(out var d)) return false;
+            // parsed as a float directly: going through double could round twice
+            f = float.Parse(v.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture);
+            return float.IsFinite(f) || !double.IsFinite(d);
         }
+        if (v.ValueKind != JsonValueKind.String) return false;
+        switch (v.GetString())
+        {
+            case "NaN": f = float.NaN; return true;
+            case "Infinity": f = float.PositiveInfinity; return true;
+            case "-Infinity": f = float.NegativeInfinity; return true;
+            default: return false;
+        }
+    }
+
+    private static void KeepDamaged(string path, string reason)
+    {
+        Values.Clear();
+        var aside = SetAside.File(path, out var error);
+        if (aside != null) Log.Warn($"settings file is damaged ({reason}); kept it as {aside} and started from defaults");
+        else TurnSavingOff(path, $"it is damaged ({reason}) and could not be kept aside ({error})");
+    }
+
+    private static void TurnSavingOff(string path, string reason)
+    {
+        Values.Clear();
+        SavingOff = $"the settings file {path} could not be read: {reason}";
+        Log.Error($"could not read settings file {path} ({reason}); started from defaults with saving turned off for this session, so the file stays as it is");
     }
 
     private static void TryDelete(string file)
     {
         try
         {
-            if (File.Exists(file)) File.Delete(file);
+            File.Delete(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

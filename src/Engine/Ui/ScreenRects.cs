@@ -53,7 +53,7 @@ public static class ScreenRects
     public static bool ContainsScreenPoint(RectTransform rect, Vector2 screenPoint) => rect.ContainsScreenPoint(screenPoint);
 
     /// <summary>A world point of a world-space canvas on the screen; far off-screen when there is no camera or it is behind.</summary>
-    internal static Vector2 ProjectWorld(Canvas canvas, Vector3 world)
+    public static Vector2 ProjectWorld(Canvas canvas, Vector3 world)
     {
         var cam = canvas.WorldCamera ?? Camera.Main;
         if (cam == null) return new Vector2(-1e6f, -1e6f);

@@ -25,6 +25,9 @@ public static class UiEvents
     /// <summary>True from a press that began over a raycast target until its release, wherever the pointer goes meanwhile.</summary>
     public static bool IsPressOnUi { get; private set; }
 
+    /// <summary>True when a click here would reach something that takes it: a button that is interactable, or another click target. The desktop shows a hand for it.</summary>
+    public static bool IsPointerOverPressable { get; private set; }
+
     /// <summary>The topmost graphic under the pointer this frame, or null.</summary>
     public static Graphic? Hovered { get; private set; }
 
@@ -38,6 +41,7 @@ public static class UiEvents
         var hitObj = hit?.SceneObject;
         Hovered = hit;
         IsPointerOverUi = hit != null;
+        IsPointerOverPressable = Find(hitObj, Kind.Click) is { } clickable && (clickable.GetComponent<Button>() is not { } button || button.IsInteractable());
         Data.Position = pos;
         Data.Delta = Input.PointerDelta;
         Data.HoveredObject = hitObj;
@@ -166,7 +170,7 @@ public static class UiEvents
         _hovered = _downTarget = _upTarget = _clickTarget = _dragTarget = null;
         _entered.Clear();
         _pressing = false;
-        IsPointerOverUi = IsPressOnUi = false;
+        IsPointerOverUi = IsPressOnUi = IsPointerOverPressable = false;
         Hovered = null;
         Data.IsDragging = false;
         Data.PressedObject = Data.HoveredObject = null;

@@ -28,7 +28,7 @@ internal static class UiSystem
     }
 
     /// <summary>Active canvases, first drawn first.</summary>
-    internal static IReadOnlyList<Canvas> DrawOrder
+    internal static List<Canvas> DrawOrder
     {
         get
         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Engine.Storage;
 
@@ -26,36 +25,39 @@ public class LocalStorage : Component
     public static LocalStorage? instance;
 
     private readonly HashSet<string> _reportedBad = new();
+    private int _together;
     // the settings store hands back the very text it was given, so the same string means the same profile
     private string? _readText;
     private Ser_UserInfo? _readRecord;
 
     public static LocalStorage Ins => instance ?? throw new InvalidOperationException("the profile store is not set up yet");
 
-    public string UserInfo { get => Settings.GetString("UserInfo"); set => WriteText("UserInfo", value); }
-    public int Gold { get => ReadInt("Gold", 0, 0); set => WriteInt("Gold", value); }
-    public int PassNum { get => ReadInt("PassNum", 1, 1); set => WriteInt("PassNum", value); }
-    public int PassIndex { get => ReadInt("PassIndex", 0, 0); set => WriteInt("PassIndex", value); }
-    public int _MaxScore { get => ReadInt("MaxScore", 0, 0); set => WriteInt("MaxScore", value); }
-    public int _BossIndex { get => ReadInt("BossIndex", 0, 0); set => WriteInt("BossIndex", value); }
-    public int BossNumber { get => ReadInt("BossNumber", 0, 0); set => WriteInt("BossNumber", value); }
-    public int Day { get => ReadInt("_day", 0, 0); set => WriteInt("_day", value); }
-    public string timeDay { get => Settings.GetString("_timeDay"); set => WriteText("_timeDay", value); }
-    public int SignGetNumber { get => ReadInt("_signGet", 0, 0); set => WriteInt("_signGet", value); }
-    public int AdvancedNumber { get => ReadInt("_advanced", 0, 0); set => WriteInt("_advanced", value); }
-    public int AdvancedLevel { get => ReadInt("_level", 0, 0); set => WriteInt("_level", value); }
-    public int StorageEnemyCount { get => ReadInt("StorageEnemyCount", 0, 0); set => WriteInt("StorageEnemyCount", value); }
-    public int StorageMax { get => ReadInt("StorageMax", 6, 0); set => WriteInt("StorageMax", value); }
-    public int StorageLv { get => ReadInt("StorageLv", 1, 1); set => WriteInt("StorageLv", value); }
-    public int TentacleAttack { get => ReadInt("TentacleAttack", 100, 1); set => WriteInt("TentacleAttack", value); }
-    public int TentacleAttackLv { get => ReadInt("TentacleAttackLv", 1, 1); set => WriteInt("TentacleAttackLv", value); }
-    public int TentacleNumber { get => ReadInt("TentacleNumber", 1, 1); set => WriteInt("TentacleNumber", value); }
-    public int TentacleNumberLv { get => ReadInt("TentacleNumberLv", 1, 1); set => WriteInt("TentacleNumberLv", value); }
-    public int TentacleEnemyCount { get => ReadInt("TentacleEnemyCount", 0, 0); set => WriteInt("TentacleEnemyCount", value); }
-    public int EnemyLevel { get => ReadInt("EnemyLevel", 1, 1); set => WriteInt("EnemyLevel", value); }
-    public int DiamondMachineLv { get => ReadInt("DiamondMachineLv", 1, 1); set => WriteInt("DiamondMachineLv", value); }
-    public int SettingMusic { get => ReadInt("SettingMusic", 1, 0, 1); set => WriteInt("SettingMusic", value); }
-    public int SettingZhendong { get => ReadInt("SettingZhendong", 1, 0, 1); set => WriteInt("SettingZhendong", value); }
+    public string UserInfo { get => GetText(StoredKeys.UserInfo); set => SetText(StoredKeys.UserInfo, value); }
+    public int Gold { get => Get(StoredKeys.Gold); set => Set(StoredKeys.Gold, value); }
+    public int PassNum { get => Get(StoredKeys.PassNum); set => Set(StoredKeys.PassNum, value); }
+    public int PassIndex { get => Get(StoredKeys.PassIndex); set => Set(StoredKeys.PassIndex, value); }
+    public int _MaxScore { get => Get(StoredKeys.MaxScore); set => Set(StoredKeys.MaxScore, value); }
+    public int _BossIndex { get => Get(StoredKeys.BossIndex); set => Set(StoredKeys.BossIndex, value); }
+    public int BossNumber { get => Get(StoredKeys.BossNumber); set => Set(StoredKeys.BossNumber, value); }
+    public int Day { get => Get(StoredKeys.Day); set => Set(StoredKeys.Day, value); }
+    public string timeDay { get => GetText(StoredKeys.timeDay); set => SetText(StoredKeys.timeDay, value); }
+    public int SignGetNumber { get => Get(StoredKeys.SignGetNumber); set => Set(StoredKeys.SignGetNumber, value); }
+    public int AdvancedNumber { get => Get(StoredKeys.AdvancedNumber); set => Set(StoredKeys.AdvancedNumber, value); }
+    public int AdvancedLevel { get => Get(StoredKeys.AdvancedLevel); set => Set(StoredKeys.AdvancedLevel, value); }
+    /// <summary>Units stored in the base's venom; a stored count above the capacity reads as full.</summary>
+    public int StorageEnemyCount { get => GetAtMost(StoredKeys.StorageEnemyCount, StorageMax); set => Set(StoredKeys.StorageEnemyCount, value); }
+    public int StorageMax { get => Get(StoredKeys.StorageMax); set => Set(StoredKeys.StorageMax, value); }
+    public int StorageLv { get => Get(StoredKeys.StorageLv); set => Set(StoredKeys.StorageLv, value); }
+    public int TentacleAttack { get => Get(StoredKeys.TentacleAttack); set => Set(StoredKeys.TentacleAttack, value); }
+    public int TentacleAttackLv { get => Get(StoredKeys.TentacleAttackLv); set => Set(StoredKeys.TentacleAttackLv, value); }
+    public int TentacleNumber { get => Get(StoredKeys.TentacleNumber); set => Set(StoredKeys.TentacleNumber, value); }
+    public int TentacleNumberLv { get => Get(StoredKeys.TentacleNumberLv); set => Set(StoredKeys.TentacleNumberLv, value); }
+    public int TentacleEnemyCount { get => Get(StoredKeys.TentacleEnemyCount); set => Set(StoredKeys.TentacleEnemyCount, value); }
+    public int EnemyLevel { get => Get(StoredKeys.EnemyLevel); set => Set(StoredKeys.EnemyLevel, value); }
+    public int DiamondMachineLv { get => Get(StoredKeys.DiamondMachineLv); set => Set(StoredKeys.DiamondMachineLv, value); }
+    public int SettingMusic { get => Get(StoredKeys.SettingMusic); set => Set(StoredKeys.SettingMusic, value); }
+    public int SettingZhendong { get => Get(StoredKeys.SettingZhendong); set => Set(StoredKeys.SettingZhendong, value); }
+    public int OwedPayout { get => Get(StoredKeys.OwedPayout); set => Set(StoredKeys.OwedPayout, value); }
 
     public int Level => GetAllLevel(AdditionType.All);
 
@@ -75,7 +77,7 @@ public class LocalStorage : Component
         text.Length == 0 ? new Ser_UserInfo() : SerializeList.ListFromJson2<Ser_UserInfo>(text) ?? new Ser_UserInfo();
 
     /// <summary>The stored profile for reading only: parsed again when the stored text changed, never handed out.</summary>
-    private Ser_UserInfo StoredRecord()
+    private Ser_UserInfo ReadOnlyRecord()
     {
         var text = UserInfo;
         if (_readRecord == null || !ReferenceEquals(text, _readText))
@@ -91,7 +93,7 @@ public class LocalStorage : Component
     /// <summary>The level bonus from owned and equipped hats, owned pets, the wing and bought levels, plus the sign-in bonus for every type.</summary>
     public int GetAllLevel(AdditionType type)
     {
-        var info = StoredRecord();
+        var info = ReadOnlyRecord();
         var sum = 0;
         if (type is AdditionType.All or AdditionType.Hat)
         {
@@ -116,7 +118,7 @@ public class LocalStorage : Component
 
     public int GetAllSpeed(AdditionType type)
     {
-        var info = StoredRecord();
+        var info = ReadOnlyRecord();
         return type switch
         {
             AdditionType.All => info._equipWing * 20 + info._buySpeed * 10 - 10,
@@ -128,43 +130,37 @@ public class LocalStorage : Component
     public float GetAllRange(AdditionType type)
     {
         if (type is not (AdditionType.All or AdditionType.Wing)) return 0;
-        var info = StoredRecord();
+        var info = ReadOnlyRecord();
         return info.rangeIndex * 10 + info._equipWing * 40;
     }
 
-    private Ser_UserInfo ReadStoredRecord()
+    /// <summary>
+    /// The stored profile as far as it can be read: a field of the wrong type takes its initial value and one out of
+    /// range is brought into it, each with a log line, and the other fields are kept. Text that is not JSON at all
+    /// gives a new profile. Either way the original text is kept aside before the repaired record replaces it.
+    /// </summary>
+    private static Ser_UserInfo ReadStoredRecord()
     {
-        var text = UserInfo;
+        var text = Settings.GetString(StoredKeys.UserInfo);
         if (text.Length == 0) return new Ser_UserInfo();
-        var record = SerializeList.ListFromJson2<Ser_UserInfo>(text);
-        if (record != null) return record;
-        KeepAside(text);
-        return new Ser_UserInfo();
-    }
-
-    /// <summary>Saves an unreadable profile text beside the settings file before a new record replaces it.</summary>
-    private static void KeepAside(string text)
-    {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(Settings.FilePath)) ?? ".";
-        var stamp = Clock.LocalNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var path = Path.Combine(dir, $"userinfo.bad-{stamp}.json");
-        for (var n = 1; File.Exists(path); n++) path = Path.Combine(dir, $"userinfo.bad-{stamp}-{n}.json");
-        try
-        {
-            File.WriteAllText(path, text);
-            Log.Warn($"the stored profile (\"UserInfo\") is not readable JSON; kept it as {Path.GetFileName(path)} and started a new profile");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"the stored profile (\"UserInfo\") is not readable JSON and could not be kept aside ({e.Message}); started a new profile, the old text was: {text}");
-        }
+        var problems = new List<string>();
+        var record = SerializeList.ListFromJson2<Ser_UserInfo>(text, problems);
+        if (record != null && problems.Count == 0) return record;
+        foreach (var problem in problems) Log.Warn($"the stored profile (\"UserInfo\"): {problem}");
+        var what = record == null ? $"is not readable JSON ({StoredRecord.WhyNotJson(text)})" : "had fields that could not be kept as they were";
+        var folder = Path.GetDirectoryName(Path.GetFullPath(Settings.FilePath))!;
+        var aside = SetAside.Text(folder, "userinfo.json", text, out var error);
+        var then = record == null ? "started a new profile" : "kept the other fields";
+        if (aside != null) Log.Warn($"the stored profile (\"UserInfo\") {what}; kept it as {aside} and {then}");
+        else Log.Error($"the stored profile (\"UserInfo\") {what} and could not be kept aside ({error}); {then}, the old text was: {text}");
+        return record ?? new Ser_UserInfo();
     }
 
     /// <summary>
     /// Makes sure every hat and pet slot 0 to 10 has an entry: an empty list gets 11 fresh entries and the
-    /// other list is kept; missing or empty slots of a list are filled the same way.
+    /// other list is kept; missing or empty slots of a list are filled the same way, and empty entries past them dropped.
     /// </summary>
-    private static void Complete(Ser_UserInfo record)
+    internal static void Complete(Ser_UserInfo record)
     {
         record.hatInfo ??= new List<Attribute_hatInfo>();
         record.petInfo ??= new List<Attribute_petInfo>();
@@ -181,29 +177,69 @@ public class LocalStorage : Component
             if (id < record.petInfo.Count) record.petInfo[id] ??= pet;
             else record.petInfo.Add(pet);
         }
+        // an entry past the eleven slots that could not be read holds nothing to keep
+        record.hatInfo.RemoveAll(h => h == null);
+        record.petInfo.RemoveAll(p => p == null);
         for (var i = 0; i < record.skinInfo.Count; i++) record.skinInfo[i] ??= new Attribute_skinInfo { id = i };
     }
 
-    private int ReadInt(string key, int def, int min, int max = int.MaxValue)
+    /// <summary>The stored value of the key, brought into its range (said once per key and launch).</summary>
+    public int Get(IntKey key)
     {
-        var value = Settings.GetInt(key, def);
-        if (value >= min && value <= max) return value;
-        // said once per key, not on every read of a damaged value
-        if (_reportedBad.Add(key))
-            Log.Warn($"settings key \"{key}\" holds {value}, outside {min} to {(max == int.MaxValue ? "any" : max.ToString(CultureInfo.InvariantCulture))}; read as {def}");
-        return def;
+        var value = Settings.GetInt(key.Name, key.Default);
+        if (value >= key.Min && value <= key.Max) return value;
+        var kept = Math.Clamp(value, key.Min, key.Max);
+        if (_reportedBad.Add(key.Name))
+            Log.Warn($"settings key \"{key.Name}\" holds {value}, outside {key.Min} to {key.Max}; read as {kept}");
+        return kept;
     }
 
-    private void WriteInt(string key, int value)
+    /// <summary>As <see cref="Get"/>, no more than <paramref name="max"/>, a bound that depends on another value.</summary>
+    private int GetAtMost(IntKey key, int max)
     {
-        Settings.SetInt(key, value);
-        Settings.Save();
-        _reportedBad.Remove(key);
+        var value = Get(key);
+        if (value <= max) return value;
+        if (_reportedBad.Add(key.Name))
+            Log.Warn($"settings key \"{key.Name}\" holds {value}, outside {key.Min} to {max}; read as {max}");
+        return Math.Max(key.Min, max);
     }
 
-    private static void WriteText(string key, string value)
+    /// <summary>Stores the value, saturated at the ends of the key's range, and flushes at once (or with the rest of <see cref="Together"/>).</summary>
+    public void Set(IntKey key, int value)
+    {
+        Settings.SetInt(key.Name, Math.Clamp(value, key.Min, key.Max));
+        _reportedBad.Remove(key.Name);
+        Flush();
+    }
+
+    public string GetText(string key) => Settings.GetString(key);
+
+    public void SetText(string key, string value)
     {
         Settings.SetString(key, value);
-        Settings.Save();
+        Flush();
+    }
+
+    /// <summary>
+    /// Runs the changes and writes them to disk in one save, so a game closed or killed meanwhile keeps all of
+    /// them or none (a pass and the payout it owes, say).
+    /// </summary>
+    public void Together(Action changes)
+    {
+        _together++;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            _together--;
+        }
+        Flush();
+    }
+
+    private void Flush()
+    {
+        if (_together == 0) Settings.Save();
     }
 }

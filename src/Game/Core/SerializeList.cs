@@ -1,19 +1,27 @@
-using Engine.Json;
+using System.Text.Json.Serialization.Metadata;
+using Engine.Storage;
 
 namespace Game.Core;
 
-/// <summary>Reads and writes records and lists in their wrapper shapes.</summary>
+/// <summary>Reads and writes records and lists in their wrapper shapes; each wrapped type is listed in <see cref="ProfileJson"/>.</summary>
 public static class SerializeList
 {
-    public static string ListToJson<T>(List<T> list) => JsonRecord.Serialize(new SerializationList<T> { target = list });
+    public static string ListToJson<T>(List<T> list) => StoredRecord.Write(new SerializationList<T> { target = list }, Shape<SerializationList<T>>());
 
-    /// <summary>The wrapped list, or null when the text is not such a wrapper.</summary>
-    public static List<T>? ListFromJson<T>(string text) =>
-        JsonRecord.TryDeserialize<SerializationList<T>>(text, out var wrapper, out _) ? wrapper.target : null;
+    /// <summary>The wrapped list, or null when the text is not JSON; unreadable entries are skipped field by field.</summary>
+    public static List<T>? ListFromJson<T>(string text) => StoredRecord.Read(text, Shape<SerializationList<T>>())?.target;
 
-    public static string ListToJson2<T>(T value) where T : class, new() => JsonRecord.Serialize(new SerializationList2<T> { target2 = value });
+    public static string ListToJson2<T>(T value) where T : class, new() =>
+        StoredRecord.Write(new SerializationList2<T> { target2 = value }, Shape<SerializationList2<T>>());
 
-    /// <summary>The wrapped record (a new one when the wrapper holds none), or null when the text is not such a wrapper.</summary>
-    public static T? ListFromJson2<T>(string text) where T : class, new() =>
-        JsonRecord.TryDeserialize<SerializationList2<T>>(text, out var wrapper, out _) ? wrapper.target2 ?? new T() : null;
+    /// <summary>The wrapped record (a new one when the wrapper holds none), or null when the text is not JSON.</summary>
+    public static T? ListFromJson2<T>(string text) where T : class, new() => ListFromJson2<T>(text, null);
+
+    /// <summary>As <see cref="ListFromJson2{T}(string)"/>, with a line in <paramref name="problems"/> for each field read as its default or brought into range.</summary>
+    public static T? ListFromJson2<T>(string text, List<string>? problems) where T : class, new() =>
+        StoredRecord.Read(text, Shape<SerializationList2<T>>(), problems) is { } wrapper ? wrapper.target2 ?? new T() : null;
+
+    private static JsonTypeInfo<T> Shape<T>() =>
+        ProfileJson.Default.GetTypeInfo(typeof(T)) as JsonTypeInfo<T>
+        ?? throw new NotSupportedException($"{typeof(T).Name} is not a stored shape; list it in {nameof(ProfileJson)}");
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Ui;
 using Game.Ui;
+using Game.Ui.Collection;
 
 namespace Game.Flow;
 
@@ -11,8 +12,9 @@ namespace Game.Flow;
 /// It presses buttons at their screen centre (only when the UI's hit test at that point reaches the
 /// button and the button has held still for a moment, so opening animations end first), buys level and
 /// attack speed while the diamonds allow, starts the run, holds the pointer down to run and drags it
-/// sideways to steer, and takes the plain choice in every window of the finish chain. It never watches
-/// a rewarded video and never changes game state itself.
+/// sideways to steer, and takes the plain choice in every window of the finish chain. Once per launch it
+/// claims what the sign-in has due and shops in the year shop; the sign-in's advanced rewards and the
+/// shop's ingots are the only rewarded videos it watches. It never changes game state itself.
 /// </summary>
 public sealed partial class AutoPlayer
 {
@@ -31,6 +33,7 @@ public sealed partial class AutoPlayer
         (UIName.FristFinishPanel, "FinishGo"),
         (UIName.NewColorPanel, "NewSkinGo"),
         (UIName.DoublePanel, "DoubleSkip"),
+        (UIName.NewPartPanel, "NewPartOk"),
         (UIName.AddYearPanel, "WeaponNo"),
         (UIName.UpChangePanel, "GateNo"),
         (UIName.UpDoorPanel, "DnaNo"),
@@ -104,6 +107,11 @@ public sealed partial class AutoPlayer
             return;
         }
         _candidate = null;
+        if (!waitForWindow && InBase)
+        {
+            DriveBase(FreePanelOf()!);
+            return;
+        }
         if (!waitForWindow && IsRunReady())
         {
             Drive();
@@ -132,6 +140,14 @@ public sealed partial class AutoPlayer
         {
             if (Array.IndexOf(Background, name) >= 0 || IsChain(name)) continue;
             wait = true;
+            var own = panel switch
+            {
+                SignPanel sign => SignChoice(sign),
+                YearShopPanel shop => ShopChoice(shop),
+                _ => null,
+            };
+            if (own != null) return own;
+            if (panel is SignPanel or YearShopPanel) continue;
             for (var s = 0; s < LeaveSuffixes.Length; s++)
             {
                 var b = FindButtonEndingWith(panel.Transform, LeaveSuffixes[s]);
@@ -139,6 +155,7 @@ public sealed partial class AutoPlayer
             }
         }
         if (wait) return null;
+        if (InBase) return BaseChoice(FreePanelOf()!);
         return windows.TryGetValue(UIName.MainPanel, out var main) && main is Ui.Run.MainPanel home ? HomeChoice(home) : null;
     }
 
@@ -149,13 +166,17 @@ public sealed partial class AutoPlayer
         return false;
     }
 
-    /// <summary>Before a run: buy the cheaper-levelled of level and attack speed while the diamonds reach, then start.</summary>
-    private static Button? HomeChoice(Ui.Run.MainPanel home)
+    /// <summary>Before a run: into the base when a visit is due, else look in at the sign-in and the shop, buy the cheaper-levelled of level and attack speed while the diamonds reach, then start.</summary>
+    private Button? HomeChoice(Ui.Run.MainPanel home)
     {
         var run = GameContral.Ins;
         if (run == null || run.m_isReady || run.m_gameIsStart) return null;
+        var entry = BaseEntry(home);
+        if (entry != null) return entry;
         var start = home.StartBtn;
         if (start == null || !start.IsInteractable() || !Reaches(start)) return null;
+        var visit = VisitChoice(home);
+        if (visit != null) return visit;
         var level = Affordable(home.show_Num_Btn, home.adButton_Num);
         var speed = Affordable(home.show_Speed_Btn, home.adButton_Speed);
         if (level != null && speed != null) return Bought(home.lv_Speed) < Bought(home.lv_Num) ? speed : level;
@@ -205,7 +226,9 @@ public sealed partial class AutoPlayer
         Presses++;
         var name = button.SceneObject.Name;
         LastPressed = name;
+        Noted(name);
         if (name == "PayoutTake") Payouts++;
+        Pressed(button);
         Log.Info($"auto-player presses {name}");
     }
 

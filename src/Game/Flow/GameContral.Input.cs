@@ -7,7 +7,7 @@ namespace Game.Flow;
 public partial class GameContral
 {
     /// <summary>
-    /// The input step, once per frame after every per-frame update, only while the run is ready: keys, then
+    /// The input step, once per frame after every per-frame update, only while the run is ready: keys and the pad, then
     /// exactly one touch, else the pointer. A held finger or button runs forward; a mostly horizontal drag steers
     /// by its size in pixels. The development keys (M, T, Y, I, O) work only in the developer mode.
     /// </summary>
@@ -19,12 +19,16 @@ public partial class GameContral
         else ReadPointer();
     }
 
+    /// <summary>How far the pad's stick must lean to steer, as a held A or D does.</summary>
+    public const float PadSteerLean = 0.5f;
+
+    /// <summary>Keys and the gamepad: W/Up or the pad's south button run forward; A/D, the arrows, the left stick and the d-pad steer.</summary>
     private void ReadKeys()
     {
-        if (Input.GetKey(Key.W) || Input.GetKey(Key.Up)) moveUp();
+        if (Input.GetKey(Key.W) || Input.GetKey(Key.Up) || Input.GetPadButton(PadButton.South)) moveUp();
         if (GameOptions.Current.Dev && Input.GetKeyDown(Key.M)) EventUtil.SendMessage(EventKey.OnAttackSpeed, 8000);
-        if (Input.GetKey(Key.A) || Input.GetKey(Key.Left)) moveLeft();
-        if (Input.GetKey(Key.D) || Input.GetKey(Key.Right)) moveRight();
+        if (Input.GetKey(Key.A) || Input.GetKey(Key.Left) || Input.GetPadButton(PadButton.DPadLeft) || Input.PadStick.X <= -PadSteerLean) moveLeft();
+        if (Input.GetKey(Key.D) || Input.GetKey(Key.Right) || Input.GetPadButton(PadButton.DPadRight) || Input.PadStick.X >= PadSteerLean) moveRight();
         if (!GameOptions.Current.Dev) return;
         if (Input.GetKey(Key.T)) DevEquip(1, 1, 1, 3);
         if (Input.GetKey(Key.Y)) DevEquip(3, 4, 4, 5);

@@ -20,8 +20,8 @@ public partial class GameContral : Component
     public bool m_isReady;
     public bool m_gameIsStart;
     public bool m_isBossLevel;
-    /// <summary>The run level: from 1 at each scene load; gates, eaten people and the video enemy change it.</summary>
-    public int CurrentLevel = 1;
+    /// <summary>The run level: from 1 at each scene load, never below 1; only <see cref="ChangeLevel"/> changes it.</summary>
+    public int CurrentLevel { get; private set; } = 1;
     public bool m_isMouseDown;
     public Vector3 m_touchPosition;
     public static GameContral? m_instance;
@@ -42,7 +42,7 @@ public partial class GameContral : Component
         (EventKey.OnHatEquip, OnHatEquip),
         (EventKey.OnPetEquip, OnPetEquip),
         (EventKey.OnBuyLV, OnBuyLV),
-        (EventKey.OnUpdateLevel, OnBuyLV),
+        (EventKey.OnUpdateLevel, OnUpdateLevel),
         (EventKey.OnBuySpeed, OnBuySpeed),
         (EventKey.OnEquipWing, OnEquipWing));
 
@@ -71,7 +71,20 @@ public partial class GameContral : Component
     protected override void OnFirstRun()
     {
         Init();
-        EventUtil.SendMessage(EventKey.OnUpdateLevel, 1);
+        // the run's first level is announced as a gain of 1
+        ChangeLevel(0, announced: 1);
+    }
+
+    /// <summary>
+    /// The one way the run level changes: adds <paramref name="delta"/>, keeps the level at least 1 and
+    /// announces the change with "OnUpdateLevel" (the delta, or <paramref name="announced"/> where the
+    /// sender reports another figure). Without a run controller the change is still announced.
+    /// </summary>
+    public static void ChangeLevel(int delta, int? announced = null)
+    {
+        var run = m_instance;
+        if (run != null) run.CurrentLevel = Math.Max(1, run.CurrentLevel + delta);
+        EventUtil.SendMessage(EventKey.OnUpdateLevel, announced ?? delta);
     }
 
     protected override void OnDestroyed() => _events.Remove();
@@ -205,12 +218,20 @@ public partial class GameContral : Component
         m_player?.UpdatePlayerInfo();
     }
 
-    /// <summary>"OnBuyLV" and "OnUpdateLevel": the weapon follows the level.</summary>
+    /// <summary>"OnBuyLV": the weapon and the body follow the bought level.</summary>
     public void OnBuyLV(EventArg _)
     {
         m_player?.RefushWeapon();
         m_showplayer?.RefushWeapon();
         m_player?.UpdatePlayerInfo();
+    }
+
+    /// <summary>"OnUpdateLevel": the weapon follows the run level; the body's size is the main player's own listener's.</summary>
+    public void OnUpdateLevel(EventArg _)
+    {
+        m_player?.RefushWeapon();
+        m_showplayer?.RefushWeapon();
+        m_player?.UpdateAttackSpeed();
     }
 
     public void OnBuySpeed(EventArg _) => m_player?.UpdatePlayerInfo();

@@ -11,6 +11,9 @@ namespace Game.Level;
 public partial class TriggerItem
 {
     private static readonly List<SceneObject> Eggs = new();
+    private static readonly List<DoorProperty> Neighbours = new();
+    /// <summary>Gates closer than this along the track stand in one beat.</summary>
+    private const float PairDepth = 1f;
 
     private void EnterGate(Collider other, bool weapon, bool bullet, bool body)
     {
@@ -19,7 +22,45 @@ public partial class TriggerItem
         // a hand and a bullet are told apart one after the other, as is the body below
         if (weapon && !gate.m_IsColor) HitGate(gate, other, true);
         if (bullet && !gate.m_IsColor) HitGate(gate, other, false);
-        if (body) PassGate(gate);
+        if (body && !YieldsToNeighbour(gate, other)) PassGate(gate);
+    }
+
+    /// <summary>
+    /// The gates of a pair stand side by side in one beat, and the body is wider than the seam between them, so it
+    /// may touch both at once: it takes only the half its middle is nearer to, and that half closes the other.
+    /// </summary>
+    private bool YieldsToNeighbour(DoorProperty gate, Collider body)
+    {
+        var x = body.Transform.Position.X;
+        var mine = MathF.Abs(Transform.Position.X - x);
+        var yields = false;
+        foreach (var neighbour in FindNeighbours(gate))
+        {
+            var box = neighbour.GetComponent<Collider>();
+            if (box is { Enabled: true } && box.Bounds.Intersects(body.Bounds) && MathF.Abs(neighbour.Transform.Position.X - x) < mine)
+                yields = true;
+        }
+        return yields;
+    }
+
+    private void CloseNeighbours(DoorProperty gate)
+    {
+        foreach (var neighbour in FindNeighbours(gate)) neighbour.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The other plain gates standing across the track level with this one, in a list kept for reuse.</summary>
+    private List<DoorProperty> FindNeighbours(DoorProperty gate)
+    {
+        Neighbours.Clear();
+        if (gate.m_IsColor || Transform.Parent is not { } row) return Neighbours;
+        var z = Transform.Position.Z;
+        for (var i = 0; i < row.ChildCount; i++)
+        {
+            var o = row.GetChild(i).SceneObject;
+            if (o == SceneObject || !o.IsActiveInTree || MathF.Abs(o.Transform.Position.Z - z) > PairDepth) continue;
+            if (o.GetComponent<DoorProperty>() is { m_IsColor: false } neighbour) Neighbours.Add(neighbour);
+        }
+        return Neighbours;
     }
 
     private void HitGate(DoorProperty gate, Collider hitter, bool weapon)
@@ -55,17 +96,11 @@ public partial class TriggerItem
             Effect(GameManager.manager?.GreenDoor, Transform.Position + Up1);
             Sound("加门");
         }
-        var run = Run;
         switch (gate.m_DoorType)
         {
             case DoorType.AddLevel:
-                // the level listener lifts a level of 0 or less back to 1
-                if (run != null) run.CurrentLevel += num;
-                EventUtil.SendMessage(EventKey.OnUpdateLevel, num);
-                break;
             case DoorType.ReduceLevel:
-                if (run != null) run.CurrentLevel = Math.Max(1, run.CurrentLevel + num);
-                EventUtil.SendMessage(EventKey.OnUpdateLevel, num);
+                GameContral.ChangeLevel(num);
                 break;
             case DoorType.AddSpeed:
             case DoorType.ReduceSpeed:
@@ -82,6 +117,7 @@ public partial class TriggerItem
                 store.setUserInfo(info);
                 break;
         }
+        CloseNeighbours(gate);
         Deactivate();
     }
 

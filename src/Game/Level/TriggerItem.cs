@@ -82,9 +82,8 @@ public partial class TriggerItem : Component
         if (complete)
         {
             SdkManager.Ins?.onReportVideo(SdkManager.VideoType.ADEnemy);
-            if (run != null) run.CurrentLevel += 50;
             ShowTip(GameManager.manager?.UITip, "等级+50", 0.6f);
-            EventUtil.SendMessage(EventKey.OnUpdateLevel, 0);
+            GameContral.ChangeLevel(50, announced: 0);
         }
         if (run != null) run.isPlayAD = true;
     }
@@ -100,7 +99,7 @@ public partial class TriggerItem : Component
         {
             case TriggerType.Num:
                 Raise();
-                ChangeLevel(1);
+                GameContral.ChangeLevel(1);
                 Effect(GameManager.manager?.Black, other.Transform.Position);
                 Sound("吃黑球+吃毒液1");
                 Deactivate();
@@ -174,6 +173,13 @@ public partial class TriggerItem : Component
                 break;
             case TriggerType.BoxTrap:
                 EnterBoxTrap(other, weapon, bullet, body);
+                break;
+            case TriggerType.VenomBase:
+            case TriggerType.AD_FreeDiamond:
+            case TriggerType.DiamondMachine:
+            case TriggerType.NextLevel:
+            case TriggerType.Gold:
+                EnterBaseKind(other);
                 break;
         }
     }
@@ -286,7 +292,7 @@ public partial class TriggerItem : Component
                 EventUtil.SendMessage(EventKey.OnAttackSpeed, 10);
                 break;
             case PropType.Level:
-                ChangeLevel(10);
+                GameContral.ChangeLevel(10);
                 break;
         }
         ObjectPool.ins?.PutObject(SceneObject, 0);
@@ -300,22 +306,12 @@ public partial class TriggerItem : Component
 
     private void Deactivate() => SceneObject.SetActive(false);
 
-    /// <summary>Adds to the run level (a gain) and announces the change.</summary>
-    private static void ChangeLevel(int delta)
-    {
-        var run = Run;
-        if (run != null) run.CurrentLevel += delta;
-        EventUtil.SendMessage(EventKey.OnUpdateLevel, delta);
-    }
-
     /// <summary>The player's body loses n levels (never below 1), shown as a red tip; the item hurts no more.</summary>
     private void Hurt(int n)
     {
         Effect(GameManager.manager?.Damage, PlayerPosition + Up1);
         ShowHurt(-n, 0);
-        var run = Run;
-        if (run != null) run.CurrentLevel = Math.Max(1, run.CurrentLevel - n);
-        EventUtil.SendMessage(EventKey.OnUpdateLevel, -n);
+        GameContral.ChangeLevel(-n);
         Vibrate();
         m_IsTrap = true;
     }

@@ -234,22 +234,31 @@ public class MainPlayer : Component
         var store = LocalStorage.Ins;
         m_passInitLevel = store.GetAllLevel(LocalStorage.AdditionType.All);
         m_passAllLevel = m_passInitLevel + m_passGetLevel;
-        // a hidden body (attack stance) would only grow tentacles nobody sees
-        if (VenomShown) Venom!.SetScale(m_passAllLevel + (Contral?.CurrentLevel ?? 0));
-        m_passInitSpeed = store.GetAllSpeed(LocalStorage.AdditionType.All);
+        ScaleVenom();
+        UpdateAttackSpeed();
+    }
+
+    /// <summary>The attack forms' animation speed from the profile's speed.</summary>
+    public void UpdateAttackSpeed()
+    {
+        m_passInitSpeed = LocalStorage.Ins.GetAllSpeed(LocalStorage.AdditionType.All);
         foreach (var form in AttackPlayerList) form.InitAttackSpeed(m_passInitSpeed);
+    }
+
+    // a hidden body (attack stance) would only grow tentacles nobody sees
+    private void ScaleVenom()
+    {
+        if (VenomShown) Venom!.SetScale(m_passAllLevel + (Contral?.CurrentLevel ?? 0));
     }
 
     public void UpdateTentacleInfo() => Venom?.UpdateTentacleInfo();
 
-    /// <summary>"OnUpdateLevel": the change adds to the level gained in this run, which never drops below 0.</summary>
+    /// <summary>"OnUpdateLevel": the change adds to the level gained in this run, which never drops below 0; the body follows.</summary>
     public void UpdateLevelCall(EventArg arg)
     {
         m_passGetLevel = Math.Max(0, m_passGetLevel + arg.Int);
-        var contral = Contral;
-        if (contral != null && contral.CurrentLevel <= 0) contral.CurrentLevel = 1;
         m_passAllLevel = m_passGetLevel + m_passInitLevel;
-        if (VenomShown) Venom!.SetScale(m_passAllLevel + (contral?.CurrentLevel ?? 0));
+        ScaleVenom();
     }
 
     public void FindSpeedPlayer(EventArg arg)

@@ -177,10 +177,11 @@ public partial class RunVenom
     {
         var manager = GameManager.manager;
         if (manager == null) return;
+        // on the base's own floor, not under the game manager: what is left lying goes with the scene
         for (var i = 0; i < BossDrops; i++)
         {
-            manager.Diamon?.Spawn(DropPoint(), Quaternion.Identity, manager.Transform);
-            manager.Gold3D?.Spawn(DropPoint(), Quaternion.Identity, manager.Transform);
+            manager.Diamon?.Spawn(DropPoint(), Quaternion.Identity);
+            manager.Gold3D?.Spawn(DropPoint(), Quaternion.Identity);
         }
     }
 

@@ -64,9 +64,7 @@ public partial class RunVenom
 
     private void Eaten(SceneObject person, SceneObject? grab)
     {
-        var control = GameContral.Ins;
-        if (control != null) control.CurrentLevel += 5;
-        EventUtil.SendMessage(EventKey.OnUpdateLevel, 5);
+        GameContral.ChangeLevel(5);
         m_isAttack = false;
         person.SetActive(false);
         m_Enemys.Remove(person);

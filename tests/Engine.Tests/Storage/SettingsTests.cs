@@ -21,7 +21,7 @@ public sealed class SettingsTests : IDisposable
 
     public void Dispose()
     {
-        Settings.BeforeReplace = null;
+        FileOps.Current = DiskFileOps.Instance;
         Log.RemoveSink(_sink);
         Log.ConsoleEnabled = _console;
         Directory.Delete(_dir, recursive: true);
@@ -67,7 +67,6 @@ public sealed class SettingsTests : IDisposable
     [InlineData("quote \" backslash \\ slash / tab \t newline \n return \r")]
     [InlineData("{\"target2\":{\"hatInfo\":[]}}")]
     [InlineData("emoji 🐍 and \u0001 \u001f \u007f \u2028")]
-    [InlineData("lone \ud800 surrogate \udc00 kept")]
     [InlineData("{\"int\": 5}")]
     public void TextsSurviveAReopenExactly(string value)
     {
@@ -131,20 +130,30 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void ALoneSurrogateIsNoCharacterAndIsStoredAsTheReplacementCharacter()
+    {
+        Settings.SetString("k", "lone \ud800 surrogate");
+        Settings.Save();
+        Settings.Open(FilePath);
+        Assert.Equal("lone \ufffd surrogate", Settings.GetString("k"));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
     public void SaveWritesOnlyWhenSomethingChanged()
     {
         Settings.SetInt("a", 1);
         Settings.Save();
-        var saves = 0;
-        Settings.BeforeReplace = _ => saves++;
+        var disk = new ModelDisk(_dir);
+        FileOps.Current = disk;
 
         Settings.SetInt("a", 1); // same value
         Settings.Save();
-        Assert.Equal(0, saves);
+        Assert.Equal(0, disk.Steps);
 
         Settings.SetFloat("a", 1f); // same number, another type
         Settings.Save();
-        Assert.Equal(1, saves);
+        Assert.Equal(4, disk.Steps); // write, sync, rename, sync the folder
     }
 
     [Fact]
@@ -153,13 +162,13 @@ public sealed class SettingsTests : IDisposable
         Settings.SetString("UserInfo", "old");
         Settings.Save();
 
-        Settings.BeforeReplace = _ => throw new IOException("power cut");
+        FileOps.Current = new ModelDisk(_dir) { CutAfter = 2 };
         Settings.SetString("UserInfo", "new");
         Settings.Save();
         Assert.True(File.Exists(FilePath + ".tmp"));
         Assert.Contains(_log, l => l.Contains("could not save settings") && l.Contains("power cut"));
 
-        Settings.BeforeReplace = null;
+        FileOps.Current = DiskFileOps.Instance;
         Settings.Open(FilePath);
         Assert.Equal("old", Settings.GetString("UserInfo"));
         Assert.False(File.Exists(FilePath + ".tmp"));
@@ -173,13 +182,47 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void AFailedSaveKeepsTheChangesForTheNextSave()
     {
-        Settings.BeforeReplace = _ => throw new IOException("disk full");
+        FileOps.Current = new ModelDisk(_dir) { CutAfter = 0 };
         Settings.SetInt("a", 5);
         Settings.Save();
-        Settings.BeforeReplace = null;
+        FileOps.Current = DiskFileOps.Instance;
         Settings.Save();
         Settings.Open(FilePath);
         Assert.Equal(5, Settings.GetInt("a"));
+    }
+
+    /// <summary>
+    /// The save cut off after each of its steps (write, sync, rename, folder sync) and after it returned, with what
+    /// was not synced dropped: every cut loads the old or the new state whole, and a save that returned is kept.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void ASaveCutOffAtAnyStepLoadsTheOldOrTheNewStateNeverAMix(int stepsDone)
+    {
+        Settings.SetInt("PassNum", 7);
+        Settings.SetString("UserInfo", "{\"diamondNum\":100}");
+        Settings.Save();
+        var disk = new ModelDisk(_dir) { CutAfter = stepsDone };
+        FileOps.Current = disk;
+
+        Settings.SetInt("PassNum", 8);
+        Settings.SetString("UserInfo", "{\"diamondNum\":350}");
+        Settings.DeleteKey("nothing");
+        Settings.SetInt("OwedPayout", 0);
+        Settings.Save();
+        Assert.Equal(stepsDone, disk.Steps);
+
+        FileOps.Current = DiskFileOps.Instance;
+        var after = disk.AfterPowerCut(Path.Combine(_dir, "after"));
+        Settings.Open(Path.Combine(after, "settings.json"));
+        var state = (Settings.GetInt("PassNum", -1), Settings.GetString("UserInfo", "defaults"), Settings.HasKey("OwedPayout"));
+        if (stepsDone == 4) Assert.Equal((8, "{\"diamondNum\":350}", true), state);
+        else Assert.True(state == (7, "{\"diamondNum\":100}", false) || state == (8, "{\"diamondNum\":350}", true), $"loaded {state}");
+        Assert.Empty(Directory.GetFiles(after, "*.bad-*"));
     }
 
     [Theory]
@@ -188,13 +231,13 @@ public sealed class SettingsTests : IDisposable
     [InlineData("{\"a\": {\"int\": 1}} trailing")]
     [InlineData("not json at all")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"a\": 1}")]
-    [InlineData("{\"a\": {\"int\": 1.5}}")]
-    [InlineData("{\"a\": {\"int\": 99999999999}}")]
-    [InlineData("{\"a\": {\"bool\": true}}")]
-    [InlineData("{\"a\": {\"text\": 3}}")]
-    [InlineData("{\"a\": {\"int\": 1, \"text\": \"x\"}}")]
-    public void ADamagedFileIsKeptAsideLoggedAndTheStoreStartsEmpty(string content)
+    [InlineData("{\"a\": {\"int\": 1},}")] // a trailing comma is not JSON
+    [InlineData("{\"a\": {\"text\": \"\\u12\"}}")] // \\u needs four hex digits
+    [InlineData("{\"a\": {\"text\": \"\\u12G4\"}}")]
+    [InlineData("{\"a\": {\"int\": 01}}")]
+    [InlineData("{\"a\": {\"int\": 1} /* note */}")]
+    [InlineData("{\"a\": {\"int\": 1}, \"\\ud800\": {\"int\": 2}}")] // a key whose escape is no character
+    public void AFileThatIsNotJsonIsKeptAsideLoggedAndTheStoreStartsEmpty(string content)
     {
         File.WriteAllText(FilePath, content);
         Settings.Open(FilePath);
@@ -207,11 +250,117 @@ public sealed class SettingsTests : IDisposable
         var line = Assert.Single(_log);
         Assert.StartsWith("settings file is damaged", line);
         Assert.Contains($"kept it as {Path.GetFileName(aside[0])} and started from defaults", line);
+        Assert.Null(Settings.SavingOff);
 
         Settings.SetInt("a", 2);
         Settings.Save();
         Settings.Open(FilePath);
         Assert.Equal(2, Settings.GetInt("a"));
+    }
+
+    [Theory]
+    [InlineData("{\"a\": {\"int\": 2147483648}}", "2147483648")]
+    [InlineData("{\"a\": {\"int\": 1.5}}", "1.5")]
+    [InlineData("{\"a\": 1}", "not a tagged value")]
+    [InlineData("{\"a\": {\"bool\": true}}", "unknown type \"bool\"")]
+    [InlineData("{\"a\": {\"text\": 3}}", "not a string")]
+    [InlineData("{\"a\": {\"int\": 1, \"text\": \"x\"}}", "more than one value")]
+    [InlineData("{\"a\": {}}", "has no value")]
+    [InlineData("{\"a\": {\"float\": \"much\"}}", "not a number")]
+    [InlineData("{\"a\": {\"text\": \"\\ud800\"}}", "no character")]
+    [InlineData("{\"a\": {\"\\ud800\": 1}}", "no character")]
+    public void OneBadValueCostsOnlyItsKeyAndTheFileIsKeptAsideOnce(string bad, string why)
+    {
+        // the bad key among good ones, in the file's own form
+        var content = "{\"PassNum\": {\"int\": 12}, " + bad[1..^1] + ", \"UserInfo\": {\"text\": \"kept\"}}";
+        File.WriteAllText(FilePath, content);
+        Settings.Open(FilePath);
+
+        Assert.False(Settings.HasKey("a"));
+        Assert.Equal(12, Settings.GetInt("PassNum"));
+        Assert.Equal("kept", Settings.GetString("UserInfo"));
+        var aside = Assert.Single(Directory.GetFiles(_dir, "settings.json.bad-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Contains(_log, l => l.StartsWith("settings key \"a\"", StringComparison.Ordinal) && l.Contains(why) && l.Contains("kept the others"));
+        Assert.Contains(_log, l => l.Contains($"as {Path.GetFileName(aside)}"));
+
+        Settings.Save(); // nothing changed, nothing written
+        Settings.SetInt("b", 1);
+        Settings.Save();
+        Settings.Open(FilePath);
+        Assert.Equal(12, Settings.GetInt("PassNum"));
+        Assert.Single(Directory.GetFiles(_dir, "settings.json.bad-*"));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadIsKeptAsideNotWrittenOver()
+    {
+        // procfs refuses reads of this file, for root too
+        File.CreateSymbolicLink(FilePath, "/proc/self/clear_refs");
+        Settings.Open(FilePath);
+
+        var aside = Assert.Single(Directory.GetFiles(_dir, "settings.json.bad-*"));
+        Assert.Equal("/proc/self/clear_refs", new FileInfo(aside).LinkTarget);
+        Assert.Contains("could not read settings file", Assert.Single(_log));
+        Assert.Null(Settings.SavingOff);
+        Settings.SetInt("a", 1);
+        Settings.Save();
+        Settings.Open(FilePath);
+        Assert.Equal(1, Settings.GetInt("a"));
+    }
+
+    [Fact]
+    public void AFileThatCanNeitherBeReadNorKeptAsideTurnsSavingOffForTheSession()
+    {
+        File.WriteAllText(FilePath, "{\"PassNum\": {\"int\": 40}}");
+        FileOps.Current = new RefusingDisk();
+        Settings.Open(FilePath);
+
+        Assert.NotNull(Settings.SavingOff);
+        Assert.Contains("saving turned off", Assert.Single(_log));
+        Settings.SetInt("PassNum", 1);
+        Settings.Save();
+        FileOps.Current = DiskFileOps.Instance;
+        Settings.Save();
+        Assert.Equal("{\"PassNum\": {\"int\": 40}}", File.ReadAllText(FilePath));
+
+        Settings.Open(FilePath); // a later launch that can read it
+        Assert.Null(Settings.SavingOff);
+        Assert.Equal(40, Settings.GetInt("PassNum"));
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("folder")]
+    public void OnlyARegularFileIsRead(string kind)
+    {
+        if (kind == "fifo") Assert.Equal(0, MakeFifo(FilePath, 0x1b6));
+        else Directory.CreateDirectory(FilePath);
+
+        var open = new Thread(() => Settings.Open(FilePath)) { IsBackground = true };
+        open.Start();
+        Assert.True(open.Join(TimeSpan.FromSeconds(10)), "opening the settings hung");
+        Assert.NotNull(Settings.SavingOff);
+        Assert.Empty(Directory.GetFiles(_dir, "settings.json.bad-*"));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo")]
+    private static extern int MakeFifo(string path, int mode);
+
+    [Fact]
+    public void WhatIsKeptAsideIsDurableBeforeTheNextSave()
+    {
+        var damaged = "{\"PassNum\": {\"int\": 12}, \"a\": {\"int\": 1.5}}";
+        File.WriteAllText(FilePath, damaged);
+        File.WriteAllText(Path.Combine(_dir, "other.json"), "not json");
+        var disk = new ModelDisk(_dir);
+        FileOps.Current = disk;
+        Settings.Open(FilePath);
+        Settings.Open(Path.Combine(_dir, "other.json"));
+
+        var after = disk.AfterPowerCut(Path.Combine(_dir, "after"));
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(Directory.GetFiles(after, "settings.json.bad-*"))));
+        Assert.Equal("not json", File.ReadAllText(Assert.Single(Directory.GetFiles(after, "other.json.bad-*"))));
     }
 
     [Fact]
@@ -221,6 +370,7 @@ public sealed class SettingsTests : IDisposable
         Settings.Open(FilePath);
         Assert.Single(Directory.GetFiles(_dir, "settings.json.bad-*"));
         Assert.Contains("not UTF-8", Assert.Single(_log));
+        Assert.False(Settings.HasKey("a"));
     }
 
     [Fact]
@@ -247,7 +397,20 @@ public sealed class SettingsTests : IDisposable
         Settings.SetInt("a", -3);
         Settings.SetFloat("c", 0.5f);
         Settings.Save();
-        Assert.Equal("{\n  \"a\": {\"int\": -3},\n  \"b\": {\"text\": \"吃钻石\"},\n  \"c\": {\"float\": 0.5}\n}\n", File.ReadAllText(FilePath));
+        Assert.Equal("""
+            {
+              "a": {
+                "int": -3
+              },
+              "b": {
+                "text": "吃钻石"
+              },
+              "c": {
+                "float": 0.5
+              }
+            }
+
+            """, File.ReadAllText(FilePath));
     }
 
     [Fact]

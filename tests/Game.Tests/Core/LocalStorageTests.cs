@@ -182,6 +182,28 @@ public sealed class LocalStorageTests : IDisposable
     }
 
     [Fact]
+    public void UnreadableEntriesAreReplacedInTheirSlotsAndDroppedPastThem()
+    {
+        _game.Boot();
+        var text = Ins.UserInfo;
+        var hats = text.IndexOf("\"hatInfo\":[", StringComparison.Ordinal) + 11;
+        // slot 2 and a twelfth entry that are no hats
+        var pets = text.IndexOf("],\"petInfo\"", StringComparison.Ordinal);
+        text = text[..pets] + ",7" + text[pets..];
+        var third = text.IndexOf("{\"id\":2,", hats, StringComparison.Ordinal);
+        text = text[..third] + "\"x\"," + text[(text.IndexOf('}', third) + 2)..];
+        _game.Store(() => Settings.SetString("UserInfo", text));
+
+        _game.Relaunch();
+
+        var info = Ins.getUserInfo();
+        Assert.Equal(11, info.hatInfo.Count);
+        Assert.All(info.hatInfo, h => Assert.NotNull(h));
+        Assert.True(info.hatInfo[2].islock);
+        Assert.Equal(2, info.hatInfo[2].id);
+    }
+
+    [Fact]
     public void ShortItemListsAreFilledUpToElevenSlots()
     {
         _game.Store(() => Settings.SetString("UserInfo",
@@ -207,13 +229,110 @@ public sealed class LocalStorageTests : IDisposable
 
         _game.Boot();
 
-        var kept = Directory.GetFiles(_game.DataDir, "userinfo.bad-*.json");
+        var kept = Directory.GetFiles(_game.DataDir, "userinfo.json.bad-*");
         Assert.Single(kept);
         Assert.Equal(damaged, File.ReadAllText(kept[0]));
-        Assert.Contains(_game.Lines, l => l.Contains("kept it as userinfo.bad-"));
+        Assert.Contains(_game.Lines, l => l.Contains("is not readable JSON") && l.Contains("kept it as userinfo.json.bad-"));
         var info = Ins.getUserInfo();
         Assert.Equal(11, info.hatInfo.Count);
         Assert.Equal(100, info.diamondNum);
+    }
+
+    [Theory]
+    [InlineData("\"_equipHat\":null", "'target2._equipHat' is null, not an int; took -1")]
+    [InlineData("\"_equipHat\":\"2\"", "'target2._equipHat' is the string \"2\", not an int; took -1")]
+    [InlineData("\"diamondIndex\":[]", "'target2.diamondIndex' is an array, not an int; took 1")]
+    [InlineData("\"petInfo\":7", "'target2.petInfo' is the number 7, not an array; took an empty list")]
+    public void AMistypedFieldCostsOnlyThatFieldAndTheTextIsKeptAsideOnce(string bad, string problem)
+    {
+        _game.Boot();
+        var info = Ins.getUserInfo();
+        info.diamondNum = 555;
+        info.hatInfo[3].islock = false;
+        info._buyLv = 4;
+        Ins.setUserInfo(info);
+        var text = Ins.UserInfo.Replace("\"yearItem6\":0", "\"yearItem6\":0," + bad);
+        _game.Store(() => Settings.SetString("UserInfo", text));
+
+        _game.Relaunch();
+
+        var read = Ins.getUserInfo();
+        Assert.Equal(555, read.diamondNum);
+        Assert.False(read.hatInfo[3].islock);
+        Assert.Equal(4, read._buyLv);
+        Assert.Equal(-1, read._equipHat);
+        Assert.Equal(11, read.petInfo.Count);
+        Assert.Contains(_game.Lines, l => l.EndsWith(problem, StringComparison.Ordinal));
+        Assert.DoesNotContain(_game.Lines, l => l.Contains("not readable JSON"));
+        var aside = Assert.Single(Directory.GetFiles(_game.DataDir, "userinfo.json.bad-*"));
+        Assert.Equal(text, File.ReadAllText(aside));
+
+        _game.Relaunch();
+        Assert.Single(Directory.GetFiles(_game.DataDir, "userinfo.json.bad-*"));
+        Assert.Equal(555, Ins.getUserInfo().diamondNum);
+    }
+
+    [Theory]
+    [InlineData("_buyLv", "-5", 0)]
+    [InlineData("_buySpeed", "-2147483648", 0)]
+    [InlineData("diamondNum", "-9223372036854775808", 0)]
+    [InlineData("diamondNum", "9223372036854775807", StoredLimits.MaxCurrency)]
+    [InlineData("_equipSkin", "0", 1)]
+    [InlineData("_equipWing", "40", 12)]
+    [InlineData("_wingProgress", "5", 4)]
+    public void StoredNumbersOutOfRangeAreCorrectedWithOneLineEach(string field, string stored, long kept)
+    {
+        _game.Boot();
+        var text = System.Text.RegularExpressions.Regex.Replace(Ins.UserInfo, $"\"{field}\":-?[0-9]+", $"\"{field}\":{stored}");
+        _game.Store(() => Settings.SetString("UserInfo", text));
+
+        _game.Relaunch();
+
+        var value = typeof(Ser_UserInfo).GetField(field)!.GetValue(Ins.getUserInfo());
+        Assert.Equal(kept, Convert.ToInt64(value));
+        Assert.Equal(1, _game.Lines.Count(l => l.Contains($"'target2.{field}' was {stored}")));
+    }
+
+    [Fact]
+    public void CurrenciesAndCountersSaturateInsteadOfWrapping()
+    {
+        _game.Boot();
+        var info = Ins.getUserInfo();
+        info.diamondNum = StoredLimits.MaxCurrency;
+        Ins.setUserInfo(info);
+        info = Ins.getUserInfo();
+        info.diamondNum += int.MaxValue;
+        Ins.setUserInfo(info);
+        Ins.PassNum = StoredLimits.MaxCount;
+        Ins.PassNum += 1;
+        Ins.Gold = StoredLimits.MaxGold;
+        Ins.Gold += 1_000_000_000;
+
+        _game.Relaunch();
+        Assert.Equal(StoredLimits.MaxCurrency, Ins.getUserInfo().diamondNum);
+        Assert.Equal(StoredLimits.MaxCount, Ins.PassNum);
+        Assert.Equal(StoredLimits.MaxGold, Ins.Gold);
+        Assert.DoesNotContain(_game.Lines, l => l.Contains("outside") || l.Contains("' was "));
+    }
+
+    [Fact]
+    public void EveryStoredNumberOfTheProfileHasItsRangeAndStartsInIt()
+    {
+        // a field added without a range would be read unchecked; one that starts outside it would be what an absent key reads as
+        var wrong = new List<string>();
+        foreach (var type in new[] { typeof(Ser_UserInfo), typeof(Attribute_hatInfo), typeof(Attribute_petInfo), typeof(Attribute_skinInfo) })
+        {
+            var fresh = Activator.CreateInstance(type);
+            foreach (var field in type.GetFields())
+            {
+                if (!field.FieldType.IsPrimitive || field.FieldType == typeof(bool)) continue;
+                var range = (Engine.Storage.WithinAttribute?)Attribute.GetCustomAttribute(field, typeof(Engine.Storage.WithinAttribute));
+                var initial = Convert.ToInt64(field.GetValue(fresh));
+                if (range == null) wrong.Add($"{type.Name}.{field.Name} has no range");
+                else if (initial < range.Min || initial > range.Max) wrong.Add($"{type.Name}.{field.Name} starts at {initial}, outside {range.Min} to {range.Max}");
+            }
+        }
+        Assert.Empty(wrong);
     }
 
     [Theory]
@@ -221,7 +340,7 @@ public sealed class LocalStorageTests : IDisposable
     [InlineData("StorageLv", 0, 1)]
     [InlineData("Gold", -50, 0)]
     [InlineData("SettingMusic", 7, 1)]
-    public void OutOfRangeValuesReadAsDefaultsWithOneLogLine(string key, int stored, int expected)
+    public void OutOfRangeValuesReadAsTheNearestEndWithOneLogLine(string key, int stored, int expected)
     {
         _game.Store(() => Settings.SetInt(key, stored));
         _game.Boot();
@@ -231,6 +350,22 @@ public sealed class LocalStorageTests : IDisposable
         Assert.Equal(expected, property.GetValue(Ins));
         Assert.Equal(expected, property.GetValue(Ins));
         Assert.Equal(1, _game.Lines.Count(l => l.StartsWith($"settings key \"{key}\" holds {stored}", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("_signGet", 9, 3)]
+    [InlineData("_signGet", -1, 0)]
+    [InlineData("_advanced", 4, 3)]
+    [InlineData("_advanced", -7, 0)]
+    public void SignInCountersOutOfRangeReadAsTheNearestEndWithOneLogLine(string key, int stored, int expected)
+    {
+        _game.Store(() => Settings.SetInt(key, stored));
+        _game.Boot();
+
+        int Read() => key == "_signGet" ? Ins.SignGetNumber : Ins.AdvancedNumber;
+        Assert.Equal(expected, Read());
+        Assert.Equal(expected, Read());
+        Assert.Equal(1, _game.Count($"settings key \"{key}\" holds {stored}, outside 0 to 3; read as {expected}"));
     }
 
     [Fact]

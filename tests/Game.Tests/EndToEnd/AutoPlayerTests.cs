@@ -48,11 +48,17 @@ public sealed class AutoPlayerTests : IDisposable
     public void PlaysAPassFromTheHomeScreenTakingTheGoodGateMissingTheSpikesAndEatingPeople(bool goodLeft)
     {
         var auto = Boot(TestTrack.Piece(goodLeft));
+        // where the venom stood as it passed the gates (the pair's other half closes then, so it may steer away at once)
+        var passedAt = float.NaN;
+        EventUtil.AddListener(EventKey.OnTriggerOpen, a =>
+        {
+            if (a.TriggerType == TriggerType.Door) passedAt = GameContral.Ins!.m_player!.Transform.Position.X;
+        });
         var host = _game.Host;
         host.StepUntil(() => GameContral.Ins?.m_player is { } p && p.Transform.Position.Z > TestTrack.GoodGateZ + 1, 60 * 20, "the venom passing the gates");
         Assert.Equal(1, auto.RunsStarted);
         Assert.Equal(1 + TestTrack.GoodGate, GameContral.Ins!.CurrentLevel);
-        Assert.Equal(goodLeft, GameContral.Ins.m_player!.Transform.Position.X < 0);
+        Assert.Equal(goodLeft, passedAt < 0);
 
         host.StepUntil(() => _raised.Contains(TriggerType.Change), 60 * 20, "the change point");
         Assert.DoesNotContain(TriggerType.Trap, _raised);

@@ -7,7 +7,8 @@ namespace Game.Tests.EndToEnd;
 
 /// <summary>
 /// The game as shipped, started with --autoplay on a fresh profile: the auto-player plays the first twelve
-/// passes in a row on the real level pieces, the boss arena of pass 6 among them, whose boss it beats.
+/// passes in a row on the real level pieces, the boss arena of pass 6 among them, whose boss it beats, and
+/// before passes 5 and 10 it visits the inbreak base and comes back.
 /// </summary>
 [Collection("Engine")]
 public sealed class FirstPassesTests : IDisposable
@@ -15,6 +16,8 @@ public sealed class FirstPassesTests : IDisposable
     private const int Passes = 12, BossPass = 6;
     // a pass is a minute or two of play; five minutes of game time means it is stuck
     private const int FramesPerPass = 60 * 300;
+    // a visit to the base lasts at most its time limit, with time to unload and to load the scenes
+    private const int FramesPerVisit = (int)(60 * (AutoPlayer.VisitSeconds + 120));
 
     private readonly TestGame _game = new();
     private readonly List<string> _errors = new();
@@ -48,7 +51,9 @@ public sealed class FirstPassesTests : IDisposable
             var run = GameContral.Ins!;
             Assert.Equal(pass % 10 == BossPass, run.m_player!.m_IsBoss);
 
-            Play(() => auto.Payouts == pass, FramesPerPass, $"the payout of pass {pass}");
+            var visit = pass % 5 == 0;
+            Play(() => auto.Payouts == pass, FramesPerPass + (visit ? FramesPerVisit : 0), $"the payout of pass {pass}");
+            Assert.Equal(pass / 5, auto.BaseVisits);
             var before = LocalStorage.Ins.getUserInfo().diamondNum;
             Play(() => !windows.ContainsKey(UIName.NextFinishPanel) && GameContral.Ins != run, 120, $"the end of pass {pass}");
             Assert.True(LocalStorage.Ins.getUserInfo().diamondNum > before, $"pass {pass} paid no diamonds");

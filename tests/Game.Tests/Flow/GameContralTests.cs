@@ -38,6 +38,24 @@ public sealed class GameContralTests : IDisposable
         Assert.True(_bed.Contral.StopCreat);
     }
 
+    [Theory]
+    [InlineData(10, 5, null, 15, 5)]
+    [InlineData(10, -9, null, 1, -9)]
+    [InlineData(10, -10, null, 1, -10)]  // never below 1; the whole loss is announced
+    [InlineData(1, -20, null, 1, -20)]
+    [InlineData(10, 50, 0, 60, 0)]       // the video enemy reward announces 0 after its 50
+    public void ChangingTheRunLevelKeepsItAtLeastOneAndAnnouncesTheChange(int start, int delta, int? announced, int level, int sent)
+    {
+        GameContral.ChangeLevel(start - _bed.Contral.CurrentLevel);
+        var seen = new List<int>();
+        EventUtil.AddListener(EventKey.OnUpdateLevel, a => seen.Add(a.Int));
+
+        GameContral.ChangeLevel(delta, announced);
+
+        Assert.Equal(level, _bed.Contral.CurrentLevel);
+        Assert.Equal(new[] { sent }, seen);
+    }
+
     [Fact]
     public void WithoutLevelPiecesTheRunSaysSoAndBuildsNone()
     {

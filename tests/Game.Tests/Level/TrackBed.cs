@@ -46,7 +46,7 @@ internal sealed class TrackBed : IDisposable
         // held still and out of the way; tests move it where they need it
         Player.GetComponent<Rigidbody>()!.IsKinematic = true;
         Player.Transform.Position = new Vector3(0, 0, -50);
-        Run.CurrentLevel = level;
+        GameContral.ChangeLevel(level - Run.CurrentLevel, announced: 0);
         _entrants[Body] = Player.GetComponent<CapsuleCollider>()!;
         _entrants[PlayerTagged] = Entrant("BaseVenom", "Player", GameLayers.Player);
         _entrants[Hand] = Entrant("Hand", "Weapon", GameLayers.Weapon);

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Physics;
 using Game.Content.Track;
 using Game.Core;
+using Game.Flow;
 using Game.Level;
 using Game.Level.Gates;
 using Game.Level.Traps;
@@ -138,7 +139,7 @@ public sealed class TriggerItemTests : IDisposable
     [InlineData(TriggerType.BoxTrap, 1, 1)]
     public void ALossNeverTakesTheLevelBelowOne(TriggerType kind, int before, int after)
     {
-        _bed.Run.CurrentLevel = before;
+        GameContral.ChangeLevel(before - _bed.Run.CurrentLevel);
         var item = _bed.Place(Of(kind), Spot);
 
         _bed.Enter(item, Body);

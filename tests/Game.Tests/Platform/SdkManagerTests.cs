@@ -55,7 +55,7 @@ public sealed class SdkManagerTests : IDisposable
     [InlineData(EventType.dailyadvanced_get, 0, "", 2, "\"day\":2")]
     [InlineData(EventType.hack_levelup_power, 0, "", 0, "\"hack_level\":4,\"hack_pass\":3")]
     [InlineData(EventType.hack_adlevelup_capacity, 0, "", 0, "\"hack_level\":5,\"hack_pass\":3")]
-    [InlineData(EventType.hack_adlevelup_attack, 0, "", 0, "\"hack_level\":6,\"hack_pass\":3")]
+    [InlineData(EventType.hack_adlevelup_attack, 0, "", 0, "\"hack_level\":2,\"hack_pass\":3")]
     [InlineData(EventType.hack_money, 0, "", 0, "\"hack_pass\":3")]
     [InlineData(EventType.hack_adlevelup_gem, 0, "", 0, "\"hack_pass\":3,\"gem_level\":2")]
     [InlineData(EventType.equip_click, 9, "x", 9, "")]
@@ -67,7 +67,7 @@ public sealed class SdkManagerTests : IDisposable
         store.EnemyLevel = 3;
         store.TentacleAttackLv = 4;
         store.StorageLv = 5;
-        store.TentacleNumberLv = 6;
+        store.TentacleNumberLv = 2;
         store.DiamondMachineLv = 2;
         _sdk.Tracked.Clear();
 

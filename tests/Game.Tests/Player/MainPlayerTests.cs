@@ -19,22 +19,22 @@ public sealed class MainPlayerTests : IDisposable
     private static void Raise(TriggerType type) => EventUtil.SendMessage(EventKey.OnTriggerOpen, type);
 
     [Theory]
-    [InlineData(3, -5, 1, 0, 1)]    // never below 0
-    [InlineData(3, 5, 1, 8, 1)]
-    [InlineData(0, 5, 0, 5, 1)]     // a run level of 0 or less is put back to 1
-    [InlineData(0, 5, -7, 5, 1)]
-    [InlineData(10, -20, 6, 0, 6)]
-    public void RunLevelGainNeverDropsBelowZero(int gained, int delta, int currentLevel, int expectedGain, int expectedCurrent)
+    [InlineData(3, -5, 0)]    // never below 0
+    [InlineData(3, 5, 8)]
+    [InlineData(0, 5, 5)]
+    [InlineData(10, -20, 0)]
+    public void RunLevelGainNeverDropsBelowZero(int gained, int delta, int expectedGain)
     {
         var p = _bed.Player;
         p.m_passGetLevel = gained;
         p.m_passInitLevel = 40;
-        _bed.Contral.CurrentLevel = currentLevel;
+        var level = _bed.Contral.CurrentLevel;
 
         p.UpdateLevelCall(delta);
 
         Assert.Equal(expectedGain, p.m_passGetLevel);
-        Assert.Equal(expectedCurrent, _bed.Contral.CurrentLevel);
+        // the listener only reads the run level
+        Assert.Equal(level, _bed.Contral.CurrentLevel);
         Assert.Equal(expectedGain + 40, p.GetPlayerLevel());
     }
 
@@ -72,7 +72,7 @@ public sealed class MainPlayerTests : IDisposable
     [Theory]
     [InlineData(5, "Limbs_Level-005")]
     [InlineData(12, "Limbs_Level-012")]
-    [InlineData(13, "Limbs_Level-000")]
+    [InlineData(13, "Limbs_Level-012")] // a stored wing beyond the last reads as the last
     [InlineData(-1, "Limbs_Level-000")]
     public void OnlyTheFirstFormWearsTheWing(int wing, string shown)
     {

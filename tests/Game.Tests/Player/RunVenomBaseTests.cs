@@ -144,8 +144,7 @@ public sealed class RunVenomBaseTests : IDisposable
         control.progress = ring.AddComponent<Engine.Ui.Image>();
         control.progress.FillAmount = 1;
         _bed.Venom.AddEnemys(boss);
-        var manager = GameManager.manager.Transform;
-        var before = manager.ChildCount;
+        var before = Runtime.RootObjects.Count;
 
         _bed.Venom.run();
         _bed.Host.AdvanceSeconds(5.1f); // drained like a person
@@ -155,13 +154,15 @@ public sealed class RunVenomBaseTests : IDisposable
         Assert.Equal(1, Store.BossNumber);
         Assert.Equal(1, Store.TentacleEnemyCount);
         Assert.Equal(0, Store.StorageEnemyCount);
-        var drops = manager.Children.Skip(before).Select(c => c.SceneObject.Name).ToList();
-        Assert.Equal(8, drops.Count(n => n == GameManager.manager.Diamon!.Name));
-        Assert.Equal(8, drops.Count(n => n == GameManager.manager.Gold3D!.Name));
-        Assert.All(manager.Children.Skip(before), c =>
+        // lying on the base's floor, so they go with the scene
+        var drops = Runtime.RootObjects.Skip(before).Where(o => o.Name is "Diamon" or "Gold3D").ToList();
+        Assert.Equal(8, drops.Count(o => o.Name == GameManager.manager.Diamon!.Name));
+        Assert.Equal(8, drops.Count(o => o.Name == GameManager.manager.Gold3D!.Name));
+        Assert.All(drops, o =>
         {
-            Assert.Equal(0, c.Position.Y);
-            Assert.InRange(c.Position.X, _bed.Centre.X - 5, _bed.Centre.X + 5);
+            Assert.False(o.SurvivesSceneLoad);
+            Assert.Equal(0, o.Transform.Position.Y);
+            Assert.InRange(o.Transform.Position.X, _bed.Centre.X - 5, _bed.Centre.X + 5);
         });
     }
 

@@ -98,6 +98,9 @@ public static class AttackForms
         return form;
     }
 
+    /// <summary>The attack forms' own rim light.</summary>
+    public static readonly Color FormRim = new(0.55f, 0.5f, 0.85f);
+
     public readonly record struct ArmParts(Transform Shoulder, Transform Forearm, Transform Hand, Transform Weapon);
 
     /// <summary>The parts of a fighter's figure that the attack form moves and the appearance rules dress.</summary>
@@ -110,8 +113,9 @@ public static class AttackForms
     /// </summary>
     public static FigureParts Figure(Transform figure, bool fighter)
     {
-        // one material per figure for every skin-covered part, so a skin change reaches them all at once
-        var skin = new Material("VenomSkin", Color.White) { Texture = Appearance.SkinTexture(1) };
+        // one material per figure for every skin-covered part, so a skin change reaches them all at once; its own cool
+        // rim outlines the dark figure on the dark arena as on the bright track
+        var skin = new Material("VenomSkin", Color.White) { Texture = Appearance.SkinTexture(1), Rim = FormRim };
         var body = Part("Body", AttackModels.Body, skin, figure, Vector3.Zero, shadow: true).GetComponent<MeshRenderer>()!;
         Part("Face", AttackModels.Face, new Material("VenomFace", Color.White) { Emission = new Color(0.12f, 0.12f, 0.14f) }, figure, Vector3.Zero);
         var leftLeg = Part("LeftLeg", AttackModels.Leg, skin, figure, new Vector3(-0.24f, 1f, 0)).Transform;

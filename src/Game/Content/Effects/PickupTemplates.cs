@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Engine.Rendering;
+using Game.Content.Track;
+using Game.Level;
 
 namespace Game.Content.Effects;
 
@@ -39,21 +42,32 @@ public static class PickupTemplates
         return o;
     });
 
-    /// <summary>The diamond figure dropped on the base's floor.</summary>
+    /// <summary>The diamond figure dropped on the base's floor; the venom picks it up by walking over it.</summary>
     public static readonly Template Diamon = new("Diamon", () =>
     {
-        var o = new SceneObject("Diamon");
+        var o = FloorPickup("Diamon", TriggerType.Diamond);
         ModelKit.Model("Gem", Gem.Value, DiamondBlue, o.Transform, shadow: true).Transform.LocalPosition = new Vector3(0, 0.4f, 0);
         return o;
     });
 
-    /// <summary>The gold figure dropped on the base's floor.</summary>
+    /// <summary>The gold figure dropped on the base's floor; the venom picks it up by walking over it.</summary>
     public static readonly Template Gold3D = new("Gold3D", () =>
     {
-        var o = new SceneObject("Gold3D");
+        var o = FloorPickup("Gold3D", TriggerType.Gold);
         ModelKit.Model("Coin", Coin.Value, GoldYellow, o.Transform, shadow: true).Transform.LocalPosition = new Vector3(0, 0.35f, 0);
         return o;
     });
+
+    private static SceneObject FloorPickup(string name, TriggerType kind)
+    {
+        var o = new SceneObject(name) { Layer = GameLayers.Track };
+        var volume = o.AddComponent<SphereCollider>();
+        volume.IsTrigger = true;
+        volume.Radius = 0.6f;
+        volume.Center = new Vector3(0, 0.4f, 0);
+        o.AddComponent<TriggerItem>().ItemType = kind;
+        return o;
+    }
 
     /// <summary>The ingot key rising from where it was picked up; its mover hands it back.</summary>
     public static readonly Template Key3DTip = new("Key3DTip", () =>

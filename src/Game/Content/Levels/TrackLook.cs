@@ -9,7 +9,8 @@ namespace Game.Content.Levels;
 /// <summary>
 /// The look of a level piece: the solid floor, the striped track with its kerbs, the land and scenery on
 /// both sides, and the sky, fog and sunlight of the piece's theme. Ten passes share a theme; the boss
-/// arena has its own. Scenery meshes are made once per piece and kept, since every run builds its piece anew.
+/// arena has its own. The last piece's scenery meshes are kept, since a run played again builds its piece
+/// anew; the next piece lets them go, so an hour of passes holds one piece's scenery, not fifty.
 /// </summary>
 public static class TrackLook
 {
@@ -26,7 +27,7 @@ public static class TrackLook
     /// </summary>
     private const float FloorLight = 1.38f;
 
-    private static readonly Dictionary<int, Mesh[]> SceneryCache = new();
+    private static (int Piece, Mesh[] Meshes) _scenery = (-1, Array.Empty<Mesh>());
 
     /// <summary>The themes: pieces 1–10, 11–20, … 41–50, then the boss arena.</summary>
     public static readonly Theme[] Themes =
@@ -41,7 +42,8 @@ public static class TrackLook
             new(0.05f, 0.06f, 0.18f), new(0.3f, 0.2f, 0.45f), new(0.42f, 0.42f, 0.58f), new(0.8f, 0.82f, 1f), 0.9f, SceneryKind.City),
         new("冰原", new(0.95f, 0.98f, 1f), new(0.6f, 0.82f, 0.95f), new(0.2f, 0.45f, 0.85f), new(0.9f, 0.95f, 1f), new(0.82f, 0.9f, 0.98f),
             new(0.45f, 0.65f, 0.9f), new(0.88f, 0.94f, 1f), new(0.6f, 0.65f, 0.72f), new(0.95f, 0.98f, 1f), 1.05f, SceneryKind.Ice),
-        new("熔岩", new(0.42f, 0.36f, 0.36f), new(0.25f, 0.2f, 0.22f), new(1f, 0.5f, 0.1f), new(0.3f, 0.22f, 0.22f), new(0.24f, 0.18f, 0.18f),
+        // the arena's bands are pale warm stone, so the dark attack forms and the bosses stand out on them
+        new("熔岩", new(0.86f, 0.74f, 0.62f), new(0.72f, 0.58f, 0.48f), new(1f, 0.5f, 0.1f), new(0.3f, 0.22f, 0.22f), new(0.24f, 0.18f, 0.18f),
             new(0.2f, 0.08f, 0.15f), new(0.75f, 0.3f, 0.2f), new(0.5f, 0.4f, 0.42f), new(1f, 0.85f, 0.7f), 1f, SceneryKind.Volcano),
     };
 
@@ -128,7 +130,7 @@ public static class TrackLook
     /// <summary>One combined mesh per 40 of track and side, the same every time the piece is built.</summary>
     private static Mesh[] SceneryMeshes(int pieceIndex, Theme theme, float from, float to)
     {
-        if (SceneryCache.TryGetValue(pieceIndex, out var cached)) return cached;
+        if (_scenery.Piece == pieceIndex) return _scenery.Meshes;
         var random = new Random(7919 * (pieceIndex + 1));
         var list = new List<Mesh>();
         var parts = new List<MeshPart>();
@@ -147,9 +149,8 @@ public static class TrackLook
                 list.Add(Meshes.Combine("Scenery", parts.ToArray()));
             }
         }
-        cached = list.ToArray();
-        SceneryCache[pieceIndex] = cached;
-        return cached;
+        _scenery = (pieceIndex, list.ToArray());
+        return _scenery.Meshes;
     }
 
     /// <summary>One piece of scenery standing at <paramref name="at"/>: small things near the track, big ones behind.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.Rendering;
 using Engine.Ui;
 
@@ -12,6 +13,10 @@ public static class UiSprites
     public static Sprite Rounded => Sliced(UiTextures.Rounded, UiTextures.RoundedBorder);
     public static Sprite Flat => Sliced(UiTextures.Flat, UiTextures.FlatBorder);
     public static Sprite Button => Sliced(UiTextures.Button, UiTextures.ButtonBorder);
+    /// <summary>A shop offer's button when it can be bought: a warm yellow face.</summary>
+    public static Sprite BuyButton => Sliced(UiTextures.PaintedButton("ui_button_buy", Color.Hex("#FFD32A")), UiTextures.ButtonBorder);
+    /// <summary>A shop offer's button when it cannot be bought: a dull grey face.</summary>
+    public static Sprite DontBuyButton => Sliced(UiTextures.PaintedButton("ui_button_dont_buy", Color.Hex("#9A9CA8")), UiTextures.ButtonBorder);
     public static Sprite Shadow => Sliced(UiTextures.Shadow, UiTextures.ShadowBorder);
     public static Sprite Ribbon => Of(UiTextures.Ribbon, new Vector4(UiTextures.RibbonBorder, 0, UiTextures.RibbonBorder, 0));
     public static Sprite Circle => Of(UiTextures.Circle);

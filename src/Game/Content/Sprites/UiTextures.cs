@@ -33,14 +33,20 @@ public static class UiTextures
     public const int FlatBorder = 17;
 
     /// <summary>A big button face: glossy top, darker lip at the bottom, dark border. Slice border: <see cref="ButtonBorder"/>.</summary>
-    public static Texture2D Button => Get("ui_button", p =>
+    public static Texture2D Button => PaintedButton("ui_button", Color.White);
+
+    /// <summary>
+    /// The big button face painted in <paramref name="tint"/>, for buttons whose look is swapped by picture
+    /// rather than by colour (a shop offer that can or cannot be bought). Slice border: <see cref="ButtonBorder"/>.
+    /// </summary>
+    public static Texture2D PaintedButton(string name, Color tint) => Get(name, p =>
     {
         var outer = Sdf.RoundedBox(new Vector2(48, 48), new Vector2(46, 46), 30);
         p.Fill(outer, Color.Hex("#3C3C46"));
         var lip = Sdf.Grow(outer, -4);
-        p.Fill(lip, Color.Hex("#9A9AA6"));
+        p.Fill(lip, Color.Hex("#9A9AA6") * tint);
         var face = Sdf.Intersect(lip, Sdf.Offset(lip, new Vector2(0, -8)));
-        p.Fill(face, Face, Color.Hex("#CFCFD8"), 4, 84);
+        p.Fill(face, Face * tint, Color.Hex("#CFCFD8") * tint, 4, 84);
         var gloss = Sdf.Intersect(Sdf.Grow(face, -6), Sdf.RoundedBox(new Vector2(48, 22), new Vector2(48, 14), 0));
         p.Fill(gloss, new Color(1, 1, 1, 0.55f));
     }, 96);
@@ -149,9 +155,7 @@ public static class UiTextures
     private static Texture2D Get(string name, Action<SpritePainter> paint, int width, int? height = null)
     {
         if (Cache.TryGetValue(name, out var t)) return t;
-        var painter = new SpritePainter(width, height ?? width);
-        paint(painter);
-        t = painter.ToTexture(name);
+        t = SpritePainter.Later(name, width, height ?? width, paint);
         Cache[name] = t;
         return t;
     }

@@ -37,5 +37,7 @@ public static class WindowTemplates
         new Template(nameof(UIName.ExtractCardsPanel), Windows.ExtractCardsPanelTemplate.Build),
         new Template(nameof(UIName.MainPanel), Windows.MainPanelTemplate.Build),
         new Template(nameof(UIName.SettingPanel), Windows.SettingPanelTemplate.Build),
+        new Template(nameof(UIName.SignPanel), Windows.SignPanelTemplate.Build),
+        new Template(nameof(UIName.YearShopPanel), Windows.YearShopPanelTemplate.Build),
     ];
 }

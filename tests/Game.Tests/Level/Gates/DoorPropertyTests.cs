@@ -106,6 +106,20 @@ public sealed class DoorPropertyTests : IDisposable
         Assert.Equal(Vector3.One, gate.Transform.LocalScale);
     }
 
+    [Theory]
+    [InlineData(100, 1, 100)]   // exactly at the cap: no more steps
+    [InlineData(99, 1, 100)]    // a step may reach the cap
+    [InlineData(99, 3, 100)]
+    public void AGateSteppingByOneStopsAtItsCap(int num, int hits, int shown)
+    {
+        var gate = Gate(DoorType.AddLevel, num);
+
+        Hit(gate, hits);
+
+        Assert.Equal(shown, gate.m_Num);
+        Assert.Equal("+" + shown, Shown(gate));
+    }
+
     [Fact]
     public void LaterPassesDrawTheCapFromFourValues()
     {
@@ -203,6 +217,29 @@ public sealed class DoorPropertyTests : IDisposable
 
         Assert.Equal(level, _bed.Run.CurrentLevel);
         Assert.Single(_bed.Shown(effect));
+    }
+
+    [Theory]
+    [InlineData(DoorType.AddLevel, 0, 0)]
+    [InlineData(DoorType.ReduceLevel, 1, 1)]   // -1 stepped up to 0
+    public void PassingAGateAtZeroIsALossThatChangesNothing(DoorType type, int num, int hits)
+    {
+        var sounds = new Ui.Run.SoundLog();
+        Engine.Audio.AudioDevice.Current = sounds;
+        var gate = Gate(type, num);
+        Hit(gate, hits);
+        Assert.Equal(0, gate.m_Num);
+
+        _bed.Enter(gate.SceneObject, Body);
+        Engine.Audio.AudioDevice.Current = null;
+
+        Assert.Single(_bed.Shown("RedDoor"));
+        Assert.Empty(_bed.Shown("GreenDoor"));
+        Assert.Equal(["0\nLevel"], _bed.TipTexts("DamageTip"));
+        Assert.Equal(1, sounds.Count("减门"));
+        Assert.Equal(0, sounds.Count("加门"));
+        Assert.Equal(30, _bed.Run.CurrentLevel);
+        Assert.Equal(new[] { 0 }, _bed.Sent(EventKey.OnUpdateLevel));
     }
 
     [Fact]

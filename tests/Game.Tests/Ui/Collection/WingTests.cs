@@ -53,9 +53,10 @@ public sealed class WingTests : IDisposable
     [InlineData(-1, 5, "")]
     public void SetNumberShowsTheStepsTextOrKeepsTheLast(float first, float second, string shown)
     {
-        Boot(p => p._wingProgress = 9); // nothing to animate, nothing shown
+        Boot(p => p._wingProgress = 4); // nothing to animate
         var window = Bed.Open<WingRoot>(UIName.WingRoot);
-        Assert.Equal("", window.p);
+        Assert.Equal("100%", window.p);
+        window.p = "";
         window.SetNumber(first);
         window.SetNumber(second);
         Assert.Equal(first == 0 && second == 0 ? "0%" : shown, PanelBed.TextOf(window.Progress));

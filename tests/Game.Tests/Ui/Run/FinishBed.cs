@@ -28,14 +28,5 @@ internal static class FinishBed
         return Window<T>(name);
     }
 
-    /// <summary>A stand-in sign-in window, so that asking for it can be seen.</summary>
-    public static void AddSignPanel() =>
-        Game.Flow.GameManager.manager!.UIPanle.Add(new Template(nameof(UIName.SignPanel), () =>
-        {
-            var root = Game.Content.Ui.UiKit.Window(nameof(UIName.SignPanel));
-            root.AddComponent<ProbePanel>();
-            return root;
-        }));
-
     public static long Diamonds => LocalStorage.Ins.getUserInfo().diamondNum;
 }

@@ -396,8 +396,7 @@ public sealed class MainPanelTests : IDisposable
         Assert.Equal("141", PanelBed.TextOf(Panel.LelelTipNum));
 
         Bed.Count(EventKey.OnBuyLV);
-        Bed.Contral.CurrentLevel += 200;
-        EventUtil.SendMessage(EventKey.OnUpdateLevel, 200);
+        GameContral.ChangeLevel(200);
         Assert.Equal(1, Bed.Raised(EventKey.OnBuyLV));
         Assert.Equal(2, Panel.weaponIndex);
         EventUtil.SendMessage(EventKey.OnLottery);
@@ -445,13 +444,18 @@ public sealed class MainPanelTests : IDisposable
         Boot();
         var sounds = new SoundLog();
         Engine.Audio.AudioDevice.Current = sounds;
-        Bed.Press("SkinBtn");
-        Assert.True(PanelBed.Windows.m_DicWindow.ContainsKey(UIName.PartPanel));
-        PanelBed.Windows.CloseUI(UIName.PartPanel);
-        Bed.Host.AdvanceSeconds(0.3f);
-        Bed.Press("ShopBtn");
-        Bed.Press("SingBtn");
-        Assert.Equal(["equip_click", "shop_click", "dailyicon"], Bed.Reports().Where(r => r != "retention"));
+        // each button's window is closed again, so that it does not cover the next button
+        void PressAndClose(string button, UIName window)
+        {
+            Bed.Press(button);
+            Assert.True(PanelBed.Windows.m_DicWindow.ContainsKey(window), $"{button} opens {window}");
+            PanelBed.Windows.CloseUI(window);
+            Bed.Host.AdvanceSeconds(0.5f);
+        }
+        PressAndClose("SkinBtn", UIName.PartPanel);
+        PressAndClose("ShopBtn", UIName.YearShopPanel);
+        PressAndClose("SingBtn", UIName.SignPanel);
+        Assert.Equal(["equip_click", "shop_click", "dailyicon"], Bed.Reports().Where(r => r is not ("retention" or "daily_show")));
         Assert.Equal(3, sounds.Count(MainPanel.ClickSound));
 
         Bed.Press("SettingBtn");

@@ -25,12 +25,7 @@ public static class ItemPictures
     public static Sprite[] PetIcons() => _pets ??= Make(LocalStorage.ItemCount, id => UiSprites.Icon(Icons.PetIcon(id)));
 
     /// <summary>The card faces by rarity index, 128 × 168 (the card's proportions): the rarity colour, a light window for the icon and one to four stars.</summary>
-    public static Sprite[] CardBackgrounds() => _cards ??= Make(ItemGrade.Names.Length, k =>
-    {
-        var p = new SpritePainter(Width, Height);
-        PaintCard(p, k);
-        return new Sprite(p.ToTexture("card_" + k));
-    });
+    public static Sprite[] CardBackgrounds() => _cards ??= Make(ItemGrade.Names.Length, k => new Sprite(SpritePainter.Later("card_" + k, Width, Height, p => PaintCard(p, k))));
 
     /// <summary>The square cell backgrounds by rarity index: the rarity colour, lighter in the middle where the icon sits.</summary>
     public static Sprite[] CellBackgrounds() => _cells ??= Make(ItemGrade.Names.Length, k =>

@@ -1,0 +1,67 @@
+using Engine;
+using Engine.Ui;
+using Game.Core;
+using Game.Ui;
+
+namespace Desktop.Tests.Ui;
+
+/// <summary>The finish chain's windows drawn in the booted game, over the home screen.</summary>
+[Collection("Window")]
+public sealed class RunWindowRenderingTests
+{
+    /// <summary>Runs <see cref="Step"/> once per frame, counting the frames from the home screen's opening.</summary>
+    private sealed class Script : Component
+    {
+        public Action<int>? Step;
+        private int _frame;
+
+        protected override void OnFrame()
+        {
+            if (_frame == 0 && !UIManager.Instacne.m_DicWindow.ContainsKey(UIName.MainPanel)) return;
+            Step?.Invoke(++_frame);
+        }
+    }
+
+    private static Picture Shot(string name, Action<int> step, int frames) => WindowRun.Render(name, () =>
+    {
+        // each window run starts a fresh game: the last one's singletons and settings go first
+        Game.Core.GameReset.All();
+        Game.GameEntry.Boot();
+        var script = new SceneObject("RunWindowScript");
+        script.KeepAcrossScenes();
+        script.AddComponent<Script>().Step = step;
+    }, frames);
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TheWingProgressBarShowsEachStepPlainly(int progress)
+    {
+        var bar = default(Rect);
+        var picture = Shot($"wing-progress-{progress}", f =>
+        {
+            if (f == 1)
+            {
+                var store = LocalStorage.Ins;
+                var info = store.getUserInfo();
+                info._wingProgress = progress;
+                store.setUserInfo(info);
+                UIManager.Instacne.ShowUI(UIName.WingRoot);
+            }
+            else if (UIManager.Instacne.m_DicWindow.TryGetValue(UIName.WingRoot, out var window))
+            {
+                bar = window.Transform.FindDeep("Steps")!.SceneObject.GetComponent<RectTransform>()!.Rect;
+            }
+        }, frames: 130);
+
+        // after the one-second growth the bar holds progress + 1 of its four quarters, each green and the rest dark
+        for (var quarter = 0; quarter < 4; quarter++)
+        {
+            var c = picture.At(bar.X + bar.Width * (quarter + 0.5f) / 4, bar.Y + bar.Height / 2);
+            var green = c.G > c.R + 60 && c.G > c.B + 60 && c.G > 120;
+            Assert.True(green == quarter <= progress, $"quarter {quarter + 1} at step {progress + 1} of 4 shows {Picture.Show(c)}");
+        }
+    }
+}
