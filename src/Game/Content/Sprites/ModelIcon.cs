@@ -16,7 +16,10 @@ internal static class ModelIcon
     private static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.45f, 0.75f, 0.55f));
 
     /// <summary>The mesh seen from the front (+z towards the viewer) after turning it by <paramref name="turn"/> (Euler degrees).</summary>
-    public static Texture2D Paint(string name, Mesh mesh, Vector3 turn, int size = Icons.Size)
+    public static Texture2D Paint(string name, Mesh mesh, Vector3 turn, int size = Icons.Size) =>
+        SpritePainter.Later(name, size, size, painter => Draw(painter, mesh, turn, size));
+
+    private static void Draw(SpritePainter painter, Mesh mesh, Vector3 turn, int size)
     {
         var n = size * Supersample;
         var outline = 4.5f * Supersample;
@@ -59,7 +62,6 @@ internal static class ModelIcon
             Triangle(at[idx[t]], at[idx[t + 1]], at[idx[t + 2]], shade[idx[t]], shade[idx[t + 1]], shade[idx[t + 2]], n, depth, colour);
 
         var distance = DistanceToModel(depth, n);
-        var painter = new SpritePainter(size, size);
         for (var y = 0; y < size; y++)
         for (var x = 0; x < size; x++)
         {
@@ -79,7 +81,6 @@ internal static class ModelIcon
             var cover = sum.W / (Supersample * Supersample);
             painter.Blend(x, y, new Color(sum.X / sum.W, sum.Y / sum.W, sum.Z / sum.W, 1), cover);
         }
-        return painter.ToTexture(name);
     }
 
     private static float SmoothStep(float a, float b, float x)

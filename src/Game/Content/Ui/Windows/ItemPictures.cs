@@ -29,16 +29,17 @@ public static class ItemPictures
 
     /// <summary>The square cell backgrounds by rarity index: the rarity colour, lighter in the middle where the icon sits.</summary>
     public static Sprite[] CellBackgrounds() => _cells ??= Make(ItemGrade.Names.Length, k =>
+        new Sprite(SpritePainter.Later("cell_" + k, 128, 128, p => PaintCell(p, k))));
+
+    private static void PaintCell(SpritePainter p, int k)
     {
-        var p = new SpritePainter(128, 128);
         var c = GradeColor(k);
         var box = Sdf.RoundedBox(V(64, 64), V(61, 61), 20);
         p.Fill(box, Ink);
         p.Fill(Sdf.Grow(box, -4), Color.Lerp(c, Color.White, 0.35f), c * 0.75f);
         p.Shadow(Sdf.Circle(V(64, 60), 8), Color.Lerp(c, Color.White, 0.8f).WithAlpha(0.9f), 46);
         p.Fill(Sdf.Intersect(Sdf.Grow(box, -8), Sdf.RoundedBox(V(64, 16), V(64, 8), 0)), new Color(1, 1, 1, 0.35f));
-        return new Sprite(p.ToTexture("cell_" + k));
-    });
+    }
 
     /// <summary>The look of a button that cannot be pressed: the button face in grey.</summary>
     public static Sprite GreyButton => _grey ??= ButtonIn(UiColors.Grey, "button_grey");
@@ -50,13 +51,16 @@ public static class ItemPictures
     private static Sprite ButtonIn(Color tint, string name)
     {
         var face = UiTextures.Button;
-        var t = new Texture2D(name, face.Width, face.Height);
-        for (var i = 0; i < face.Pixels.Length; i++)
+        var t = new Texture2D(name, face.Width, face.Height, tex =>
         {
-            var c = face.Pixels[i].ToColor();
-            t.Pixels[i] = new Color32(new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A));
-        }
-        t.Apply();
+            var from = face.Pixels;
+            for (var i = 0; i < from.Length; i++)
+            {
+                var c = from[i].ToColor();
+                tex.Pixels[i] = new Color32(new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A));
+            }
+            tex.Apply();
+        });
         return new Sprite(t, new Vector4(UiTextures.ButtonBorder));
     }
 
