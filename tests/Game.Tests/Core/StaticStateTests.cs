@@ -65,6 +65,9 @@ public sealed class StaticStateTests
         ["Game.Content.Ui.Windows.ItemPictures._hats"] = "pictures painted by code",
         ["Game.Content.Ui.Windows.ItemPictures._pets"] = "pictures painted by code",
         ["Game.Content.Ui.Windows.ItemPictures._cards"] = "pictures painted by code",
+        ["Game.Content.Ui.Windows.ItemPictures._cells"] = "pictures painted by code",
+        ["Game.Content.Ui.Windows.ItemPictures._grey"] = "a picture painted by code",
+        ["Game.Content.Ui.Windows.ItemPictures._ready"] = "a picture painted by code",
         ["Game.Content.Ui.Windows.RewardPictures._gates"] = "pictures painted by code",
         ["Game.Content.Ui.Windows.RewardPictures._genes"] = "pictures painted by code",
         ["Game.Content.Ui.Windows.RewardPictures._skins"] = "pictures painted by code",
@@ -72,10 +75,10 @@ public sealed class StaticStateTests
         ["Game.Core.NumberText.Plain"] = "number texts made on first use",
         ["Game.Core.NumberText.Gains"] = "number texts made on first use",
         ["Game.Core.NumberText.Losses"] = "number texts made on first use",
-        ["Game.Content.Player.HatModels.Cache"] = "meshes made from code",
-        ["Game.Content.Player.PetModels.Cache"] = "meshes made from code",
-        ["Game.Content.Player.WeaponModels.Cache"] = "meshes made from code",
-        ["Game.Content.Player.WingModels.Cache"] = "meshes made from code",
+        ["Game.Content.Player.HatModels.Models"] = "meshes made from code",
+        ["Game.Content.Player.PetModels.Models"] = "meshes made from code",
+        ["Game.Content.Player.WeaponModels.Models"] = "meshes made from code",
+        ["Game.Content.Player.WingModels.Models"] = "meshes made from code",
         ["Game.Core.BezierUtils._scratch"] = "a curve buffer, filled before each use",
         ["Game.Level.TriggerItem.Neighbours"] = "a search buffer, cleared before each use",
         ["Game.Level.TriggerItem.Eggs"] = "a search buffer, cleared before each use",
@@ -90,11 +93,16 @@ public sealed class StaticStateTests
     {
         var fresh = FreshValues();
         var fields = MutableStatics(Ours).Where(f => !Kept.ContainsKey(f.Name)).ToList();
+        var played = new Dictionary<Static, object?>();
         using (var game = new TestGame())
         {
             game.Options.Autoplay = true;
             game.Boot(900);
-            foreach (var f in fields) WriteOver(f);
+            foreach (var f in fields)
+            {
+                played[f] = f.Read(null);
+                WriteOver(f);
+            }
             GameLoop.ResetEngine();
         }
 
@@ -103,7 +111,12 @@ public sealed class StaticStateTests
         {
             var now = Describe(f.Read(null));
             if (!fresh.TryGetValue(f.Name, out var was)) wrong.Add($"{f.Name}: not found in a freshly loaded copy");
-            else if (now != was) wrong.Add($"{f.Name}: {was} in a fresh process, {now} after the reset");
+            else if (now != was)
+            {
+                wrong.Add($"{f.Name}: {was} in a fresh process, {now} after the reset");
+                // what this test wrote over goes back, so that the tests after it see a game, not the probe
+                if (!f.ReadOnly) f.Write(played[f]);
+            }
         }
         Assert.True(wrong.Count == 0,
             "The reset (GameLoop.ResetEngine) leaves these statics as the last game left them:\n  " + string.Join("\n  ", wrong) +
