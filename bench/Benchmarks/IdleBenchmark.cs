@@ -3,7 +3,6 @@ using System.Runtime.InteropServices;
 using Engine;
 using Engine.Desktop;
 using Game.Flow;
-using Raylib_cs;
 
 namespace Benchmarks;
 
@@ -14,9 +13,10 @@ namespace Benchmarks;
 /// should draw at most 10 frames a second). Focus is taken away through the X server, as another window
 /// taking it would. Limits: resident memory 250 MB, 10 frames a second while paused. Needs a display.
 /// </summary>
-internal static unsafe class IdleBenchmark
+internal static class IdleBenchmark
 {
     private const double Seconds = 10, MemoryLimitMb = 250, PausedFpsLimit = 10;
+    private static readonly IntPtr PointerRoot = 1;
 
     [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(IntPtr name);
     [DllImport("libX11.so.6")] private static extern int XSetInputFocus(IntPtr display, IntPtr window, int revertTo, IntPtr time);
@@ -92,14 +92,14 @@ internal static unsafe class IdleBenchmark
         Console.WriteLine($"  {what}: {cores:F2} cores, {fps:F1} frames a second{fpsPart}, resident {mb:F0} MB at most (limit {MemoryLimitMb:F0} MB: {(mb <= MemoryLimitMb ? "met" : "NOT met")}); {LoadAverage.Line()}");
     }
 
-    /// <summary>Gives the focus back to the game's window, or takes it away from every window.</summary>
+    /// <summary>Takes the focus away from every window, or gives it back to the window under the pointer (the game's: it fills the display's corner).</summary>
     private static bool SetFocus(bool focused)
     {
         var display = XOpenDisplay(IntPtr.Zero);
         if (display == IntPtr.Zero) return false;
-        var window = focused ? (IntPtr)Raylib.GetWindowHandle() : IntPtr.Zero;
-        // RevertToNone; CurrentTime
-        XSetInputFocus(display, window, 0, IntPtr.Zero);
+        // None or PointerRoot, reverting to the same; CurrentTime
+        var to = focused ? PointerRoot : IntPtr.Zero;
+        XSetInputFocus(display, to, focused ? 1 : 0, IntPtr.Zero);
         XFlush(display);
         XCloseDisplay(display);
         return true;

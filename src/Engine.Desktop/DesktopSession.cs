@@ -53,7 +53,10 @@ internal sealed class DesktopSession : IDisposable
         if (!DisplayCheck.CanOpenWindow(out problem)) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(Math.Max(options.Width, MinWidth), Math.Max(options.Height, MinHeight), look.Title);
+        // X aborts the process on a window far larger than its screen, so none opens larger than the screen
+        var (screenWidth, screenHeight) = DisplayCheck.ScreenSize();
+        Raylib.InitWindow(Math.Clamp(options.Width, MinWidth, Math.Max(screenWidth, MinWidth)),
+            Math.Clamp(options.Height, MinHeight, Math.Max(screenHeight, MinHeight)), look.Title);
         if (!Raylib.IsWindowReady())
         {
             problem = "the window could not be opened (see the lines above from the graphics library)";

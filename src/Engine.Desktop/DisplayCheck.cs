@@ -16,9 +16,12 @@ internal static unsafe class DisplayCheck
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland))
+        if (string.IsNullOrEmpty(display))
         {
-            problem = "no display: DISPLAY is not set. Run the game inside a desktop session, start a virtual one (Xvfb), or use --headless.";
+            // the window library speaks X11 only and crashes on a Wayland socket; XWayland sets DISPLAY
+            problem = string.IsNullOrEmpty(wayland)
+                ? "no display: DISPLAY is not set. Run the game inside a desktop session, start a virtual one (Xvfb), or use --headless."
+                : "a Wayland session without XWayland: DISPLAY is not set, and the game's window needs X11. Turn XWayland on in your desktop, or use --headless.";
             return false;
         }
         if (!NativeLibrary.TryLoad("libGLX.so.0", out _))
@@ -26,13 +29,23 @@ internal static unsafe class DisplayCheck
             problem = "OpenGL is missing (libGLX.so.0 could not be loaded). Install libglx0 and libglx-mesa0, or your graphics driver.";
             return false;
         }
-        if (!string.IsNullOrEmpty(display) && !XServerAnswers())
+        if (!XServerAnswers())
         {
             problem = $"the display '{display}' does not answer. Is the X server (or Xvfb) running?";
             return false;
         }
         problem = "";
         return true;
+    }
+
+    /// <summary>The size of the X screen the window opens on, once <see cref="CanOpenWindow"/> said yes.</summary>
+    public static (int Width, int Height) ScreenSize()
+    {
+        var x11 = NativeLibrary.Load("libX11.so.6");
+        var screen = ((delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XDefaultScreen"))(_heldConnection);
+        var width = ((delegate* unmanaged<IntPtr, int, int>)NativeLibrary.GetExport(x11, "XDisplayWidth"))(_heldConnection, screen);
+        var height = ((delegate* unmanaged<IntPtr, int, int>)NativeLibrary.GetExport(x11, "XDisplayHeight"))(_heldConnection, screen);
+        return (width, height);
     }
 
     private static bool XServerAnswers()

@@ -26,7 +26,7 @@ internal sealed unsafe class FrameCapture : IDisposable
     private sealed record Flush : Step;
     private sealed record Scene(Vector3 LightDir, Color LightColor, Color Ambient, Color Rim, Vector3 ViewPos, bool Fog, Color FogColor, float FogStart, float FogEnd) : Step;
     private sealed record Fog(bool On, float Start, float End) : Step;
-    private sealed record SurfaceTerms(Raylib_cs.Texture2D? Texture, Vector2 UvOffset, Vector2 UvScale, Color Emission, bool Unlit) : Step;
+    private sealed record SurfaceTerms(Raylib_cs.Texture2D? Texture, Vector2 UvOffset, Vector2 UvScale, Color Emission, Color Rim, bool Unlit) : Step;
     private sealed record Draw(Mesh Mesh, Matrix4x4[] Instances, Surface Surface) : Step;
     private sealed record UiRun(uint Texture, DrawMode Mode, float[] Vertices) : Step;
 
@@ -68,8 +68,8 @@ internal sealed unsafe class FrameCapture : IDisposable
 
     public void AddFog(bool on, float start, float end) => _steps.Add(new Fog(on, start, end));
 
-    public void AddSurface(Raylib_cs.Texture2D? texture, Vector2 uvOffset, Vector2 uvScale, Color emission, bool unlit) =>
-        _steps.Add(new SurfaceTerms(texture, uvOffset, uvScale, emission, unlit));
+    public void AddSurface(Raylib_cs.Texture2D? texture, Vector2 uvOffset, Vector2 uvScale, Color emission, Color rim, bool unlit) =>
+        _steps.Add(new SurfaceTerms(texture, uvOffset, uvScale, emission, rim, unlit));
 
     /// <summary>Keeps a draw with a copy of the mesh as it is now (tubes and quads are rewritten every pass).</summary>
     public void AddDraw(Mesh mesh, Matrix4x4* instances, int count, Surface surface)
@@ -157,7 +157,7 @@ internal sealed unsafe class FrameCapture : IDisposable
                 case Flush: DriverFlush.Now(); break;
                 case Scene s: shader.SetScene(s.LightDir, s.LightColor, s.Ambient, s.Rim, s.ViewPos, s.Fog, s.FogColor, s.FogStart, s.FogEnd); break;
                 case Fog f: shader.SetFog(f.On, f.Start, f.End); break;
-                case SurfaceTerms t: shader.SetSurface(t.Texture, t.UvOffset, t.UvScale, t.Emission, t.Unlit); break;
+                case SurfaceTerms t: shader.SetSurface(t.Texture, t.UvOffset, t.UvScale, t.Emission, t.Rim, t.Unlit); break;
                 case Draw d: ReplayDraw(shader, d); break;
                 case UiRun u:
                     if (!uiOpen) Rlgl.DisableBackfaceCulling();

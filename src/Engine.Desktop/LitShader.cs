@@ -29,6 +29,7 @@ internal sealed unsafe class LitShader
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 rimColor;
+        uniform vec3 surfaceRim;
         uniform float unlit;
         out vec2 fragTexCoord;
         out vec4 fragLit;
@@ -53,7 +54,8 @@ internal sealed unsafe class LitShader
             vec4 color = vertexColor * tint;
             // colour times light; a texture multiplies in per pixel, which comes to the same
             fragLit = vec4(color.rgb * mix(ambient + lightColor * diffuse, vec3(1.0), unlit), color.a);
-            fragRim = rimColor * (edge * edge * edge) * (1.0 - unlit);
+            // a surface's own rim reaches further in than the scene's, so a dark figure gets a clear outline
+            fragRim = (rimColor * (edge * edge * edge) + surfaceRim * (edge * edge)) * (1.0 - unlit);
             fragToEye = toEye;
             fragTexCoord = vertexTexCoord * uvScale + uvOffset;
             gl_Position = mvp * world;
@@ -88,7 +90,7 @@ internal sealed unsafe class LitShader
     {
         public readonly Shader Shader;
         public readonly Material Material;
-        public readonly int UvOffset, UvScale, LightDir, LightColor, Ambient, Rim, ViewPos, FogColor, FogRange, Emission, Unlit;
+        public readonly int UvOffset, UvScale, LightDir, LightColor, Ambient, Rim, SurfaceRim, ViewPos, FogColor, FogRange, Emission, Unlit;
 
         public Program(bool textured)
         {
@@ -100,6 +102,7 @@ internal sealed unsafe class LitShader
             LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
             Ambient = Raylib.GetShaderLocation(Shader, "ambient");
             Rim = Raylib.GetShaderLocation(Shader, "rimColor");
+            SurfaceRim = Raylib.GetShaderLocation(Shader, "surfaceRim");
             ViewPos = Raylib.GetShaderLocation(Shader, "viewPos");
             FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
             FogRange = Raylib.GetShaderLocation(Shader, "fogRange");
@@ -146,15 +149,16 @@ internal sealed unsafe class LitShader
         Set(_plain, _plain.FogRange, range);
     }
 
-    /// <summary>What may change between batches: the texture (none for plain colour) and how it is laid on, glow, lighting mode.</summary>
-    public void SetSurface(Texture2D? texture, Vector2 uvOffset, Vector2 uvScale, Color emission, bool unlit)
+    /// <summary>What may change between batches: the texture (none for plain colour) and how it is laid on, glow, own rim, lighting mode.</summary>
+    public void SetSurface(Texture2D? texture, Vector2 uvOffset, Vector2 uvScale, Color emission, Color rim, bool unlit)
     {
-        FrameCapture.Recording?.AddSurface(texture, uvOffset, uvScale, emission, unlit);
+        FrameCapture.Recording?.AddSurface(texture, uvOffset, uvScale, emission, rim, unlit);
         var p = _current = texture.HasValue ? _textured : _plain;
         p.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? MeshBatches.WhiteTexture;
         Set(p, p.UvOffset, uvOffset);
         Set(p, p.UvScale, uvScale);
         Set(p, p.Emission, emission);
+        Set(p, p.SurfaceRim, rim);
         var u = unlit ? 1f : 0f;
         Raylib.SetShaderValue(p.Shader, p.Unlit, &u, ShaderUniformDataType.Float);
     }

@@ -21,6 +21,7 @@ internal sealed unsafe class MeshBatches
         public readonly EngineMaterial? Textured;
         public readonly bool Unlit;
         public readonly Color Emission;
+        public readonly Color Rim;
 
         public Key(EngineMesh mesh, EngineMaterial? material)
         {
@@ -28,11 +29,12 @@ internal sealed unsafe class MeshBatches
             Textured = material?.Texture != null ? material : null;
             Unlit = material?.Unlit ?? false;
             Emission = material?.Emission ?? Color.Black;
+            Rim = material?.Rim ?? Color.Black;
         }
 
-        public bool Equals(Key o) => ReferenceEquals(Mesh, o.Mesh) && ReferenceEquals(Textured, o.Textured) && Unlit == o.Unlit && Emission == o.Emission;
+        public bool Equals(Key o) => ReferenceEquals(Mesh, o.Mesh) && ReferenceEquals(Textured, o.Textured) && Unlit == o.Unlit && Emission == o.Emission && Rim == o.Rim;
         public override bool Equals(object? obj) => obj is Key k && Equals(k);
-        public override int GetHashCode() => HashCode.Combine(Mesh, Textured, Unlit, Emission);
+        public override int GetHashCode() => HashCode.Combine(Mesh, Textured, Unlit, Emission, Rim);
     }
 
     private sealed class Batch
@@ -176,7 +178,7 @@ internal sealed unsafe class MeshBatches
         for (var i = 0; i < _used.Count; i++)
         {
             var b = _used[i];
-            Prepare(shader, b.Key.Textured, b.Key.Unlit, b.Key.Emission);
+            Prepare(shader, b.Key.Textured, b.Key.Unlit, b.Key.Emission, b.Key.Rim);
             var gpu = MeshCache.Get(b.Key.Mesh);
             fixed (Matrix4x4* m = b.Instances)
             {
@@ -195,7 +197,7 @@ internal sealed unsafe class MeshBatches
         {
             var s = _seeThrough[i];
             var material = s.Material;
-            Prepare(shader, material?.Texture != null ? material : null, material?.Unlit ?? false, material?.Emission ?? Color.Black);
+            Prepare(shader, material?.Texture != null ? material : null, material?.Unlit ?? false, material?.Emission ?? Color.Black, material?.Rim ?? Color.Black);
             var gpu = MeshCache.Get(s.Mesh);
             var t = timer.Start();
             shader.Draw(gpu.Whole, &s.Instance, 1, FrameCapture.Surface.SeeThrough);
@@ -210,16 +212,16 @@ internal sealed unsafe class MeshBatches
     {
         var color = material?.Color ?? Color.White;
         var instance = Instance(world, color);
-        Prepare(shader, material?.Texture != null ? material : null, unlit || (material?.Unlit ?? false), material?.Emission ?? Color.Black);
+        Prepare(shader, material?.Texture != null ? material : null, unlit || (material?.Unlit ?? false), material?.Emission ?? Color.Black, material?.Rim ?? Color.Black);
         var t = timer.Start();
         shader.Draw(gpu.Draw(triangles), &instance, 1, FrameCapture.Surface.Solid);
         timer.Stop(t);
     }
 
-    private static void Prepare(LitShader shader, EngineMaterial? textured, bool unlit, Color emission)
+    private static void Prepare(LitShader shader, EngineMaterial? textured, bool unlit, Color emission, Color rim)
     {
         var texture = textured?.Texture;
-        shader.SetSurface(texture != null ? Textures.Get(texture) : null, textured?.TextureOffset ?? Vector2.Zero, textured?.TextureScale ?? Vector2.One, emission, unlit);
+        shader.SetSurface(texture != null ? Textures.Get(texture) : null, textured?.TextureOffset ?? Vector2.Zero, textured?.TextureScale ?? Vector2.One, emission, rim, unlit);
     }
 
     /// <summary>raylib's own 1 × 1 white texture, for untextured surfaces.</summary>

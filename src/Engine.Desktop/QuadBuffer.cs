@@ -61,7 +61,7 @@ internal sealed class QuadBuffer
         var t = timer.Start();
         _mesh.Upload(_quads * 4, indices: false);
         timer.Stop(t);
-        shader.SetSurface(texture, Vector2.Zero, Vector2.One, Color.Black, unlit: true);
+        shader.SetSurface(texture, Vector2.Zero, Vector2.One, Color.Black, Color.Black, unlit: true);
         var instance = MeshBatches.Instance(Matrix4x4.Identity, Color.White);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();

@@ -13,6 +13,8 @@ public static class Program
     public const string DataFolder = "venom-run";
     /// <summary>Exit status of a run that stopped on an error nothing else caught.</summary>
     public const int CrashExitCode = 1;
+    /// <summary>Exit status of a command line that cannot be followed: a bad option, or a data folder that cannot be used or is in use.</summary>
+    public const int RefusedExitCode = 2;
 
     /// <summary>The program's version, from its project file.</summary>
     public static string Version =>
@@ -30,7 +32,7 @@ public static class Program
         {
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(line.Usage);
-            return 2;
+            return RefusedExitCode;
         }
         if (line.Options.Help)
         {
@@ -43,6 +45,13 @@ public static class Program
             return 0;
         }
         if (program.IconFolder != null) return WindowIcon.WriteFiles(program.IconFolder) ? 0 : 1;
+        // before anything is written there: the log, the saves, the analytics file
+        using var folder = Engine.Storage.DataFolder.Claim(line.Options.DataDir, out var problem);
+        if (folder == null)
+        {
+            Console.Error.WriteLine($"{Name}: {problem}");
+            return RefusedExitCode;
+        }
         return RunWithLog(line.Options.DataDir, () => Launcher.Run(line.Options, game, new WindowLook(Title, WindowIcon.Paint(WindowIcon.Size))));
     }
 

@@ -6,16 +6,25 @@ namespace Desktop.Tests;
 [Collection("Window")]
 public sealed class LaunchTests
 {
-    private static (int exit, string output) RunGame(Action<ProcessStartInfo> setup, params string[] args)
+    private static (int exit, string output) RunGame(Action<ProcessStartInfo> setup, params string[] args) =>
+        RunGame(Path.Combine(Path.GetTempPath(), "venom-run-launch-test"), setup, args);
+
+    /// <summary>Starts the game on the data folder; the caller waits for it or ends it.</summary>
+    internal static Process StartGame(string dataDir, Action<ProcessStartInfo> setup, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "VenomRun.dll");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.ArgumentList.Add("--data-dir");
-        info.ArgumentList.Add(Path.Combine(Path.GetTempPath(), "venom-run-launch-test"));
+        info.ArgumentList.Add(dataDir);
         setup(info);
-        using var p = Process.Start(info)!;
+        return Process.Start(info)!;
+    }
+
+    internal static (int exit, string output) RunGame(string dataDir, Action<ProcessStartInfo> setup, params string[] args)
+    {
+        using var p = StartGame(dataDir, setup, args);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         Assert.True(p.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not stop after its frames");
@@ -35,12 +44,37 @@ public sealed class LaunchTests
         Assert.Contains("--headless", output);
     }
 
-    [Fact]
-    public void AScreenshotThatCannotBeWrittenIsReportedAndTheRunStillEndsWell()
+    [Theory]
+    [InlineData("/proc/no-such-place/shot.png", "--screenshot needs a file in a folder that exists")]
+    [InlineData("/tmp", "--screenshot needs a file name; /tmp is a folder")]
+    public void AScreenshotThatCannotBeWrittenIsRefusedAtStart(string file, string message)
     {
-        var (exit, output) = RunGame(_ => { }, "--frames", "3", "--screenshot", "/proc/no-such-place/shot.png");
-        Assert.Equal(0, exit);
-        Assert.Contains("could not write the screenshot", output);
+        var (exit, output) = RunGame(_ => { }, "--frames", "3", "--screenshot", file);
+        Assert.Equal(2, exit);
+        Assert.Contains(message, output);
+        Assert.DoesNotContain("initialize", output); // the game never started
+    }
+
+    [Fact]
+    public void AWaylandSessionWithoutXWaylandIsRefusedLikeNoDisplayInsteadOfCrashing()
+    {
+        var (exit, output) = RunGame(i =>
+        {
+            i.Environment.Remove("DISPLAY");
+            i.Environment["WAYLAND_DISPLAY"] = "wayland-0";
+        }, "--frames", "1");
+        Assert.Equal(3, exit);
+        Assert.Contains("Wayland session without XWayland", output);
+        Assert.Contains("--headless", output);
+    }
+
+    [Theory]
+    [InlineData("32767x32767")]
+    [InlineData("99999x99999")]
+    public void AWindowLargerThanTheScreenOpensAtTheScreensSize(string size)
+    {
+        var (exit, output) = RunGame(_ => { }, "--frames", "3", "--size", size);
+        Assert.True(exit == 0, output);
     }
 
     [Fact]

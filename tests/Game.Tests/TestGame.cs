@@ -20,7 +20,11 @@ internal sealed class TestGame : IDisposable
         DataDir = Path.Combine(Path.GetTempPath(), "venom-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         Log.ConsoleEnabled = false;
-        _sink = (level, line) => Lines.Add(line);
+        _sink = (level, line) =>
+        {
+            Lines.Add(line);
+            if (level == LogLevel.Error) Errors.Add(line);
+        };
         Log.AddSink(_sink);
         Host = Fresh();
     }
@@ -29,6 +33,8 @@ internal sealed class TestGame : IDisposable
     public string SettingsPath => Path.Combine(DataDir, "settings.json");
     public HeadlessHost Host { get; private set; }
     public List<string> Lines { get; } = new();
+    /// <summary>The lines logged as errors.</summary>
+    public List<string> Errors { get; } = new();
     /// <summary>The game's launch options, the same for every launch of this game.</summary>
     public GameOptions Options { get; }
 

@@ -67,7 +67,27 @@ public sealed class LaunchOptions
         {
             if (string.IsNullOrWhiteSpace(v)) return "needs a file name";
             Screenshot = Path.GetFullPath(v);
-            return null;
+            return CannotWrite(Screenshot);
         }),
     ];
+
+    /// <summary>Why the file cannot be written, checked at start so a long run does not end without its output; null when it can.</summary>
+    private static string? CannotWrite(string file)
+    {
+        var folder = Path.GetDirectoryName(file)!;
+        if (Storage.Posix.KindOf(folder) != Storage.PathKind.Folder) return $"needs a file in a folder that exists; {folder} is none";
+        var kind = Storage.Posix.KindOf(file);
+        if (kind is not (Storage.PathKind.Missing or Storage.PathKind.Regular)) return $"needs a file name; {file} is a folder or another kind of thing";
+        try
+        {
+            // the probe leaves a missing file missing and an existing one as it was
+            if (kind == Storage.PathKind.Missing) new FileStream(file, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose).Dispose();
+            else new FileStream(file, FileMode.Open, FileAccess.Write).Dispose();
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot write {file} ({e.Message})";
+        }
+    }
 }

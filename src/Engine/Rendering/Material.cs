@@ -27,6 +27,8 @@ public sealed class Material
     public bool Unlit { get; set; }
     /// <summary>Added to the lit colour; black means no glow.</summary>
     public Color Emission { get; set; } = Color.Black;
+    /// <summary>A rim light of this surface's own, on top of the scene's: a bright edge that keeps a dark figure readable on any floor.</summary>
+    public Color Rim { get; set; } = Color.Black;
 
     public Material Clone() => (Material)MemberwiseClone();
 

@@ -4,22 +4,41 @@ public enum TextureWrap { Clamp, Repeat }
 
 /// <summary>
 /// A picture made by code: RGBA pixels, row 0 at the top. Changing pixels and calling <see cref="Apply"/>
-/// raises <see cref="Version"/>, which tells a renderer to upload it again.
+/// raises <see cref="Version"/>, which tells a renderer to upload it again. A texture made with a painter
+/// is painted when its pixels are first wanted (drawn, read or changed), so pictures nobody shows cost
+/// neither the time to paint them nor their memory.
 /// </summary>
 public sealed class Texture2D
 {
+    private Color32[]? _pixels;
+    private Action<Texture2D>? _painter;
+
     public Texture2D(string name, int width, int height)
     {
         Name = name;
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
-        Pixels = new Color32[Width * Height];
     }
+
+    /// <summary>A texture whose pixels <paramref name="paint"/> fills, on their first use.</summary>
+    public Texture2D(string name, int width, int height, Action<Texture2D> paint) : this(name, width, height) => _painter = paint;
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public Color32[] Pixels { get; }
+
+    public Color32[] Pixels
+    {
+        get
+        {
+            if (_pixels != null) return _pixels;
+            _pixels = new Color32[Width * Height];
+            var paint = _painter;
+            _painter = null;
+            paint?.Invoke(this);
+            return _pixels;
+        }
+    }
     public TextureWrap Wrap { get; set; } = TextureWrap.Clamp;
     /// <summary>Bilinear filtering when true, nearest-pixel when false.</summary>
     public bool Smooth { get; set; } = true;

@@ -21,6 +21,9 @@ public static class Settings
             && BitConverter.SingleToInt32Bits(Float) == BitConverter.SingleToInt32Bits(other.Float);
     }
 
+    /// <summary>The name of the settings file in the data folder.</summary>
+    public const string FileName = "settings.json";
+
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private static readonly Dictionary<string, Entry> Values = new(StringComparer.Ordinal);
@@ -29,7 +32,7 @@ public static class Settings
     private static string? _path;
     private static bool _dirty;
 
-    /// <summary>The file in use; the default is settings.json in the data folder, opened on first use.</summary>
+    /// <summary>The file in use; the default is <see cref="FileName"/> in the data folder, opened on first use.</summary>
     public static string FilePath => EnsureOpen();
 
     /// <summary>
@@ -118,7 +121,7 @@ public static class Settings
 
     private static string EnsureOpen()
     {
-        if (_path == null) Open(Path.Combine(App.DataDir, "settings.json"));
+        if (_path == null) Open(Path.Combine(App.DataDir, FileName));
         return _path!;
     }
 

@@ -35,9 +35,9 @@ public sealed partial class AutoPlayer
     {
         _shopVisited = true;
         if (!_ingotVideoTaken && shop.ADYear is { } video && Reaches(video)) return video;
-        Button?[] offers = [shop.BuyItem6, shop.BuyItem5, shop.BuyItem4, shop.BuyItem3, shop.BuyItem2, shop.BuyItem];
-        foreach (var offer in offers)
+        for (var n = YearShopPanel.Offers.Length; n >= 1; n--)
         {
+            var offer = shop.OfferButton(n);
             if (offer != null && offer.SceneObject.GetComponent<Image>()?.Sprite == shop.BuySprite && Reaches(offer)) return offer;
         }
         return shop.CloseBtn is { } close && Reaches(close) ? close : null;

@@ -33,6 +33,7 @@ public sealed partial class AutoPlayer
         (UIName.FristFinishPanel, "FinishGo"),
         (UIName.NewColorPanel, "NewSkinGo"),
         (UIName.DoublePanel, "DoubleSkip"),
+        (UIName.NewPartPanel, "NewPartOk"),
         (UIName.AddYearPanel, "WeaponNo"),
         (UIName.UpChangePanel, "GateNo"),
         (UIName.UpDoorPanel, "DnaNo"),

@@ -86,7 +86,8 @@ public class GameManager : Component
 
     /// <summary>
     /// Once per launch: the first launch starts the day count at 1 and reports it; a launch on a later
-    /// local calendar date than the last roll-over adds one day, however many days have passed.
+    /// local calendar date than the last roll-over adds one day, however many days have passed; a last roll-over
+    /// dated after today (the clock was ahead then) is moved to today.
     /// </summary>
     private static void DayRollover()
     {
@@ -104,7 +105,14 @@ public class GameManager : Component
         }
         var lastDate = TimeZoneInfo.ConvertTimeFromUtc(last, Clock.LocalZone).Date;
         var today = TimeZoneInfo.ConvertTimeFromUtc(now, Clock.LocalZone).Date;
-        if (today <= lastDate) return;
+        if (today < lastDate)
+        {
+            // a clock that was once ahead would otherwise hold the count until that date comes
+            Log.Warn($"the last day roll-over is dated {lastDate:yyyy-MM-dd}, later than today {today:yyyy-MM-dd}; counted it as today, so days count on from tomorrow");
+            store.timeDay = now.Ticks.ToString(CultureInfo.InvariantCulture);
+            return;
+        }
+        if (today == lastDate) return;
         store.Day += 1;
         store.timeDay = now.Ticks.ToString(CultureInfo.InvariantCulture);
     }

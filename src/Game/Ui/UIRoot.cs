@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core;
 
 namespace Game.Ui;
 
@@ -22,6 +23,8 @@ public sealed class UIRoot : Component
         if (load == null) yield break;
         while (!load.IsDone) yield return Wait.NextFrame;
         UIManager.Instacne.ShowUI(UIName.MainPanel);
+        // a pass finished in a game that was closed before its payout was taken
+        if (LocalStorage.instance?.OwedPayout > 0) UIManager.Instacne.ShowUI(UIName.NextFinishPanel);
         if (startCover != null) SceneObject.Destroy(startCover);
         startCover = null;
     }

@@ -16,8 +16,13 @@ public sealed class ShopWindowsRenderingTests
     // window point (from its centre, y up) to picture point (from the bottom-left)
     private static (float X, float Y) Screen(float x, float y) => (360 + x, 640 + y);
 
+    private static bool DiamondBlue(Color32 c) => c.B > 200 && c.G > 150 && c.B > c.R + 50;
+
+    // where the diamonds of a claim on day 2 are a moment after they set off: up and left of its normal reward
+    private static readonly (float X, float Y) BurstSpot = (205, 800);
+
     /// <summary>A scene with the profile store on its own settings, the window container and every window template; then one window opened.</summary>
-    private static Action Scene(UIName window, Action<Ser_UserInfo> profile, Action? settings = null) => () =>
+    private static Action Scene(UIName window, Action<Ser_UserInfo> profile, Action? settings = null, Action? later = null) => () =>
     {
         var dir = Path.Combine(Path.GetTempPath(), "venom-shop-render-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -33,8 +38,24 @@ public sealed class ShopWindowsRenderingTests
         var root = new SceneObject("Root", canvas.Transform) { Tag = "Root" };
         root.AddComponent<RectTransform>().Stretch();
         GameManager.manager = new GameManager { UIPanle = WindowTemplates.All() };
+        // the window manager outlives the engine between renders: forget the windows of the last one
+        UIManager.Instacne.CloseAllWindow();
+        LayerUIManager.Instacne.Reset();
         UIManager.Instacne.ShowUI(window);
+        if (later != null) new SceneObject("Later").AddComponent<AtFrame>().Then = later;
     };
+
+    /// <summary>Does one thing once the window has settled.</summary>
+    private sealed class AtFrame : Component
+    {
+        public Action Then = () => { };
+
+        protected override void OnFrame()
+        {
+            if (Time.FrameCount != 30) return;
+            Then();
+        }
+    }
 
     [Fact]
     public void TheSignInOnDayTwoCoversTheTakenRewardAndFramesTheSecondDay()
@@ -64,6 +85,24 @@ public sealed class ShopWindowsRenderingTests
         Assert.True(advanced.B > 180 && advanced.B > advanced.R + 60, $"day 1's advanced reward should show its blue tile, got {Picture.Show(advanced)}");
         var caption = picture.Count(Screen(0, 20 + 450).X, Screen(0, 20 + 450).Y, 40, c => c.R > 220 && c.G > 220 && c.B > 220);
         Assert.True(caption > 150, $"the title should be written in white, found {caption} white pixels");
+        var before = picture.Count(BurstSpot.X, BurstSpot.Y, 45, DiamondBlue);
+        Assert.True(before < 30, $"no diamonds fly before a claim, found {before} diamond pixels");
+    }
+
+    [Fact]
+    public void AClaimSendsItsDiamondsOutOfTheRewardTowardsTheCounter()
+    {
+        var picture = WindowRun.Render("sign-in-claim", Scene(UIName.SignPanel, _ => { }, () =>
+        {
+            Settings.SetInt("_day", 2);
+            Settings.SetInt("_signGet", 1);
+        }, () => ((Game.Ui.Collection.SignPanel)UIManager.Instacne.m_DicWindow[UIName.SignPanel]).Click_GetBtn()), frames: 50);
+
+        var flying = picture.Count(BurstSpot.X, BurstSpot.Y, 45, DiamondBlue);
+        Assert.True(flying > 400, $"the claim's diamonds should be on their way to the counter, found {flying} diamond pixels");
+        var (ox, oy) = Screen(-20, 20 + 50 + 50);
+        var taken = picture.At(ox, oy);
+        Assert.True(taken.G < 170 && Math.Abs(taken.R - taken.B) < 40, $"day 2's normal reward, just taken, should be covered grey, got {Picture.Show(taken)}");
     }
 
     [Fact]

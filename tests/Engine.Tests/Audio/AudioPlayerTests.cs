@@ -190,4 +190,13 @@ public sealed class AudioPlayerTests : IDisposable
         public void Resume(int voice) => Calls.Add($"resume {voice}");
         public bool IsPlaying(int voice) => Playing.Contains(voice);
     }
+
+    [Fact]
+    public void ClipMadeInTheBackgroundHasTheMadeSamples()
+    {
+        var clip = new AudioClip("later", () => [1, 2, 3], 3);
+        Assert.Equal("later", clip.Name);
+        Assert.Equal(new short[] { 1, 2, 3 }, clip.Samples);
+        Assert.Equal(1f, clip.Length);
+    }
 }

@@ -45,7 +45,7 @@ public sealed class CommandLineTests
     [InlineData("--headless --frames 600 --seed -7", "headless frames=600 seed=-7")]
     [InlineData("--size 720x1280 --loud", "size=720x1280 loud")]
     [InlineData("--size 540X960", "")]
-    [InlineData("--data-dir /tmp/venom --screenshot out/shot.png", "data=/tmp/venom shot=shot.png")]
+    [InlineData("--data-dir /tmp/venom --screenshot /tmp/shot.png", "data=/tmp/venom shot=shot.png")]
     [InlineData("--name c0de-42 --seed 0", "seed=0 name=c0de-42")]
     [InlineData("--frames 1 --frames 2", "frames=2")]
     [InlineData("--help", "help")]
@@ -77,6 +77,9 @@ public sealed class CommandLineTests
     [InlineData("--size -540x960", "--size")]
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--screenshot", "--screenshot")]
+    // checked at start, so a long run does not end without its picture
+    [InlineData("--screenshot /tmp", "--screenshot needs a file name; /tmp is a folder")]
+    [InlineData("--screenshot /proc/no-such-place/shot.png", "--screenshot needs a file in a folder that exists")]
     [InlineData("--name", "--name needs a name")]
     // a missing value does not swallow the option after it
     [InlineData("--screenshot --headless", "--screenshot")]

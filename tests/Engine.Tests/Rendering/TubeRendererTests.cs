@@ -57,10 +57,11 @@ public sealed class TubeRendererTests
     public void RebuildFollowsMovedPointsInTheSameArraysAndSkipsDestroyedOnes()
     {
         var host = new HeadlessHost();
-        var tube = MakeTube(new(0, 0, 0), new(0, 0, 1), new(0, 0, 2));
+        var tube = MakeTube(new(0, 0, 0), new(0, 0, 1), new(0, 0, 2), new(0, 0, 3));
         var mesh = tube.RebuildMesh()!;
         var vertices = mesh.Vertices;
         var version = mesh.Version;
+        var shape = mesh.ShapeVersion;
 
         tube.Points[2].Position = new Vector3(0, 3, 2);
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -68,7 +69,15 @@ public sealed class TubeRendererTests
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
         Assert.Same(vertices, mesh.Vertices);
         Assert.True(mesh.Version > version);
+        // only the vertices moved: a renderer may send just the positions and normals
+        Assert.Equal(shape, mesh.ShapeVersion);
         Assert.True(mesh.Bounds.Max.Y > 2.9f);
+
+        // one point fewer: new triangles, which a renderer must send again
+        SceneObject.Destroy(tube.Points[3].SceneObject);
+        host.Step();
+        Assert.Same(mesh, tube.RebuildMesh());
+        Assert.NotEqual(shape, mesh.ShapeVersion);
 
         SceneObject.Destroy(tube.Points[1].SceneObject);
         SceneObject.Destroy(tube.Points[2].SceneObject);

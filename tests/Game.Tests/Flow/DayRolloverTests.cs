@@ -44,13 +44,13 @@ public sealed class DayRolloverTests : IDisposable
 
     // first launch at 2026-12-20 10:00 UTC (18:00 local at +8); the second launch at the given UTC time
     [Theory]
-    [InlineData("2026-12-20 15:30", "Test+8", 1)] // 23:30 local, same day
-    [InlineData("2026-12-20 16:05", "Test+8", 2)] // 00:05 local, after midnight
-    [InlineData("2026-12-20 16:05", "UTC", 1)]    // the same moment is still the 20th in UTC
-    [InlineData("2027-03-02 08:00", "Test+8", 2)] // many days later: one day more
-    [InlineData("2026-11-25 08:00", "Test+8", 1)] // clock moved back a month to a later day of month
-    [InlineData("2026-12-19 08:00", "Test+8", 1)] // clock moved back a day
-    public void SecondLaunchRaisesTheDayOnlyOnALaterLocalDate(string secondUtc, string zone, int expectedDay)
+    [InlineData("2026-12-20 15:30", "Test+8", 1, false)] // 23:30 local, same day
+    [InlineData("2026-12-20 16:05", "Test+8", 2, true)]  // 00:05 local, after midnight
+    [InlineData("2026-12-20 16:05", "UTC", 1, false)]    // the same moment is still the 20th in UTC
+    [InlineData("2027-03-02 08:00", "Test+8", 2, true)]  // many days later: one day more
+    [InlineData("2026-11-25 08:00", "Test+8", 1, true)]  // clock moved back a month to a later day of month: today takes the stored date's place
+    [InlineData("2026-12-19 08:00", "Test+8", 1, true)]  // clock moved back a day
+    public void SecondLaunchRaisesTheDayOnlyOnALaterLocalDate(string secondUtc, string zone, int expectedDay, bool momentMoves)
     {
         var tz = zone == "UTC" ? TimeZoneInfo.Utc : China;
         UseClock("2026-12-20 10:00", tz);
@@ -60,9 +60,23 @@ public sealed class DayRolloverTests : IDisposable
         LaunchAt(secondUtc, tz);
 
         Assert.Equal(expectedDay, LocalStorage.Ins.Day);
-        var expectedMoment = expectedDay == 2 ? _now.Ticks.ToString(CultureInfo.InvariantCulture) : firstMoment;
+        var expectedMoment = momentMoves ? _now.Ticks.ToString(CultureInfo.InvariantCulture) : firstMoment;
         Assert.Equal(expectedMoment, LocalStorage.Ins.timeDay);
         Assert.Equal(1, Retentions);
+        Assert.Equal(momentMoves && expectedDay == 1 ? 1 : 0, _game.Count("the last day roll-over is dated"));
+    }
+
+    [Fact]
+    public void AClockOnceAheadNoLongerHoldsTheCountUntilThatDate()
+    {
+        _game.Boot();                              // day 1 on the 20th
+        LaunchAt("2028-01-24 02:00", China);       // the clock 400 days ahead: day 2
+        LaunchAt("2026-12-21 02:00", China);       // the right date again: still day 2, the 21st is today
+        Assert.Equal(2, LocalStorage.Ins.Day);
+        LaunchAt("2026-12-21 09:00", China);
+        Assert.Equal(2, LocalStorage.Ins.Day);
+        LaunchAt("2026-12-22 02:00", China);       // the next real day counts
+        Assert.Equal(3, LocalStorage.Ins.Day);
     }
 
     [Fact]

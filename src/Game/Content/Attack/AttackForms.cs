@@ -78,8 +78,9 @@ public static class AttackForms
         var motion = figure.AddComponent<AttackFigureMotion>();
         motion.animator = animator;
 
-        // one material per form for every skin-covered part, so a skin change reaches them all at once
-        var skin = new Material("VenomSkin", Color.White) { Texture = Appearance.SkinTexture(1) };
+        // one material per form for every skin-covered part, so a skin change reaches them all at once; its own cool
+        // rim outlines the dark figure on the dark arena as on the bright track
+        var skin = new Material("VenomSkin", Color.White) { Texture = Appearance.SkinTexture(1), Rim = FormRim };
         Part("Body", AttackModels.Body, skin, figure.Transform, Vector3.Zero, shadow: true);
         Part("Face", AttackModels.Face, new Material("VenomFace", Color.White) { Emission = new Color(0.12f, 0.12f, 0.14f) }, figure.Transform, Vector3.Zero);
         motion.LeftLeg = Part("LeftLeg", AttackModels.Leg, skin, figure.Transform, new Vector3(-0.24f, 1f, 0)).Transform;
@@ -114,6 +115,9 @@ public static class AttackForms
     private readonly record struct ArmParts(Transform Shoulder, Transform Forearm, Transform Hand, Transform Weapon);
 
     /// <summary>One arm; <paramref name="side"/> is −1 for the left, 1 for the right.</summary>
+    /// <summary>The attack forms' own rim light.</summary>
+    public static readonly Color FormRim = new(0.55f, 0.5f, 0.85f);
+
     private static ArmParts Arm(Transform figure, Material skin, int side)
     {
         var prefix = side < 0 ? "Left" : "Right";

@@ -10,6 +10,8 @@ namespace Game.Content.Audio;
 public static class GameSounds
 {
     public const string Music = "bgm";
+    /// <summary>A boss stepping into the arena.</summary>
+    public const string BossArrives = "boss登场";
 
     /// <summary>The loudness of every effect and of the music, in dB of full scale as <see cref="Loudness"/> measures it.</summary>
     public const float EffectLoudness = -12f, MusicLoudness = -20f;
@@ -29,28 +31,40 @@ public static class GameSounds
         return null;
     }
 
+    // each clip is synthesized and levelled on a worker thread, so the start goes on while they are made
     private static List<AudioClip> Make()
     {
         var list = new List<AudioClip>
         {
-            SoundRecipes.Click("所有按钮的点击音效"),
-            SoundRecipes.Chomp("吃人"),
-            Death("死亡"),
-            KnockedAway("人被撞飞1"),
-            GateUp("加门"),
-            SoundRecipes.Descend("减门"),
-            SoundRecipes.PickupChime("吃钻石", 1.12f),
-            Bloop("吃黑球+吃毒液1"),
-            Bricks("砖块门被撞"),
-            Bonk("被到障碍被击退"),
-            SoundRecipes.Music(Music),
+            Later("所有按钮的点击音效", n => SoundRecipes.Click(n)),
+            Later("吃人", n => SoundRecipes.Chomp(n)),
+            Later("死亡", Death),
+            Later("人被撞飞1", KnockedAway),
+            Later("加门", GateUp),
+            Later("减门", n => SoundRecipes.Descend(n)),
+            Later("吃钻石", n => SoundRecipes.PickupChime(n, 1.12f)),
+            Later("吃黑球+吃毒液1", Bloop),
+            Later("砖块门被撞", Bricks),
+            Later("被到障碍被击退", Bonk),
+            Later(Music, SoundRecipes.Music),
+            Later(BossArrives, Roar),
         };
         float[] boxPitches = [1f, 1.12f, 0.9f, 1.26f];
-        for (var i = 0; i < boxPitches.Length; i++) list.Add(BoxKnock($"box00{i + 1}", boxPitches[i]));
-        for (var rank = 0; rank < BossRanks; rank++) list.Add(BossHit($"boss被攻击{rank}", 1f + rank * 0.06f));
-        for (var i = 0; i < list.Count; i++) list[i] = Loudness.Level(list[i], list[i].Name == Music ? MusicLoudness : EffectLoudness);
+        for (var i = 0; i < boxPitches.Length; i++)
+        {
+            var pitch = boxPitches[i];
+            list.Add(Later($"box00{i + 1}", n => BoxKnock(n, pitch)));
+        }
+        for (var rank = 0; rank < BossRanks; rank++)
+        {
+            var pitch = 1f + rank * 0.06f;
+            list.Add(Later($"boss被攻击{rank}", n => BossHit(n, pitch)));
+        }
         return list;
     }
+
+    private static AudioClip Later(string name, Func<string, AudioClip> recipe) =>
+        new(name, () => Loudness.Level(recipe(name), name == Music ? MusicLoudness : EffectLoudness).Samples);
 
     /// <summary>A soft falling "pop" as a person goes down.</summary>
     private static AudioClip Death(string name)
@@ -97,6 +111,14 @@ public static class GameSounds
         var bonk = Synth.Shape(Synth.Tone(Wave.Square, 180, 0.08f, 0.4f), Envelope.Percussive);
         var slide = Synth.Shape(Synth.LowPass(Synth.Sweep(Wave.Saw, 330, 120, 0.22f, 0.35f), 1400), new Envelope(0.005f, 0.1f, 0.5f, 0.08f));
         return Synth.ToClip(name, Synth.Concat(bonk, slide));
+    }
+
+    /// <summary>A deep growl swelling and falling, over a low rumble: a boss arrives.</summary>
+    private static AudioClip Roar(string name)
+    {
+        var growl = Synth.Shape(Synth.LowPass(Synth.Sweep(Wave.Saw, 90, 60, 0.9f, 0.7f), 300, 1400), new Envelope(0.12f, 0.3f, 0.6f, 0.35f));
+        var rumble = Synth.Shape(Synth.LowPass(Synth.Noise(0.9f, 0.5f, seed: 81), 500), new Envelope(0.05f, 0.4f, 0.4f, 0.3f));
+        return Synth.ToClip(name, Synth.Mix(growl, rumble));
     }
 
     /// <summary>A wooden knock of a gate hit by a punch or a bullet.</summary>

@@ -6,6 +6,7 @@ using Engine.Ui;
 using Game.Content.Effects;
 using Game.Content.Sprites;
 using Game.Content.Track;
+using Game.Content.Ui;
 using Game.Enemies;
 using Game.Level;
 
@@ -116,13 +117,16 @@ public static partial class EnemyPieces
         body.UseGravity = false;
         var boss = o.AddComponent<EnemyBossCon>();
 
+        // the figures are drawn larger than the body the fists reach: a boss towers over the forms
         var models = new SceneObject("Models", o.Transform);
+        models.Transform.LocalScale = new Vector3(BossDrawScale);
         boss.m_ListBoss = new SceneObject[BossLooks.Length];
         for (var rank = 0; rank < BossLooks.Length; rank++)
         {
             var look = BossLooks[rank];
             var figure = EnemyModels.Figure("Boss" + rank, models.Transform, look.Skin, look.Trousers, look.Height, look.Bulk, look.Horns);
             figure.Head.Material!.Color = look.Skin;
+            if (figure.Root.GetComponent<FigureMotion>() is { } motion) motion.HitFlash = new Color(0.45f, 0.12f, 0.05f);
             figure.Root.SetActive(rank == 0);
             boss.m_ListBoss[rank] = figure.Root;
         }
@@ -136,7 +140,41 @@ public static partial class EnemyPieces
         boss.tip = ring.Ring;
         boss.progress = ring.Fill;
         boss.textNumber = ring.Number;
+        Stage(o, boss, models.Transform);
         return o;
+    }
+
+    /// <summary>How much larger than its reach a boss figure is drawn.</summary>
+    public const float BossDrawScale = 1.3f;
+
+    /// <summary>The boss's staging on the track: the health bar under the top bar, the defeat banner over the windows, the burst.</summary>
+    private static void Stage(SceneObject o, EnemyBossCon boss, Transform models)
+    {
+        var show = o.AddComponent<BossShow>();
+        show.Boss = boss;
+        show.Models = models;
+        show.ModelScale = models.LocalScale;
+
+        var hud = new SceneObject("BossHud", o.Transform);
+        hud.AddComponent<Canvas>();
+        var plate = UiKit.Picture("Plate", hud.Transform, UiSprites.Flat, new Vector2(0, 462), new Vector2(560, 70), UiColors.Pill);
+        UiKit.Label("Name", plate.Transform, "BOSS", new Vector2(-225, 0), new Vector2(110, 60), 34, UiColors.Gold);
+        show.Fill = UiKit.ProgressBar(plate.Transform, "Health", new Vector2(50, 0), new Vector2(420, 44), UiColors.Red);
+        show.Number = UiKit.Label("Num", plate.Transform, "", new Vector2(50, 0), new Vector2(400, 44), 34, Color.White);
+        hud.SetActive(false);
+        show.Hud = hud;
+
+        var banner = new SceneObject("BossBanner", o.Transform);
+        banner.AddComponent<Canvas>().SortingOrder = UiKit.OverWindows;
+        var ribbon = UiKit.Picture("Ribbon", banner.Transform, UiSprites.Flat, new Vector2(0, 180), new Vector2(600, 170), UiColors.Red.WithAlpha(0.92f));
+        UiKit.Label("Text", ribbon.Transform, "击败", Vector2.Zero, new Vector2(560, 160), 120, UiColors.Gold, outline: UiColors.Outline);
+        banner.SetActive(false);
+        show.Banner = banner;
+
+        var burst = new SceneObject("DefeatBurst", o.Transform);
+        burst.Transform.LocalPosition = new Vector3(0, 2.6f, 0);
+        show.Burst = ModelKit.Burst(burst, new Color(1f, 0.85f, 0.3f), new Color(1f, 0.3f, 0.1f, 0), 60, 9f, 1.1f, 0.5f, 0.1f, gravity: 6f, radius: 1f);
+        show.Burst.PlayOnActivate = false;
     }
 
     /// <summary>The world-space ring drained while the venom holds its victim, with its percentage.</summary>

@@ -21,6 +21,9 @@ public class FigureMotion : Component
     public MeshRenderer[] Skin = Array.Empty<MeshRenderer>();
 
     private Vector3 _torsoRest;
+    /// <summary>The glow of a fresh hit; a boss, punched many times a second, flashes a warm red so it keeps its colour.</summary>
+    public Color HitFlash = new(0.8f, 0.8f, 0.8f);
+
     private float _glow;
 
     /// <summary>The states and transitions behind "IsMove", "Hit", "Die" and "IsCaughted".</summary>
@@ -63,7 +66,7 @@ public class FigureMotion : Component
             case Hit:
                 lean = -25 * (1 - MathF.Min(t, 1));
                 arms = 40 * (1 - MathF.Min(t, 1));
-                glow = 0.8f * (1 - MathF.Min(t, 1));
+                glow = 1 - MathF.Min(t, 1);
                 break;
             case Fall:
                 fall = -85 * MathF.Min(t, 1);
@@ -95,7 +98,7 @@ public class FigureMotion : Component
     {
         if (glow == _glow) return;
         _glow = glow;
-        var emission = new Color(glow, glow, glow);
+        var emission = new Color(HitFlash.R * glow, HitFlash.G * glow, HitFlash.B * glow);
         foreach (var r in Skin)
             if (r.Material != null) r.Material.Emission = emission;
     }

@@ -42,7 +42,8 @@ public static class TrackLook
             new(0.05f, 0.06f, 0.18f), new(0.3f, 0.2f, 0.45f), new(0.42f, 0.42f, 0.58f), new(0.8f, 0.82f, 1f), 0.9f, SceneryKind.City),
         new("冰原", new(0.95f, 0.98f, 1f), new(0.6f, 0.82f, 0.95f), new(0.2f, 0.45f, 0.85f), new(0.9f, 0.95f, 1f), new(0.82f, 0.9f, 0.98f),
             new(0.45f, 0.65f, 0.9f), new(0.88f, 0.94f, 1f), new(0.6f, 0.65f, 0.72f), new(0.95f, 0.98f, 1f), 1.05f, SceneryKind.Ice),
-        new("熔岩", new(0.42f, 0.36f, 0.36f), new(0.25f, 0.2f, 0.22f), new(1f, 0.5f, 0.1f), new(0.3f, 0.22f, 0.22f), new(0.24f, 0.18f, 0.18f),
+        // the arena's bands are pale warm stone, so the dark attack forms and the bosses stand out on them
+        new("熔岩", new(0.86f, 0.74f, 0.62f), new(0.72f, 0.58f, 0.48f), new(1f, 0.5f, 0.1f), new(0.3f, 0.22f, 0.22f), new(0.24f, 0.18f, 0.18f),
             new(0.2f, 0.08f, 0.15f), new(0.75f, 0.3f, 0.2f), new(0.5f, 0.4f, 0.42f), new(1f, 0.85f, 0.7f), 1f, SceneryKind.Volcano),
     };
 

@@ -41,9 +41,7 @@ public static partial class Icons
     private static Texture2D Get(string name, Action<SpritePainter> paint)
     {
         if (Cache.TryGetValue(name, out var t)) return t;
-        var painter = new SpritePainter(Size, Size);
-        paint(painter);
-        t = painter.ToTexture(name);
+        t = SpritePainter.Later(name, Size, Size, paint);
         Cache[name] = t;
         return t;
     }

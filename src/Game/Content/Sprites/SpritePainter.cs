@@ -61,9 +61,17 @@ internal sealed class SpritePainter
         _px[i] = src + _px[i] * (1f - a);
     }
 
-    public Texture2D ToTexture(string name)
+    /// <summary>A texture painted by <paramref name="paint"/> when it is first drawn or read, not now.</summary>
+    public static Texture2D Later(string name, int width, int height, Action<SpritePainter> paint) =>
+        new(name, width, height, tex =>
+        {
+            var painter = new SpritePainter(width, height);
+            paint(painter);
+            painter.CopyInto(tex);
+        });
+
+    private void CopyInto(Texture2D tex)
     {
-        var tex = new Texture2D(name, Width, Height);
         for (var i = 0; i < _px.Length; i++)
         {
             var p = _px[i];
@@ -71,7 +79,6 @@ internal sealed class SpritePainter
         }
         BleedEdges(tex.Pixels);
         tex.Apply();
-        return tex;
     }
 
     // Transparent pixels take the colour of a painted neighbour, so bilinear filtering

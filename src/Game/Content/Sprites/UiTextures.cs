@@ -155,9 +155,7 @@ public static class UiTextures
     private static Texture2D Get(string name, Action<SpritePainter> paint, int width, int? height = null)
     {
         if (Cache.TryGetValue(name, out var t)) return t;
-        var painter = new SpritePainter(width, height ?? width);
-        paint(painter);
-        t = painter.ToTexture(name);
+        t = SpritePainter.Later(name, width, height ?? width, paint);
         Cache[name] = t;
         return t;
     }

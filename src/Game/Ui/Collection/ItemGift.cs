@@ -6,9 +6,9 @@ namespace Game.Ui.Collection;
 public static class ItemGift
 {
     /// <summary>Clears the item's lock and adds one shard in the record; an id the record has no entry for changes nothing.</summary>
-    public static void UnlockWithShard(Ser_UserInfo info, bool hat, int id)
+    public static void UnlockWithShard(Ser_UserInfo info, LotteryType type, int id)
     {
-        if (hat)
+        if (type == LotteryType.Hat)
         {
             var entry = info.hatInfo.Find(h => h != null && h.id == id);
             if (entry == null) return;
@@ -24,9 +24,7 @@ public static class ItemGift
         }
     }
 
-    /// <summary>Opens the new-item window for the item.</summary>
-    public static void Present(bool hat, int id, string name)
-    {
-        UIManager.Instacne.ShowUI(UIName.NewPartPanel);
-    }
+    /// <summary>Opens the new-item window with the item's card and name.</summary>
+    public static void Present(int id, LotteryType type, string name) =>
+        UIManager.Instacne.ShowUI(UIName.NewPartPanel)?.GetComponent<NewPartPanel>()?.Init(id, type, name);
 }

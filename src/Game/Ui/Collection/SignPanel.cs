@@ -11,7 +11,7 @@ namespace Game.Ui.Collection;
 /// (a rewarded video) due; both tracks are claimed in order, so missed days are made up later. Once both
 /// are complete the window tells the home screen to drop its sign-in button and closes itself.
 /// </summary>
-public sealed class SignPanel : BasePanel
+public sealed class SignPanel : GiftPanel
 {
     /// <summary>Days of the track: each of the two claim counters runs from 0 to this.</summary>
     public const int SignInDays = 3;
@@ -35,16 +35,7 @@ public sealed class SignPanel : BasePanel
     public Image? Gold;
     public Image? Gold2;
     public Image? Gold3;
-    public SceneObject? diamList;
-    public SceneObject? diamList2;
-    public SceneObject? diamList3;
-    public Transform[] diams = [];
-    public Transform[] diams2 = [];
-    public Transform[] diams3 = [];
-    public Vector3[] EndPos = [];
-    public bool isShowInterstitialAd2;
 
-    private DiamondFly? _firstNormal, _firstAdvanced, _secondNormal;
     // one watched video is one advanced claim, however often the host reports it
     private bool _videoDue;
 
@@ -52,20 +43,10 @@ public sealed class SignPanel : BasePanel
     {
         base.OnStart();
         SdkManager.Ins?.OnEventSend(SdkManager.EventType.daily_show, 0, "", 0);
-        _firstNormal = new DiamondFly(diamList, diams, EndPos);
-        _firstAdvanced = new DiamondFly(diamList2, diams2, EndPos);
-        _secondNormal = new DiamondFly(diamList3, diams3, EndPos);
         UpdateUI();
         CloseBtn?.OnClick.AddListener(Click_CloseBtn);
         ADBtn?.OnClick.AddListener(Click_ADBtn);
         GetBtn?.OnClick.AddListener(Click_GetBtn);
-    }
-
-    protected override void OnFrame()
-    {
-        if (isShowInterstitialAd2 || (Input.TouchCount == 0 && !Input.PointerHeld)) return;
-        SdkManager.Ins?.ShowInterstitialAd2();
-        isShowInterstitialAd2 = true;
     }
 
     public void Click_CloseBtn() => UIManager.Instacne.CloseUI(UIName.SignPanel);
@@ -84,15 +65,15 @@ public sealed class SignPanel : BasePanel
         switch (taken)
         {
             case 1:
-                Fly(_firstNormal, diamList, NormalDiamonds1);
+                Fly(1, NormalDiamonds1);
                 break;
             case 2:
-                Fly(_secondNormal, diamList3, NormalDiamonds2);
+                Fly(3, NormalDiamonds2);
                 break;
             case 3:
-                ItemGift.UnlockWithShard(info, hat: false, PeaShooter);
+                ItemGift.UnlockWithShard(info, LotteryType.Pet, PeaShooter);
                 store.setUserInfo(info);
-                ItemGift.Present(hat: false, PeaShooter, "豌豆射手");
+                ItemGift.Present(PeaShooter, LotteryType.Pet, "豌豆射手");
                 break;
         }
         UpdateUI();
@@ -122,19 +103,19 @@ public sealed class SignPanel : BasePanel
         switch (taken)
         {
             case 1:
-                Fly(_firstAdvanced, diamList2, AdvancedDiamonds1);
+                Fly(2, AdvancedDiamonds1);
                 break;
             case 2:
-                ItemGift.UnlockWithShard(info, hat: true, MoneyHat);
+                ItemGift.UnlockWithShard(info, LotteryType.Hat, MoneyHat);
                 store.AdvancedLevel = AdvancedLevelBonus;
                 store.setUserInfo(info);
                 EventUtil.SendMessage(EventKey.OnLottery);
-                ItemGift.Present(hat: true, MoneyHat, "撒币先生");
+                ItemGift.Present(MoneyHat, LotteryType.Hat, "撒币先生");
                 break;
             case 3:
-                ItemGift.UnlockWithShard(info, hat: false, Dragon);
+                ItemGift.UnlockWithShard(info, LotteryType.Pet, Dragon);
                 store.setUserInfo(info);
-                ItemGift.Present(hat: false, Dragon, "生肖龙");
+                ItemGift.Present(Dragon, LotteryType.Pet, "生肖龙");
                 break;
         }
         UpdateUI();
@@ -177,18 +158,10 @@ public sealed class SignPanel : BasePanel
         UIManager.Instacne.CloseUI(UIName.SignPanel);
     }
 
-    /// <summary>Hides a diamond group a second after its burst began.</summary>
-    public IEnumerator<Wait> Death(SceneObject group)
-    {
-        yield return Wait.Seconds(1);
-        group.SetActive(false);
-    }
-
     // the diamonds are credited at once by the home screen's listener, before the burst arrives
-    private void Fly(DiamondFly? fly, SceneObject? group, int diamonds)
+    private void Fly(int group, int diamonds)
     {
-        fly?.Launch();
-        if (group != null) StartRoutine(Death(group));
+        Burst(group);
         EventUtil.SendMessage(EventKey.OnDiamond, diamonds);
     }
 

@@ -12,10 +12,10 @@ namespace Game.Ui.Collection;
 /// The year shop: six offers of diamonds, pets and hats paid in ingots, each with a lifetime limit, and a
 /// rewarded video that pays 100 ingots.
 /// </summary>
-public sealed class YearShopPanel : BasePanel
+public sealed class YearShopPanel : GiftPanel
 {
-    /// <summary>One offer: its price in ingots, how often it can ever be bought, and what it gives.</summary>
-    public sealed record Offer(int Price, int Limit, int Diamonds, bool Hat, int ItemId, string ShopName);
+    /// <summary>One offer: its price in ingots, how often it can ever be bought, and what it gives: diamonds, or else the hat or pet of that id.</summary>
+    public sealed record Offer(int Price, int Limit, int Diamonds, LotteryType Kind, int ItemId, string ShopName);
 
     /// <summary>Lifetime purchase limits; the profile's purchase counts are kept within them.</summary>
     public const int SmallDiamondsLimit = 20, MiddleDiamondsLimit = 10, BigDiamondsLimit = 1, ItemLimit = 4;
@@ -23,12 +23,12 @@ public sealed class YearShopPanel : BasePanel
     /// <summary>Offers 1 to 6, in the order of their buttons; diamonds or else the hat or pet given.</summary>
     public static readonly Offer[] Offers =
     [
-        new(70, SmallDiamondsLimit, 1000, false, -1, "钻石"),
-        new(160, MiddleDiamondsLimit, 5000, false, -1, "钻石"),
-        new(220, BigDiamondsLimit, 10000, false, -1, "钻石"),
-        new(250, ItemLimit, 0, false, 6, "鲨bee"),
-        new(430, ItemLimit, 0, true, 9, "烈焰之环"),
-        new(430, ItemLimit, 0, false, 10, "战斗机"),
+        new(70, SmallDiamondsLimit, 1000, LotteryType.Pet, -1, "钻石"),
+        new(160, MiddleDiamondsLimit, 5000, LotteryType.Pet, -1, "钻石"),
+        new(220, BigDiamondsLimit, 10000, LotteryType.Pet, -1, "钻石"),
+        new(250, ItemLimit, 0, LotteryType.Pet, 6, "鲨bee"),
+        new(430, ItemLimit, 0, LotteryType.Hat, 9, "烈焰之环"),
+        new(430, ItemLimit, 0, LotteryType.Pet, 10, "战斗机"),
     ];
 
     public const int IngotsPerVideo = 100;
@@ -51,17 +51,8 @@ public sealed class YearShopPanel : BasePanel
     public Text? BuyItem6Count;
     public Sprite? BuySprite;
     public Sprite? DontBuySprite;
-    public SceneObject? diamList;
-    public SceneObject? diamList2;
-    public SceneObject? diamList3;
-    public Transform[] diams = [];
-    public Transform[] diams2 = [];
-    public Transform[] diams3 = [];
-    public Vector3[] EndPos = [];
     public Ser_UserInfo info = new();
-    public bool isShowInterstitialAd2;
 
-    private DiamondFly?[] _flies = [];
     private bool _videoDue;
 
     protected override void OnActivated()
@@ -74,7 +65,6 @@ public sealed class YearShopPanel : BasePanel
     protected override void OnStart()
     {
         base.OnStart();
-        _flies = [new DiamondFly(diamList, diams, EndPos), new DiamondFly(diamList2, diams2, EndPos), new DiamondFly(diamList3, diams3, EndPos)];
         CloseBtn?.OnClick.AddListener(Click_CloseBtn);
         ADYear?.OnClick.AddListener(Click_ADYear);
         BuyItem?.OnClick.AddListener(Click_BuyItem);
@@ -83,13 +73,6 @@ public sealed class YearShopPanel : BasePanel
         BuyItem4?.OnClick.AddListener(Click_BuyItem4);
         BuyItem5?.OnClick.AddListener(Click_BuyItem5);
         BuyItem6?.OnClick.AddListener(Click_BuyItem6);
-    }
-
-    protected override void OnFrame()
-    {
-        if (isShowInterstitialAd2 || (Input.TouchCount == 0 && !Input.PointerHeld)) return;
-        SdkManager.Ins?.ShowInterstitialAd2();
-        isShowInterstitialAd2 = true;
     }
 
     public void Click_CloseBtn()
@@ -156,27 +139,19 @@ public sealed class YearShopPanel : BasePanel
         var store = LocalStorage.Ins;
         if (offer.Diamonds > 0)
         {
-            var group = n switch { 1 => diamList, 2 => diamList2, _ => diamList3 };
-            if (n - 1 < _flies.Length) _flies[n - 1]?.Launch();
-            if (group != null) StartRoutine(Death(group));
+            // offers 1 to 3 burst from groups 1 to 3
+            Burst(n);
             store.setUserInfo(info);
             // the home screen credits the diamonds on top of the record just saved
             EventUtil.SendMessage(EventKey.OnDiamond, offer.Diamonds);
         }
         else
         {
-            ItemGift.UnlockWithShard(info, offer.Hat, offer.ItemId);
+            ItemGift.UnlockWithShard(info, offer.Kind, offer.ItemId);
             store.setUserInfo(info);
-            ItemGift.Present(offer.Hat, offer.ItemId, offer.ShopName);
+            ItemGift.Present(offer.ItemId, offer.Kind, offer.ShopName);
         }
         UpdateUI();
-    }
-
-    /// <summary>Hides a diamond group a second after its burst began.</summary>
-    public IEnumerator<Wait> Death(SceneObject group)
-    {
-        yield return Wait.Seconds(1);
-        group.SetActive(false);
     }
 
     /// <summary>Purchases made of offer <paramref name="n"/> (1 to 6) in the record.</summary>
@@ -203,7 +178,8 @@ public sealed class YearShopPanel : BasePanel
         }
     }
 
-    private Button? OfferButton(int n) => n switch
+    /// <summary>The button of offer <paramref name="n"/> (1 to 6).</summary>
+    public Button? OfferButton(int n) => n switch
     {
         1 => BuyItem,
         2 => BuyItem2,

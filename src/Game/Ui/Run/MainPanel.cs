@@ -27,6 +27,8 @@ public sealed partial class MainPanel : BasePanel
     /// <summary>Purchases stop at this many bought levels (and as many speed levels).</summary>
     public const int MaxBought = 111;
     public const string ClickSound = "所有按钮的点击音效";
+    /// <summary>Shown while the stored progress could not be read, so this session saves nothing.</summary>
+    public const string SavingOffText = "存档无法读取，本次进度不会保存";
 
     public Text? MoneyTxt;
     public Text? CurrencyTxt;
@@ -69,6 +71,8 @@ public sealed partial class MainPanel : BasePanel
     public RectTransform? diamond;
     public RectTransform? boss;
     public SceneObject? redPoint;
+    /// <summary>The note that this session saves nothing (<see cref="SavingOffText"/>).</summary>
+    public SceneObject? savingOffNote;
     public Sprite[] handSprites = [];
     public Button? ShopBtn;
     public Button? SingBtn;
@@ -146,6 +150,7 @@ public sealed partial class MainPanel : BasePanel
         base.OnStart();
         _events.Add();
         mainPlayer = SceneObject.FindObjectOfType<MainPlayer>();
+        savingOffNote?.SetActive(Settings.SavingOff != null);
         StartPulse();
         RefreshMainUI();
         var manager = GameManager.manager;

@@ -12,7 +12,8 @@ namespace Game.Ui.Run;
 /// <summary>
 /// The payout window: advances the pass number once, pays the pass's diamonds plainly or multiplied by the
 /// swinging needle for a rewarded video, fills the wing progress by a quarter and goes back to the main
-/// panel by loading the run scene again.
+/// panel by loading the run scene again. The pass is stored with the payout it owes; a payout still owed
+/// at the next start opens this window on the home screen again, without a second pass.
 /// </summary>
 public sealed class NextFinishPanel : BasePanel
 {
@@ -38,7 +39,6 @@ public sealed class NextFinishPanel : BasePanel
 
     private bool _payoutFixed;
     private bool _paid;
-    private bool _wingStepDue;
     private int _shownZone = -1;
     private float _shownPayout = float.NaN;
 
@@ -51,38 +51,50 @@ public sealed class NextFinishPanel : BasePanel
         diamList?.SetActive(false);
         var store = LocalStorage.Ins;
         var info = store.getUserInfo();
-        Number = BasePayout(info.diamondIndex, store.PassNum);
+        var step = info._wingProgress;
+        var owed = store.OwedPayout;
+        if (owed > 0)
+        {
+            // a payout that a closed or killed game still owes: its pass and wing step are stored already
+            Number = owed;
+        }
+        else
+        {
+            Number = BasePayout(info.diamondIndex, store.PassNum);
+            // the pass, the payout it owes and the wing step land together, so no stop in between loses the payout
+            store.Together(() =>
+            {
+                store.PassNum += 1;
+                store.OwedPayout = Number;
+                if (step is >= 0 and <= 3)
+                {
+                    info._wingProgress = step + 1;
+                    store.setUserInfo(info);
+                }
+            });
+        }
         ADNumber = Number;
         NumberIndex = 1;
-        store.PassNum += 1;
 
         var sprite = WingPicture(info._equipWing);
         if (Icon != null) Icon.Sprite = sprite;
-        var step = info._wingProgress;
         if (wing != null)
         {
             wing.Sprite = sprite;
             wing.FillAmount = step * 0.25f;
         }
         SetProgress(step);
-        if (step is >= 0 and <= 3)
+        if (owed == 0 && step is >= 0 and <= 3)
         {
-            _wingStepDue = true;
-            if (wing != null) wing.FillTo((step + 1) * 0.25f, 1f).OnComplete(StoreWingStep);
-            else StoreWingStep();
+            if (wing != null) wing.FillTo((step + 1) * 0.25f, 1f).OnComplete(() => SetProgress(step + 1));
+            else SetProgress(step + 1);
         }
         _leatPlan?.OnClick.AddListener(Click_leatPlan);
         _no?.OnClick.AddListener(Click_no);
         _diamond?.OnClick.AddListener(Click_diamond);
-        UIManager.Instacne.CloseUI(UIName.MainPanel);
+        // an owed payout is offered over the home screen; after a run it takes the main panel's place
+        if (owed == 0) UIManager.Instacne.CloseUI(UIName.MainPanel);
         ShowDial();
-    }
-
-    protected override void BeforOnDestroy()
-    {
-        base.BeforOnDestroy();
-        // a payout taken before the bar is full still keeps this run's wing step
-        if (_wingStepDue) StoreWingStep();
     }
 
     protected override void OnFrame()
@@ -165,8 +177,7 @@ public sealed class NextFinishPanel : BasePanel
                     .OnComplete(() => _diamond?.SceneObject.SetActive(false));
             });
         }
-        info.diamondNum += (long)ADNumber;
-        LocalStorage.Ins.setUserInfo(info);
+        Pay(info, (long)ADNumber);
         StartRoutine(BackToMain());
     }
 
@@ -182,9 +193,7 @@ public sealed class NextFinishPanel : BasePanel
         if (_paid) return;
         _paid = true;
         Sound();
-        var info = LocalStorage.Ins.getUserInfo();
-        info.diamondNum += Number;
-        LocalStorage.Ins.setUserInfo(info);
+        Pay(LocalStorage.Ins.getUserInfo(), Number);
         EventUtil.SendMessage(EventKey.OnDiamond, 0);
         Leave();
         if (fullScreenAd) SdkManager.Ins?.ShowFullScreenVideoAd();
@@ -198,13 +207,16 @@ public sealed class NextFinishPanel : BasePanel
         SceneManager.LoadScene(RunScene);
     }
 
-    private void StoreWingStep()
+    /// <summary>Adds the payout to the diamonds and clears what the pass owed, in one save.</summary>
+    private static void Pay(Ser_UserInfo info, long diamonds)
     {
-        _wingStepDue = false;
-        var info = LocalStorage.Ins.getUserInfo();
-        SetProgress(info._wingProgress + 1);
-        info._wingProgress += 1;
-        LocalStorage.Ins.setUserInfo(info);
+        var store = LocalStorage.Ins;
+        store.Together(() =>
+        {
+            info.diamondNum += diamonds;
+            store.setUserInfo(info);
+            store.OwedPayout = 0;
+        });
     }
 
     private void SetProgress(int step)

@@ -218,4 +218,40 @@ public sealed class LevelPiecesTests : IDisposable
         Assert.Equal(new Vector3(PieceLayout.Half, 0, trapZ), trap.Transform.Position);
         Assert.Equal(trapZ + 1 + PieceLayout.Gap, next, 3);
     }
+
+    /// <summary>Builds a piece, notes its scenery meshes weakly, and takes the piece away again.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private List<WeakReference> SceneryOf(int index, List<Engine.Rendering.Mesh>? keep = null)
+    {
+        var piece = Build(index);
+        var meshes = new List<WeakReference>();
+        foreach (var r in All<Engine.Rendering.MeshRenderer>(piece))
+        {
+            if (r.SceneObject.Name != "Scenery") continue;
+            meshes.Add(new WeakReference(r.Mesh));
+            keep?.Add(r.Mesh!);
+        }
+        SceneObject.Destroy(piece);
+        _game.Host.Step();
+        return meshes;
+    }
+
+    [Fact]
+    public void PieceBuiltAgainReusesItsSceneryAndTheNextPieceLetsItGo()
+    {
+        var kept = new List<Engine.Rendering.Mesh>();
+        var first = SceneryOf(3, kept);
+        Assert.NotEmpty(first);
+        var again = new List<Engine.Rendering.Mesh>();
+        SceneryOf(3, again);
+        Assert.Equal(kept, again);
+        kept.Clear();
+        again.Clear();
+
+        SceneryOf(4);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.All(first, w => Assert.False(w.IsAlive, "the scenery of a piece no longer played is still held"));
+    }
 }

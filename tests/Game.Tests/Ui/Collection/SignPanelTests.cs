@@ -50,21 +50,24 @@ public sealed class SignPanelTests : IDisposable
 
     private int Videos => _host.Calls.Count(c => c == "showRewardedVideoAd");
 
-    private void ClaimAdvanced()
+    private string ClaimAdvanced()
     {
         Bed.Press("SignVideo");
         SdkManager.Ins!.OnVideoReward();
         Bed.Host.Step();
-        TakeNewItem();
+        return TakeNewItem();
     }
 
-    /// <summary>An item given opens its own window over the sign-in; it is taken before the next press.</summary>
-    private void TakeNewItem()
+    /// <summary>An item given opens its own window over the sign-in, which is taken before the next press; the name it showed, or "" when none opened.</summary>
+    private string TakeNewItem()
     {
-        if (!FinishBed.IsOpen(UIName.NewPartPanel)) return;
+        if (!FinishBed.IsOpen(UIName.NewPartPanel)) return "";
         Bed.WaitOpen(UIName.NewPartPanel);
+        var name = PanelBed.TextOf(FinishBed.Window<NewPartPanel>(UIName.NewPartPanel).CardName);
         Bed.Press("NewPartOk");
         Bed.Host.AdvanceSeconds(0.5f);
+        Assert.False(FinishBed.IsOpen(UIName.NewPartPanel));
+        return name;
     }
 
     private bool Said(string analyticsLine) => Bed.Run.Game.Lines.Contains("analytics " + analyticsLine);
@@ -115,7 +118,7 @@ public sealed class SignPanelTests : IDisposable
         Bed.Press("SignGet");
         Assert.Equal(diamonds + 2800, FinishBed.Diamonds);
         Bed.Press("SignGet");
-        TakeNewItem();
+        Assert.Equal("豌豆射手", TakeNewItem());
         var info = PanelBed.Profile;
         Assert.Equal(diamonds + 2800, info.diamondNum);
         Assert.Equal((false, 1), (info.petInfo[SignPanel.PeaShooter].islock, info.petInfo[SignPanel.PeaShooter].debris));
@@ -123,10 +126,10 @@ public sealed class SignPanelTests : IDisposable
         Assert.False(Bed.Shown("SignGet"));
         Assert.True(FinishBed.IsOpen(UIName.SignPanel));
 
-        ClaimAdvanced();
+        Assert.Equal("", ClaimAdvanced());
         Assert.Equal(diamonds + 5800, FinishBed.Diamonds);
         var levelBefore = Store.Level;
-        ClaimAdvanced();
+        Assert.Equal("撒币先生", ClaimAdvanced());
         info = PanelBed.Profile;
         Assert.Equal((false, 1), (info.hatInfo[SignPanel.MoneyHat].islock, info.hatInfo[SignPanel.MoneyHat].debris));
         Assert.Equal(100, Store.AdvancedLevel);
@@ -134,7 +137,7 @@ public sealed class SignPanelTests : IDisposable
         Assert.Equal(levelBefore + 120, Store.Level);
         Assert.Equal(1, Bed.Raised(EventKey.OnLottery));
         Assert.Equal(0, Bed.Raised(EventKey.OnReceiveAward));
-        ClaimAdvanced();
+        Assert.Equal("生肖龙", ClaimAdvanced());
         info = PanelBed.Profile;
         Assert.Equal((false, 1), (info.petInfo[SignPanel.Dragon].islock, info.petInfo[SignPanel.Dragon].debris));
         Assert.Equal(diamonds + 5800, info.diamondNum);
@@ -189,7 +192,7 @@ public sealed class SignPanelTests : IDisposable
 
         var pet = PanelBed.Profile.petInfo[SignPanel.PeaShooter];
         Assert.Equal((false, 1, 4), (pet.islock, pet.lv, pet.debris));
-        Assert.True(pet.debris >= 4 * (1 << (pet.lv - 1)), "the first level-up costs 4 shards");
+        Assert.True(pet.debris >= ItemGrade.Cost(pet.lv), "the first level-up costs 4 shards");
     }
 
     [Theory]

@@ -55,14 +55,16 @@ public sealed class YearShopPanelTests : IDisposable
 
     private int Clicks => _sounds.Count(MainPanel.ClickSound);
 
-    /// <summary>Presses an offer and, when it gave an item, takes the item's window away again.</summary>
-    private void Buy(string offer)
+    /// <summary>Presses an offer and, when it gave an item, takes the item's window away again; the name that window showed, or "".</summary>
+    private string Buy(string offer)
     {
         Bed.Press(offer);
-        if (!FinishBed.IsOpen(UIName.NewPartPanel)) return;
+        if (!FinishBed.IsOpen(UIName.NewPartPanel)) return "";
         Bed.WaitOpen(UIName.NewPartPanel);
+        var name = PanelBed.TextOf(FinishBed.Window<NewPartPanel>(UIName.NewPartPanel).CardName);
         Bed.Press("NewPartOk");
         Bed.Host.AdvanceSeconds(0.5f);
+        return name;
     }
 
     [Fact]
@@ -124,8 +126,10 @@ public sealed class YearShopPanelTests : IDisposable
     public void TheSmallDiamondOfferTwiceInOneOpeningAddsTwoThousandForOneHundredForty()
     {
         var shop = Open(p => { p.yearNum = 200; p.diamondNum = 50; });
+        var clicks = Clicks;
         Buy("BuyItem");
         Buy("BuyItem");
+        Assert.Equal(clicks + 2, Clicks);
 
         Assert.Equal((60L, 2, 2050L), (Profile.yearNum, Profile.yearItem, Profile.diamondNum));
         Assert.Equal("2/20", PanelBed.TextOf(shop.BuyItemCount));
@@ -142,13 +146,13 @@ public sealed class YearShopPanelTests : IDisposable
         var shop = Open(p => p.yearNum = 2000);
         for (var i = 1; i <= 4; i++)
         {
-            Buy("BuyItem5");
+            Assert.Equal("烈焰之环", Buy("BuyItem5"));
             var hat = Profile.hatInfo[9];
             Assert.Equal((false, i, 2000L - 430 * i, i), (hat.islock, hat.debris, Profile.yearNum, Profile.yearItem5));
         }
-        Assert.True(Profile.hatInfo[9].debris >= 4 * (1 << (Profile.hatInfo[9].lv - 1)), "the first level-up costs 4 shards");
+        Assert.True(Profile.hatInfo[9].debris >= ItemGrade.Cost(Profile.hatInfo[9].lv), "the first level-up costs 4 shards");
 
-        Buy("BuyItem5");
+        Assert.Equal("", Buy("BuyItem5"));
         Assert.Equal((4, 280L, 4), (Profile.hatInfo[9].debris, Profile.yearNum, Profile.yearItem5));
         Assert.Equal("4/4", PanelBed.TextOf(shop.BuyItem5Count));
         Assert.Equal(YearShopPanel.SoldOut, shop.BuyItem5Count!.Color);
@@ -161,7 +165,7 @@ public sealed class YearShopPanelTests : IDisposable
     public void ThePetOffersUnlockTheirPet(int offer, int pet, string name)
     {
         Open(p => p.yearNum = 430);
-        Buy("BuyItem" + offer);
+        Assert.Equal(name, Buy("BuyItem" + offer));
         Assert.Equal((false, 1), (Profile.petInfo[pet].islock, Profile.petInfo[pet].debris));
         Assert.Contains($"analytics \"shop_buy\" {{\"version\":83,\"USER_PASS_NUM\":1,\"shop_id\":{offer},\"shop_name\":\"{name}\"}}", Bed.Run.Game.Lines);
     }

@@ -96,7 +96,8 @@ public sealed class FinishChainTests : IDisposable
         _bed.WaitOpen(UIName.WingLevel);
         _bed.Press("WingLevelUp");
         _bed.WaitOpen(UIName.NextFinishPanel);
-        Assert.Equal((3, 0), (PanelBed.Profile._equipWing, PanelBed.Profile._wingProgress));
+        // the payout window stores this run's wing step with the pass as it opens
+        Assert.Equal((3, 1), (PanelBed.Profile._equipWing, PanelBed.Profile._wingProgress));
         Assert.Equal(6, LocalStorage.Ins.PassNum);
         Assert.Contains("USER_SHOW_VIDEO_PopWingLvUp", _bed.Reports());
 

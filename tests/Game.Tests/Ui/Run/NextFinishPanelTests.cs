@@ -155,6 +155,53 @@ public sealed class NextFinishPanelTests : IDisposable
         Assert.Equal(1, PanelBed.Profile._wingProgress);
     }
 
+    [Fact]
+    public void ThePassIsStoredWithThePayoutItOwesAndTakingItClearsTheDebt()
+    {
+        var panel = Open(pass: 3);
+
+        // what is on disk as the window opens, before anything is taken
+        Engine.Storage.Settings.Open(Engine.Storage.Settings.FilePath);
+        Assert.Equal((4, 300), (LocalStorage.Ins.PassNum, LocalStorage.Ins.OwedPayout));
+        Assert.Equal(1, PanelBed.Profile._wingProgress);
+
+        _bed!.Press("PayoutNo");
+        Engine.Storage.Settings.Open(Engine.Storage.Settings.FilePath);
+        Assert.Equal((4, 0), (LocalStorage.Ins.PassNum, LocalStorage.Ins.OwedPayout));
+        Assert.Equal(300, FinishBed.Diamonds);
+        Assert.Equal(300, panel.Number);
+    }
+
+    [Theory]
+    [InlineData("PayoutNo")]
+    [InlineData("PayoutVideo")]
+    public void APayoutStillOwedAtStartIsOfferedOnTheHomeScreenWithoutASecondPass(string take)
+    {
+        // a game stopped while its payout window was open left this behind
+        _bed = new PanelBed(() =>
+        {
+            PanelBed.Before(p =>
+            {
+                p._wingProgress = 2;
+                p.diamondNum = 40;
+            }, pass: 8);
+            Engine.Storage.Settings.SetInt("OwedPayout", 750);
+        });
+        _bed.WaitOpen(UIName.NextFinishPanel);
+        var panel = FinishBed.Window<NextFinishPanel>(UIName.NextFinishPanel);
+        Assert.Equal(750, panel.Number);
+        _bed.Host.AdvanceSeconds(2);
+        Assert.Equal(8, LocalStorage.Ins.PassNum);
+        Assert.Equal(2, PanelBed.Profile._wingProgress);
+        Assert.Equal("50%", PanelBed.TextOf(panel.Progress));
+
+        var multiplier = panel.NumberIndex;
+        _bed.Press(take);
+        Assert.Equal(40 + (long)(750 * (take == "PayoutVideo" ? multiplier : 1)), FinishBed.Diamonds);
+        Assert.Equal(0, LocalStorage.Ins.OwedPayout);
+        Assert.Equal(8, LocalStorage.Ins.PassNum);
+    }
+
     [Theory]
     [InlineData(2, "50%", 0.5f, "75%", 3)]
     [InlineData(4, "100%", 1f, "100%", 4)]

@@ -35,10 +35,11 @@ public static class HandPictures
 
     private static Vector2 V(float x, float y) => new(x, y);
 
-    private static Texture2D Paint(int tier)
+    private static Texture2D Paint(int tier) => SpritePainter.Later("hand_" + tier, Size, Size, p => Paint(p, tier));
+
+    private static void Paint(SpritePainter p, int tier)
     {
         var ink = Color.Hex("#2B1B3D");
-        var p = new SpritePainter(Size, Size);
         var fingers = new Shape[4];
         for (var i = 0; i < 4; i++) fingers[i] = Sdf.RoundedBox(V(37 + i * 18, 50), V(9, 20), 9);
         var fist = Sdf.Union(Sdf.Union(fingers), Sdf.RoundedBox(V(64, 80), V(40, 28), 14), Sdf.RoundedBox(V(64, 112), V(26, 10), 4));
@@ -59,6 +60,5 @@ public static class HandPictures
             p.Fill(gem, Color.Hex("#FFFFFF"), Color.Hex("#40C4FF"), 92, 112);
         }
         p.Fill(Sdf.Segment(V(30, 40), V(30, 56), 3), new Color(1, 1, 1, 0.5f));
-        return p.ToTexture("hand_" + tier);
     }
 }

@@ -23,12 +23,7 @@ public static class ItemPictures
     public static Sprite[] PetIcons() => _pets ??= Make(LocalStorage.ItemCount, id => UiSprites.Icon(Icons.PetIcon(id)));
 
     /// <summary>The card faces by rarity index, 128 × 168 (the card's proportions): the rarity colour, a light window for the icon and one to four stars.</summary>
-    public static Sprite[] CardBackgrounds() => _cards ??= Make(ItemGrade.Names.Length, k =>
-    {
-        var p = new SpritePainter(Width, Height);
-        PaintCard(p, k);
-        return new Sprite(p.ToTexture("card_" + k));
-    });
+    public static Sprite[] CardBackgrounds() => _cards ??= Make(ItemGrade.Names.Length, k => new Sprite(SpritePainter.Later("card_" + k, Width, Height, p => PaintCard(p, k))));
 
     /// <summary>The colour of a rarity index, as the cell frames and glows use it.</summary>
     public static Color GradeColor(int grade) => UiColors.Rarity(grade switch { 0 => 0, 1 => 3, 2 => 6, _ => 9 });

@@ -74,6 +74,10 @@ public static class MainPanelTemplate
 
         panel.levelPassNum = UiKit.Label("levelPassNum", t, "关卡1", new Vector2(0, 508), new Vector2(360, 70), UiKit.TitleSize, UiColors.Gold);
         BuildLadder(panel, UiKit.Node("Ladder", progress, new Vector2(0, 410), new Vector2(LadderStep * LadderSize, 70)));
+        var note = UiKit.Picture("SavingOff", t, UiSprites.Flat, new Vector2(0, -105), new Vector2(560, 56), UiColors.Pill);
+        UiKit.Label("Text", note.Transform, MainPanel.SavingOffText, Vector2.Zero, new Vector2(540, 56), UiKit.BodyTextSize, UiColors.Yellow);
+        panel.savingOffNote = note.SceneObject;
+        note.SceneObject.SetActive(false);
     }
 
     private static float MarkerX(int i) => (i - (LadderSize - 1) / 2f) * LadderStep;

@@ -47,12 +47,7 @@ public static class RewardPictures
         return sprites;
     }
 
-    private static Texture2D Paint(string name, Action<SpritePainter> paint)
-    {
-        var painter = new SpritePainter(Size, Size);
-        paint(painter);
-        return painter.ToTexture("reward_" + name);
-    }
+    private static Texture2D Paint(string name, Action<SpritePainter> paint) => SpritePainter.Later("reward_" + name, Size, Size, paint);
 
     private static Vector2 V(float x, float y) => new(x, y);
 

@@ -63,11 +63,12 @@ public static class SettingPanelTemplate
     private static Engine.Rendering.Texture2D? _vibration;
 
     // a phone between two pairs of shake marks, in the icons' style: dark outline, gradient body, light screen
-    private static Engine.Rendering.Texture2D VibrationIcon()
+    private static Engine.Rendering.Texture2D VibrationIcon() =>
+        _vibration ??= SpritePainter.Later("icon_vibration", Icons.Size, Icons.Size, PaintVibration);
+
+    private static void PaintVibration(SpritePainter p)
     {
-        if (_vibration != null) return _vibration;
         var ink = Color.Hex("#2B1B3D");
-        var p = new SpritePainter(Icons.Size, Icons.Size);
         var phone = Sdf.RoundedBox(new Vector2(64, 64), new Vector2(26, 46), 10);
         p.Fill(Sdf.Grow(phone, 5), ink);
         p.Fill(phone, Color.Hex("#E8F0FF"), Color.Hex("#7D8FB3"));
@@ -79,7 +80,6 @@ public static class SettingPanelTemplate
             p.Fill(Sdf.Segment(new Vector2(x, 44), new Vector2(x + inward, 54), 3.5f), ink);
             p.Fill(Sdf.Segment(new Vector2(x + inward, 74), new Vector2(x, 84), 3.5f), ink);
         }
-        return _vibration = p.ToTexture("icon_vibration");
     }
 
     private static Button TextButton(Transform body, string name, string label, Vector2 position) =>

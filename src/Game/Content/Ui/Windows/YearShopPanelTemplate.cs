@@ -55,7 +55,7 @@ public static class YearShopPanelTemplate
         var card = UiKit.Picture("Offer" + number, body, UiSprites.Rounded, position, CardSize, Color.Hex("#FFFAF0"));
         var c = card.Transform;
         var diamonds = offer.Diamonds > 0;
-        var icon = diamonds ? Icons.Diamond : offer.Hat ? Icons.HatIcon(offer.ItemId) : Icons.PetIcon(offer.ItemId);
+        var icon = diamonds ? Icons.Diamond : offer.Kind == LotteryType.Hat ? Icons.HatIcon(offer.ItemId) : Icons.PetIcon(offer.ItemId);
         var caption = diamonds ? offer.Diamonds.ToString(CultureInfo.InvariantCulture) + "钻石" : offer.ShopName;
         UiKit.Picture("Glow", c, UiSprites.Glow, new Vector2(0, 45), new Vector2(170), (diamonds ? UiColors.Blue : UiColors.Rarity(offer.ItemId)).WithAlpha(0.7f));
         UiKit.IconImage("Icon", c, icon, new Vector2(0, 45), 120);
