@@ -6,8 +6,11 @@ namespace Desktop.Tests;
 [Collection("Window")]
 public sealed class LaunchTests
 {
+    // a folder of this test run's own: the game locks its data folder, and other test runs may share the machine
+    private static readonly string DataDir = Path.Combine(Path.GetTempPath(), $"venom-run-launch-test-{Guid.NewGuid():N}");
+
     private static (int exit, string output) RunGame(Action<ProcessStartInfo> setup, params string[] args) =>
-        RunGame(Path.Combine(Path.GetTempPath(), "venom-run-launch-test"), setup, args);
+        RunGame(DataDir, setup, args);
 
     /// <summary>Starts the game on the data folder; the caller waits for it or ends it.</summary>
     internal static Process StartGame(string dataDir, Action<ProcessStartInfo> setup, params string[] args)
