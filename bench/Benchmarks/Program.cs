@@ -18,6 +18,7 @@ public static class Program
         ["peer"] = PeerBenchmark.Run,
         ["idle"] = IdleBenchmark.Run,
         ["base"] = BaseBenchmark.Run,
+        ["saves"] = SaveTrials.Run,
     };
 
     public static int Main(string[] args)
