@@ -6,8 +6,11 @@ namespace Desktop.Tests;
 [Collection("Window")]
 public sealed class LaunchTests
 {
+    // a folder of this test run's own: the game locks its data folder, and other test runs may share the machine
+    private static readonly string DataDir = Path.Combine(Path.GetTempPath(), $"venom-run-launch-test-{Guid.NewGuid():N}");
+
     private static (int exit, string output) RunGame(Action<ProcessStartInfo> setup, params string[] args) =>
-        RunGame(Path.Combine(Path.GetTempPath(), "venom-run-launch-test"), setup, args);
+        RunGame(DataDir, setup, args);
 
     /// <summary>Starts the game on the data folder; the caller waits for it or ends it.</summary>
     internal static Process StartGame(string dataDir, Action<ProcessStartInfo> setup, params string[] args)
@@ -92,6 +95,19 @@ public sealed class LaunchTests
         var (exit, output) = RunGame(i => i.Environment.Remove("DISPLAY"), "--version");
         Assert.Equal(0, exit);
         Assert.Matches(@"^VenomRun \d+\.\d+\.\d+\n$", output);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheWindowsPlaceIsRememberedUnlessASizeWasAskedFor(bool sizeGiven)
+    {
+        var data = Path.Combine(Path.GetTempPath(), $"venom-run-place-{Guid.NewGuid():N}");
+        var (exit, output) = sizeGiven ? RunGame(data, _ => { }, "--frames", "3", "--size", "400x700") : RunGame(data, _ => { }, "--frames", "3");
+        Assert.True(exit == 0, output);
+        var place = Path.Combine(data, Engine.Desktop.DesktopHost.PlaceFileName);
+        Assert.Equal(!sizeGiven, File.Exists(place));
+        if (!sizeGiven) Assert.Contains("\"width\": 540, \"height\": 960", File.ReadAllText(place));
     }
 
     [Fact]

@@ -27,7 +27,9 @@ public static class WindowRun
         Exception? failure = null;
         var thread = new Thread(() =>
         {
-            try { exit = DesktopHost.Run(options, boot, placeFile: placeFile); }
+            // a display without a window manager gives a new window no focus of its own, and a stray focus-out
+            // event can then pause the game at any frame: the window takes the focus as a desktop would give it
+            try { exit = DesktopHost.Run(options, () => { Raylib_cs.Raylib.SetWindowFocused(); boot(); }, placeFile: placeFile); }
             catch (Exception e) { failure = e; }
         }) { IsBackground = true, Name = "window" };
         thread.Start();

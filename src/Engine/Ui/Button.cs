@@ -63,9 +63,14 @@ public sealed class Button : Component, IPointerDownTarget, IPointerUpTarget, IC
 
     void IPointerUpTarget.OnPointerUp(PointerEvent eventData) => SetPressed(false);
 
-    void IClickTarget.OnClicked(PointerEvent eventData)
+    void IClickTarget.OnClicked(PointerEvent eventData) => Press();
+
+    /// <summary>Runs the click listeners as a click on the button does, when it is interactable (keys and pads press buttons this way); false when it is not.</summary>
+    public bool Press()
     {
-        if (IsInteractable()) OnClick.Invoke();
+        if (!IsInteractable()) return false;
+        OnClick.Invoke();
+        return true;
     }
 
     private void SetPressed(bool pressed)

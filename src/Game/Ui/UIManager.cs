@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Tweening;
+using Engine.Ui;
 using Game.Core;
 
 namespace Game.Ui;
@@ -58,6 +59,22 @@ public sealed class UIManager : Singleton<UIManager>
         }
         tween.OnRewind(() => Discard(panel));
         tween.PlayBackwards();
+    }
+
+    /// <summary>The open window drawn above the others, leaving out windows already closing; null when none is.</summary>
+    public BasePanel? TopWindow()
+    {
+        BasePanel? top = null;
+        var topOrder = int.MinValue;
+        foreach (var panel in m_DicWindow.Values)
+        {
+            if (panel.ShowTween is { IsActive: true, IsBackwards: true }) continue;
+            var order = panel.SceneObject.GetComponent<Canvas>()?.SortingOrder ?? 0;
+            if (top != null && order <= topOrder) continue;
+            top = panel;
+            topOrder = order;
+        }
+        return top;
     }
 
     /// <summary>Forgets every window without closing or destroying any.</summary>

@@ -27,6 +27,24 @@ public sealed class InputTests
     }
 
     [Fact]
+    public void APadButtonIsDownOnItsFirstFrameAndThePadsStateIsForgottenWhenUnplugged()
+    {
+        var seen = new List<string>();
+        string Pad() => $"{(Engine.Input.PadConnected ? "pad" : "-")} {(Engine.Input.GetPadButton(PadButton.South) ? "held" : "-")} {(Engine.Input.GetPadButtonDown(PadButton.South) ? "down" : "-")} {Engine.Input.PadStick.X}";
+        _host.Input.PadConnected = true;
+        _host.Input.PadStick = new Vector2(-0.75f, 0);
+        _host.Input.PadButtonsDown[(int)PadButton.South] = true;
+        for (var i = 0; i < 2; i++) { _host.Step(); seen.Add(Pad()); }
+        _host.Input.PadConnected = false;
+        _host.Input.PadStick = Vector2.Zero;
+        _host.Input.PadButtonsDown[(int)PadButton.South] = false;
+        _host.Step();
+        seen.Add(Pad());
+
+        Assert.Equal(new[] { "pad held down -0.75", "pad held - -0.75", "- - - 0" }, seen);
+    }
+
+    [Fact]
     public void AKeyTappedWithinOneFrameIsDownAndUpForThatFrameOnly()
     {
         _host.TapKey(Key.Space);

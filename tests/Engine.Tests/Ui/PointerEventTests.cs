@@ -198,6 +198,43 @@ public sealed class PointerEventTests
         Assert.Equal(clicks, count);
     }
 
+    // where the pointer rests: over the button's label (a child that takes the pointer), over a plain
+    // picture that catches it, or over nothing
+    [Theory]
+    [InlineData(true, true, "label", true)]
+    [InlineData(false, true, "label", false)]  // the button is off
+    [InlineData(true, false, "label", false)]  // a group above it is off
+    [InlineData(true, true, "picture", false)]
+    [InlineData(true, true, "nothing", false)]
+    public void ThePointerIsOverSomethingPressableOnlyAboveAnInteractableButton(bool interactable, bool groupInteractable, string over, bool pressable)
+    {
+        var canvas = UiFixture.ScreenCanvas();
+        canvas.SceneObject.AddComponent<CanvasGroup>().Interactable = groupInteractable;
+        var button = UiFixture.Box("Btn", canvas, 0, 0, 200, 100).SceneObject.AddComponent<Button>();
+        button.Interactable = interactable;
+        UiFixture.Box("Label", button, 0, 0, 100, 40);
+        UiFixture.Box("Picture", canvas, 0, 300, 200, 100);
+        var at = over switch { "label" => new Vector2(360, 640), "picture" => new Vector2(360, 940), _ => new Vector2(50, 50) };
+
+        _host.MovePointer(at);
+        _host.Step();
+
+        Assert.Equal(pressable, UiEvents.IsPointerOverPressable);
+    }
+
+    [Fact]
+    public void PressingAButtonByKeyRunsItsListenersOnlyWhileInteractable()
+    {
+        var canvas = UiFixture.ScreenCanvas();
+        var button = UiFixture.Box("Btn", canvas, 0, 0, 200, 100).SceneObject.AddComponent<Button>();
+        var count = 0;
+        button.OnClick.AddListener(() => count++);
+        Assert.True(button.Press());
+        button.Interactable = false;
+        Assert.False(button.Press());
+        Assert.Equal(1, count);
+    }
+
     [Fact]
     public void APressedButtonIsTintedAndShrunkUntilReleased()
     {

@@ -109,6 +109,50 @@ public sealed class RunInputTests : IDisposable
         Assert.Equal(expected, _bed.X, 4);
     }
 
+    // a scripted pad: the left stick leant by (x, y) and one button held, or none
+    [Theory]
+    [InlineData(-1f, 0f, null, -10 * Dt, 0f)]
+    [InlineData(0.8f, 0.3f, null, 10 * Dt, 0f)]
+    [InlineData(-0.5f, 0f, null, -10 * Dt, 0f)] // the lean that steers, inclusive
+    [InlineData(0.45f, 0f, null, 0f, 0f)]       // leant less: the stick rests
+    [InlineData(0f, 1f, null, 0f, 0f)]          // up on the stick is not forward
+    [InlineData(0f, 0f, PadButton.DPadLeft, -10 * Dt, 0f)]
+    [InlineData(0f, 0f, PadButton.DPadRight, 10 * Dt, 0f)]
+    [InlineData(0f, 0f, PadButton.South, 0f, 4 * Dt)]
+    [InlineData(0f, 0f, PadButton.East, 0f, 0f)]
+    // the stick and the d-pad the same way steer once, as A held with Left does
+    [InlineData(-1f, 0f, PadButton.DPadLeft, -10 * Dt, 0f)]
+    public void ThePadSteersAsADDoAndItsSouthButtonRuns(float x, float y, PadButton? button, float dx, float dz)
+    {
+        var input = _bed.Host.Input;
+        input.PadConnected = true;
+        input.PadStick = new Vector2(x, y);
+        if (button is { } b) input.PadButtonsDown[(int)b] = true;
+        _bed.Host.Step();
+        Assert.Equal(dx, _bed.X, 4);
+        Assert.Equal(dz, _bed.Z, 4);
+    }
+
+    [Fact]
+    public void APadPluggedInAndOutMidRunIsReadAtOnce()
+    {
+        var input = _bed.Host.Input;
+        _bed.Host.Step();
+        input.PadConnected = true;
+        input.PadStick = new Vector2(1, 0);
+        _bed.Host.Step();
+        Assert.Equal(10 * Dt, _bed.X, 4);
+        // unplugged: the host reads no pad and reports it at rest
+        input.PadConnected = false;
+        input.PadStick = Vector2.Zero;
+        _bed.Host.Step();
+        Assert.Equal(10 * Dt, _bed.X, 4);
+        input.PadConnected = true;
+        input.PadButtonsDown[(int)PadButton.DPadLeft] = true;
+        _bed.Host.Step();
+        Assert.Equal(0f, _bed.X, 4);
+    }
+
     [Fact]
     public void DragStepsTestTheBoundWithTheFrameTimeAndMayEndPastIt()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.Ui;
+using Game.Ui;
 using Game.Content.Sprites;
 
 namespace Game.Content.Ui;
@@ -45,13 +46,14 @@ public static partial class UiKit
         return button;
     }
 
-    /// <summary>The red round close button, usually at a window body's top-right corner.</summary>
+    /// <summary>The red round close button, usually at a window body's top-right corner; Esc presses it while its window is on top.</summary>
     public static Button CloseButton(Transform parent, string name, Vector2 position, float size = 84)
     {
         var image = IconImage(name, parent, Icons.Close, position, size);
         image.RaycastTarget = true;
         var button = image.SceneObject.AddComponent<Button>();
         button.PressScale = 0.88f;
+        image.SceneObject.AddComponent<WindowCloseButton>();
         return button;
     }
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine;
 using Engine.Ui;
 using Game.Core;
 using Game.Platform;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Engine;
 using Engine.Ui;
 using Game.Core;
@@ -15,7 +14,7 @@ namespace Game.Ui.Collection;
 public sealed class YearShopPanel : GiftPanel
 {
     /// <summary>One offer: its price in ingots, how often it can ever be bought, and what it gives: diamonds, or else the hat or pet of that id.</summary>
-    public sealed record Offer(int Price, int Limit, int Diamonds, LotteryType Kind, int ItemId, string ShopName);
+    public sealed record Offer(int Price, int Limit, int Diamonds, string ShopName, LotteryType Kind = LotteryType.Pet, int ItemId = -1);
 
     /// <summary>Lifetime purchase limits; the profile's purchase counts are kept within them.</summary>
     public const int SmallDiamondsLimit = 20, MiddleDiamondsLimit = 10, BigDiamondsLimit = 1, ItemLimit = 4;
@@ -23,12 +22,12 @@ public sealed class YearShopPanel : GiftPanel
     /// <summary>Offers 1 to 6, in the order of their buttons; diamonds or else the hat or pet given.</summary>
     public static readonly Offer[] Offers =
     [
-        new(70, SmallDiamondsLimit, 1000, LotteryType.Pet, -1, "钻石"),
-        new(160, MiddleDiamondsLimit, 5000, LotteryType.Pet, -1, "钻石"),
-        new(220, BigDiamondsLimit, 10000, LotteryType.Pet, -1, "钻石"),
-        new(250, ItemLimit, 0, LotteryType.Pet, 6, "鲨bee"),
-        new(430, ItemLimit, 0, LotteryType.Hat, 9, "烈焰之环"),
-        new(430, ItemLimit, 0, LotteryType.Pet, 10, "战斗机"),
+        new(70, SmallDiamondsLimit, 1000, "钻石"),
+        new(160, MiddleDiamondsLimit, 5000, "钻石"),
+        new(220, BigDiamondsLimit, 10000, "钻石"),
+        new(250, ItemLimit, 0, "鲨bee", LotteryType.Pet, 6),
+        new(430, ItemLimit, 0, "烈焰之环", LotteryType.Hat, 9),
+        new(430, ItemLimit, 0, "战斗机", LotteryType.Pet, 10),
     ];
 
     public const int IngotsPerVideo = 100;

@@ -1,0 +1,38 @@
+using Engine;
+using Engine.Tweening;
+using Engine.Ui;
+
+namespace Game.Ui;
+
+/// <summary>
+/// The small window that asks before the game quits, shown over every other: "退出" ends the game; "取消" and
+/// its close button take it away. It is not one of the game's named windows: it belongs to the desktop.
+/// </summary>
+public sealed class QuitConfirm : Component
+{
+    /// <summary>How long the window takes to pop up.</summary>
+    public const float PopSeconds = 0.15f;
+
+    public Button? quitBtn;
+    public Button? cancelBtn;
+    public Button? closeBtn;
+
+    public bool IsOpen => SceneObject.IsActiveInTree;
+
+    protected override void OnFirstRun()
+    {
+        quitBtn?.OnClick.AddListener(GameLoop.RequestQuit);
+        cancelBtn?.OnClick.AddListener(Close);
+        closeBtn?.OnClick.AddListener(Close);
+    }
+
+    public void Open()
+    {
+        if (IsOpen) return;
+        SceneObject.SetActive(true);
+        Transform.LocalScale = new System.Numerics.Vector3(0.8f);
+        Transform.ScaleTo(1f, PopSeconds).Ease(Ease.OutBack);
+    }
+
+    public void Close() => SceneObject.SetActive(false);
+}
