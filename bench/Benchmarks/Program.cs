@@ -17,6 +17,7 @@ public static class Program
         ["soak"] = SoakBenchmark.Run,
         ["peer"] = PeerBenchmark.Run,
         ["idle"] = IdleBenchmark.Run,
+        ["saves"] = SaveTrials.Run,
     };
 
     public static int Main(string[] args)

@@ -39,7 +39,14 @@ public static class StoredRecord
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
-            return (T)ReadObject(doc.RootElement, info, (T)info.CreateObject!(), "", problems);
+            try
+            {
+                return (T)ReadObject(doc.RootElement, info, (T)info.CreateObject!(), "", problems);
+            }
+            catch (InvalidOperationException)
+            {
+                return null; // a key whose escape is no character: no key of that object can be looked up
+            }
         }
     }
 
@@ -49,7 +56,7 @@ public static class StoredRecord
         try
         {
             using var doc = JsonDocument.Parse(text);
-            return doc.RootElement.ValueKind == JsonValueKind.Object ? "" : $"the text is {Describe(doc.RootElement.ValueKind)}, not an object";
+            return doc.RootElement.ValueKind == JsonValueKind.Object ? "a key holds an escape that is no character" : $"the text is {Describe(doc.RootElement.ValueKind)}, not an object";
         }
         catch (JsonException e)
         {
@@ -81,8 +88,15 @@ public static class StoredRecord
         {
             case JsonTypeInfoKind.Object:
                 if (json.ValueKind != JsonValueKind.Object) return false;
-                value = ReadObject(json, info, current ?? info.CreateObject!(), where, problems);
-                return true;
+                try
+                {
+                    value = ReadObject(json, info, current ?? info.CreateObject!(), where, problems);
+                    return true;
+                }
+                catch (InvalidOperationException)
+                {
+                    return false; // a key whose escape is no character: no key of that object can be looked up
+                }
             case JsonTypeInfoKind.Enumerable when typeof(IList).IsAssignableFrom(type) && info.ElementType != null:
                 if (json.ValueKind != JsonValueKind.Array) return false;
                 var list = (IList)info.CreateObject!();
