@@ -24,8 +24,9 @@ public sealed class RunWindowRenderingTests
 
     private static Picture Shot(string name, Action<int> step, int frames) => WindowRun.Render(name, () =>
     {
-        // each window run starts a fresh game: the last one's singletons and settings go first
+        // each window run starts a fresh game on its own settings: the last one's singletons go first
         Game.Core.GameReset.All();
+        Engine.Storage.Settings.Open(Path.Combine(App.DataDir, "settings.json"));
         Game.GameEntry.Boot();
         var script = new SceneObject("RunWindowScript");
         script.KeepAcrossScenes();
@@ -54,7 +55,7 @@ public sealed class RunWindowRenderingTests
             {
                 bar = window.Transform.FindDeep("Steps")!.SceneObject.GetComponent<RectTransform>()!.Rect;
             }
-        }, frames: 130);
+        }, frames: 200);
 
         // after the one-second growth the bar holds progress + 1 of its four quarters, each green and the rest dark
         for (var quarter = 0; quarter < 4; quarter++)
