@@ -22,10 +22,7 @@ public static class WindowRun
     /// <summary>Runs the desktop host with these options on the window's own thread until it ends; fails unless it ends well.</summary>
     public static void Run(LaunchOptions options, Action boot, string? placeFile = null)
     {
-        // a data folder of each run's own: the game locks its folder, and a run sharing one with another run or
-        // process (the machine's temp folder) could not save what a test sets up
-        App.DataDir = Path.Combine(Path.GetTempPath(), "venom-window-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(App.DataDir);
+        App.DataDir = Path.GetTempPath();
         var exit = -1;
         Exception? failure = null;
         var thread = new Thread(() =>
