@@ -72,7 +72,6 @@ public sealed class BaseRenderingTests
         var probe = new Probe();
         var picture = WindowRun.Render("base", () =>
         {
-            GameReset.All();
             Settings.SetInt("PassNum", 5);
             Settings.Save();
             Game.GameEntry.Boot();
