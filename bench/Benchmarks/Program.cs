@@ -17,6 +17,8 @@ public static class Program
         ["soak"] = SoakBenchmark.Run,
         ["peer"] = PeerBenchmark.Run,
         ["idle"] = IdleBenchmark.Run,
+        ["base"] = BaseBenchmark.Run,
+        ["saves"] = SaveTrials.Run,
     };
 
     public static int Main(string[] args)

@@ -19,6 +19,9 @@ public sealed class Text3D : Component, ISlotted
     public bool Billboard { get; set; } = true;
     public bool Visible { get; set; } = true;
 
+    /// <summary>Every world text that is active now, in no particular order (for layout checks; do not keep it).</summary>
+    public static IReadOnlyList<Text3D> AllShown => RenderWorld.Texts.Items;
+
     int ISlotted.Slot { get => _slot; set => _slot = value; }
 
     protected internal override void OnActivated() => RenderWorld.Texts.Add(this);

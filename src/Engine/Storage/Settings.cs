@@ -234,10 +234,26 @@ public static class Settings
                 return;
             }
             var dropped = new List<string>();
-            foreach (var member in doc.RootElement.EnumerateObject())
+            try
             {
-                var why = Read(member.Name, member.Value);
-                if (why != null) dropped.Add($"\"{member.Name}\" {why}");
+                foreach (var member in doc.RootElement.EnumerateObject())
+                {
+                    string? why;
+                try
+                {
+                    why = Read(member.Name, member.Value);
+                }
+                catch (InvalidOperationException)
+                {
+                    why = "has a type name with an escape that is no character";
+                }
+                    if (why != null) dropped.Add($"\"{member.Name}\" {why}");
+                }
+            }
+            catch (InvalidOperationException)
+            {
+                KeepDamaged(path, "a key holds an escape that is no character");
+                return;
             }
             if (dropped.Count == 0) return;
             // the next save writes the store without the dropped values; the file as it was stays aside

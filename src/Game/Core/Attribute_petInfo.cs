@@ -7,7 +7,7 @@ public class Attribute_petInfo
 {
     // an id names its slot; a strange one adds nothing, while moving it into range would count another pet twice
     [Within(int.MinValue, int.MaxValue)] public int id;
-    [Within(1, ItemGrade.MaxLevel)] public int lv;
+    [Within(1, ItemGrade.MaxLevel)] public int lv = 1;
     [Within(0, StoredLimits.MaxCount)] public int debris;
     public bool islock;
     public bool isequip;

@@ -23,6 +23,7 @@ internal static class GameReset
         Platform.SdkManager.m_instance = null;
         Flow.GameContral.m_instance = null;
         Flow.InputManager.m_instance = null;
+        Enemies.TipStack.ForgetAll();
         for (var i = 0; i < Resets.Count; i++) Resets[i]();
         Resets.Clear();
         Clock.Reset();

@@ -1,14 +1,20 @@
 namespace Game.Core;
 
 /// <summary>
-/// What a hat's or pet's id makes of it: ids 0–2 are "普通", 3–5 "精英", 6–8 "史诗", 9 and 10 "传说";
-/// the bonus factors per level by rarity, and the shards a level-up costs.
+/// What a hat's or pet's id makes of it: its name, its rarity (ids 0–2 "普通", 3–5 "精英", 6–8 "史诗",
+/// 9 and 10 "传说"), the bonus factors per level by rarity, and the shards a level-up costs.
 /// </summary>
 public static class ItemGrade
 {
     public const int MaxLevel = 5;
 
     public static readonly string[] Names = ["普通", "精英", "史诗", "传说"];
+
+    /// <summary>The hats' names by id.</summary>
+    public static readonly string[] HatNames = ["路障", "铁桶", "消防帽", "牛仔帽", "维京人", "派对帽", "皇冠", "撒币先生", "竹蜻蜓", "烈焰之环", "寒冰王冠"];
+
+    /// <summary>The pets' names by id.</summary>
+    public static readonly string[] PetNames = ["无人机", "小乌贼", "尖叫鸡", "火箭车", "咸鱼", "坦克300", "鲨bee", "豌豆射手", "UFO", "生肖龙", "战斗机"];
 
     /// <summary>The rarity index (0 to 3) of an item id; −1 outside 0 to 10.</summary>
     public static int Of(int id) => id switch

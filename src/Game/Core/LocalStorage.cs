@@ -158,9 +158,9 @@ public class LocalStorage : Component
 
     /// <summary>
     /// Makes sure every hat and pet slot 0 to 10 has an entry: an empty list gets 11 fresh entries and the
-    /// other list is kept; missing or empty slots of a list are filled the same way.
+    /// other list is kept; missing or empty slots of a list are filled the same way, and empty entries past them dropped.
     /// </summary>
-    private static void Complete(Ser_UserInfo record)
+    internal static void Complete(Ser_UserInfo record)
     {
         record.hatInfo ??= new List<Attribute_hatInfo>();
         record.petInfo ??= new List<Attribute_petInfo>();
@@ -177,6 +177,9 @@ public class LocalStorage : Component
             if (id < record.petInfo.Count) record.petInfo[id] ??= pet;
             else record.petInfo.Add(pet);
         }
+        // an entry past the eleven slots that could not be read holds nothing to keep
+        record.hatInfo.RemoveAll(h => h == null);
+        record.petInfo.RemoveAll(p => p == null);
         for (var i = 0; i < record.skinInfo.Count; i++) record.skinInfo[i] ??= new Attribute_skinInfo { id = i };
     }
 

@@ -11,7 +11,7 @@ namespace Game.Enemies;
 /// drifts up and to one side, and goes back to the pool when the drift ends. The drift is driven here
 /// rather than by tweens, so a pooled tip shown again allocates nothing.
 /// </summary>
-public class HurtTip : Component
+public class HurtTip : Component, IFlyingTip
 {
     private const float FadeSeconds = 0.5f;
     private const float DriftSeconds = 1f;
@@ -24,16 +24,20 @@ public class HurtTip : Component
     private int _number, _kind;
     private bool _drifting;
     private float _elapsed;
-    private Vector3 _to;
+    private Vector3 _from, _to;
 
     protected override void OnActivated()
     {
         // callers ask for the world origin: the middle of the canvas (see TipText)
         Transform.LocalScale = Vector3.One;
-        Transform.LocalPosition = Start;
         if (textPro != null) textPro.Color = Red;
         // left three times in five
-        _to = new Vector3(Rng.Range(-2, 3) > 0 ? 100 : -100, 200, 0);
+        var side = Rng.Range(-2, 3) > 0 ? 100 : -100;
+        // beside other tips still flying, straight up in a lane of its own
+        var lane = TipStack.Take(this);
+        _from = lane == 0 ? Start : new Vector3(TipStack.XOf(lane), Start.Y, 0);
+        _to = lane == 0 ? new Vector3(side, 200, 0) : new Vector3(TipStack.XOf(lane), 200, 0);
+        Transform.LocalPosition = _from;
         _elapsed = 0;
         _drifting = true;
     }
@@ -44,11 +48,21 @@ public class HurtTip : Component
         _elapsed += Engine.Time.DeltaTime;
         if (textPro != null) textPro.Color = textPro.Color.WithAlpha(Easing.Evaluate(Ease.InQuad, Math.Clamp(_elapsed / FadeSeconds, 0, 1)));
         var t = Math.Clamp(_elapsed / DriftSeconds, 0, 1);
-        Transform.LocalPosition = Vector3.Lerp(Start, _to, Easing.Evaluate(Ease.OutQuad, t));
+        Transform.LocalPosition = Vector3.Lerp(_from, _to, Easing.Evaluate(Ease.OutQuad, t));
         if (t < 1) return;
         _drifting = false;
         ObjectPool.ins?.PutObject(SceneObject, 0);
     }
+
+    public Text? Label => textPro;
+
+    public void EndNow()
+    {
+        _drifting = false;
+        ObjectPool.ins?.PutObject(SceneObject, 0);
+    }
+
+    protected override void OnDeactivated() => TipStack.Release(this);
 
     /// <summary>The number, a line break, then "Level", "Speed" or "Range" for kinds 0 to 2 (nothing for others).</summary>
     public void SetHurt(int Number, int type)

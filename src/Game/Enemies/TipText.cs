@@ -11,7 +11,7 @@ namespace Game.Enemies;
 /// number) sink towards the middle. It goes back to the pool as soon as its flight ends. The flight is
 /// driven here rather than by tweens, as a tip flies on every punch and a pooled tip is used again and again.
 /// </summary>
-public class TipText : Component
+public class TipText : Component, IFlyingTip
 {
     private const float RiseSeconds = 0.5f;
     private const float FadedAlpha = 0.1f;
@@ -23,6 +23,7 @@ public class TipText : Component
     private Flight _flight;
     private Vector3 _from, _to;
     private float _seconds, _elapsed, _fadeFrom, _fadeSeconds;
+    private int _lane = -1;
 
     protected override void OnActivated()
     {
@@ -41,6 +42,13 @@ public class TipText : Component
         var b = a <= 0 ? Rng.Range(-100, 3) : Rng.Range(3, 100);
         var p = Transform.LocalPosition;
         _elapsed = 0;
+        // beside other tips still flying, straight up or down in a lane of its own
+        if (_lane < 0) _lane = TipStack.Take(this);
+        if (_lane > 0)
+        {
+            b = (int)TipStack.XOf(_lane);
+            p.X = b;
+        }
         if (isTrue)
         {
             Begin(Flight.Sink, p - new Vector3(0, 200, 0), new Vector3(b, -100, 0), timer);
@@ -48,6 +56,20 @@ public class TipText : Component
         }
         Begin(Flight.Rise, p + new Vector3(0, 100, 0), new Vector3(b, 300, 0), RiseSeconds);
         _fadeSeconds = timer;
+    }
+
+    public Text? Label => textPro;
+
+    public void EndNow()
+    {
+        _flight = Flight.None;
+        ObjectPool.ins?.PutObject(SceneObject, 0);
+    }
+
+    protected override void OnDeactivated()
+    {
+        TipStack.Release(this);
+        _lane = -1;
     }
 
     private void Begin(Flight flight, Vector3 from, Vector3 to, float seconds)

@@ -77,9 +77,10 @@ public sealed class EnemyRenderingTests
             EnemyTips.DamageTip.Spawn(canvas.Transform)!.GetComponent<HurtTip>()!.SetHurt(-20, 0);
         }, frames: 28);
 
-        // after 28 frames (before its fade) the message has risen about 300 px above the middle, the loss about 170 px
+        // after 28 frames (before its fade) the message has risen about 300 px above the middle, the loss about 170 px;
+        // shown while the message flies, the loss rises in the first lane to the left
         Assert.True(Bright(picture, 360, 640 + 290, 60), "the rising message should be drawn in white above the middle");
-        Assert.True(Reddish(picture, 360, 640 + 170, 100), "the loss should be drawn in red");
+        Assert.True(Reddish(picture, 360 - 205, 640 + 170, 60), "the loss should be drawn in red in its own lane");
     }
 
     private static bool Bright(Picture p, int x, int y, int reach)

@@ -9,28 +9,7 @@ namespace Desktop.Tests.Ui;
 [Collection("Window")]
 public sealed class RunWindowRenderingTests
 {
-    /// <summary>Runs <see cref="Step"/> once per frame, counting the frames from the home screen's opening.</summary>
-    private sealed class Script : Component
-    {
-        public Action<int>? Step;
-        private int _frame;
-
-        protected override void OnFrame()
-        {
-            if (_frame == 0 && !UIManager.Instacne.m_DicWindow.ContainsKey(UIName.MainPanel)) return;
-            Step?.Invoke(++_frame);
-        }
-    }
-
-    private static Picture Shot(string name, Action<int> step, int frames) => WindowRun.Render(name, () =>
-    {
-        // each window run starts a fresh game: the last one's singletons and settings go first
-        Game.Core.GameReset.All();
-        Game.GameEntry.Boot();
-        var script = new SceneObject("RunWindowScript");
-        script.KeepAcrossScenes();
-        script.AddComponent<Script>().Step = step;
-    }, frames);
+    private static Picture Shot(string name, Action<int> step, int frames) => GameWindow.Shot(name, step, frames);
 
     [Theory]
     [InlineData(0)]

@@ -236,6 +236,7 @@ public sealed class SettingsTests : IDisposable
     [InlineData("{\"a\": {\"text\": \"\\u12G4\"}}")]
     [InlineData("{\"a\": {\"int\": 01}}")]
     [InlineData("{\"a\": {\"int\": 1} /* note */}")]
+    [InlineData("{\"a\": {\"int\": 1}, \"\\ud800\": {\"int\": 2}}")] // a key whose escape is no character
     public void AFileThatIsNotJsonIsKeptAsideLoggedAndTheStoreStartsEmpty(string content)
     {
         File.WriteAllText(FilePath, content);
@@ -267,6 +268,7 @@ public sealed class SettingsTests : IDisposable
     [InlineData("{\"a\": {}}", "has no value")]
     [InlineData("{\"a\": {\"float\": \"much\"}}", "not a number")]
     [InlineData("{\"a\": {\"text\": \"\\ud800\"}}", "no character")]
+    [InlineData("{\"a\": {\"\\ud800\": 1}}", "no character")]
     public void OneBadValueCostsOnlyItsKeyAndTheFileIsKeptAsideOnce(string bad, string why)
     {
         // the bad key among good ones, in the file's own form

@@ -90,6 +90,7 @@ public sealed class StoredRecordTests
     [InlineData("\"name\":\"\\udc00\"", "'target2.name' is the string \"\\udc00\", not a string; took \"\"")]
     [InlineData("\"hatInfo\":{}", "'target2.hatInfo' is an object, not an array; took an empty list")]
     [InlineData("\"inner\":[]", "'target2.inner' is an array, not an object; took a new one")]
+    [InlineData("\"inner\":{\"\\ud800\":1}", "'target2.inner' is an object, not an object; took a new one")]
     public void AFieldOfTheWrongTypeTakesItsInitialValueAndTheOthersAreKept(string bad, string problem)
     {
         var (p, problems) = Read("{\"_buyLv\":7," + bad + ",\"diamondNum\":250,\"hatInfo\":[{\"id\":4}],\"_equipHat\":2}".Replace("," + bad.Split(':')[0] + ":", ",\"x\":"));
@@ -165,6 +166,18 @@ public sealed class StoredRecordTests
     {
         Assert.Null(StoredRecord.Read(text, Shape));
         Assert.NotEqual("", StoredRecord.WhyNotJson(text));
+    }
+
+    [Theory]
+    [InlineData("{\"target2\":{\"_buyLv\":7},\"\\ud800\":1}")]
+    [InlineData("{\"\\udc00x\":1,\"target2\":{\"_buyLv\":7}}")]
+    [InlineData("{\"target2\":{\"_buyLv\":7,\"hatInfo\":[{\"\\ud800\":1,\"lv\":2}]}}")]
+    public void AKeyWhoseEscapeIsNoCharacterCostsAtMostItsObject(string text)
+    {
+        // such a key cannot be decoded: the reader must neither throw nor lose the fields around it
+        var problems = new List<string>();
+        var record = StoredRecord.Read(text, Shape, problems);
+        Assert.Equal(7, record!.target2._buyLv);
     }
 
     [Fact]

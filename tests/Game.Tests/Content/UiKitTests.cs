@@ -15,7 +15,7 @@ public sealed class UiKitTests
         var host = new HeadlessHost();
         var window = UiKit.Window("Kit");
         var body = UiKit.Panel(window.Transform, Vector2.Zero, new Vector2(640, 900));
-        var cell = UiKit.ItemCell(body.Transform, "Cell", new Vector2(-150, 250), Icons.Hat, UiColors.Rarity(9));
+        var cell = UiKit.ItemCell(body.Transform, "Cell", new Vector2(-150, 250), UiSprites.Rounded, UiSprites.Icon(Icons.Hat));
         cell.Lock.SetActive(true);
         cell.Select.SetActive(true);
         cell.Full.SetActive(true);
@@ -46,7 +46,7 @@ public sealed class UiKitTests
     {
         var host = new HeadlessHost();
         var window = UiKit.Window("Kit");
-        var cell = UiKit.ItemCell(window.Transform, "Cell", Vector2.Zero, Icons.PetIcon(3), UiColors.Rarity(3));
+        var cell = UiKit.ItemCell(window.Transform, "Cell", Vector2.Zero, UiSprites.Rounded, UiSprites.Icon(Icons.PetIcon(3)));
         host.Step();
 
         var root = cell.Button.Transform;

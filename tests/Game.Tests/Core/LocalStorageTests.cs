@@ -182,6 +182,28 @@ public sealed class LocalStorageTests : IDisposable
     }
 
     [Fact]
+    public void UnreadableEntriesAreReplacedInTheirSlotsAndDroppedPastThem()
+    {
+        _game.Boot();
+        var text = Ins.UserInfo;
+        var hats = text.IndexOf("\"hatInfo\":[", StringComparison.Ordinal) + 11;
+        // slot 2 and a twelfth entry that are no hats
+        var pets = text.IndexOf("],\"petInfo\"", StringComparison.Ordinal);
+        text = text[..pets] + ",7" + text[pets..];
+        var third = text.IndexOf("{\"id\":2,", hats, StringComparison.Ordinal);
+        text = text[..third] + "\"x\"," + text[(text.IndexOf('}', third) + 2)..];
+        _game.Store(() => Settings.SetString("UserInfo", text));
+
+        _game.Relaunch();
+
+        var info = Ins.getUserInfo();
+        Assert.Equal(11, info.hatInfo.Count);
+        Assert.All(info.hatInfo, h => Assert.NotNull(h));
+        Assert.True(info.hatInfo[2].islock);
+        Assert.Equal(2, info.hatInfo[2].id);
+    }
+
+    [Fact]
     public void ShortItemListsAreFilledUpToElevenSlots()
     {
         _game.Store(() => Settings.SetString("UserInfo",
@@ -294,16 +316,23 @@ public sealed class LocalStorageTests : IDisposable
     }
 
     [Fact]
-    public void EveryStoredNumberOfTheProfileHasItsRange()
+    public void EveryStoredNumberOfTheProfileHasItsRangeAndStartsInIt()
     {
-        // a field added without a range would be read unchecked
-        var missing = new List<string>();
+        // a field added without a range would be read unchecked; one that starts outside it would be what an absent key reads as
+        var wrong = new List<string>();
         foreach (var type in new[] { typeof(Ser_UserInfo), typeof(Attribute_hatInfo), typeof(Attribute_petInfo), typeof(Attribute_skinInfo) })
+        {
+            var fresh = Activator.CreateInstance(type);
             foreach (var field in type.GetFields())
-                if (field.FieldType.IsPrimitive && field.FieldType != typeof(bool)
-                    && !field.IsDefined(typeof(Engine.Storage.WithinAttribute), false))
-                    missing.Add($"{type.Name}.{field.Name}");
-        Assert.Empty(missing);
+            {
+                if (!field.FieldType.IsPrimitive || field.FieldType == typeof(bool)) continue;
+                var range = (Engine.Storage.WithinAttribute?)Attribute.GetCustomAttribute(field, typeof(Engine.Storage.WithinAttribute));
+                var initial = Convert.ToInt64(field.GetValue(fresh));
+                if (range == null) wrong.Add($"{type.Name}.{field.Name} has no range");
+                else if (initial < range.Min || initial > range.Max) wrong.Add($"{type.Name}.{field.Name} starts at {initial}, outside {range.Min} to {range.Max}");
+            }
+        }
+        Assert.Empty(wrong);
     }
 
     [Theory]

@@ -31,7 +31,7 @@ public sealed class AppearanceTests
     {
         using var host = new TestGame();
         var hats = new SceneObject("Hats").Transform;
-        HatModels.BuildAll(hats);
+        HatModels.Models.BuildAll(hats);
         var other = new SceneObject("Feather", hats); // any other child is hidden too
 
         Appearance.ShowHat(hats, 9);
@@ -49,7 +49,7 @@ public sealed class AppearanceTests
     {
         using var host = new TestGame();
         var limbs = new SceneObject("Limbs").Transform;
-        WingModels.BuildAll(limbs);
+        WingModels.Models.BuildAll(limbs);
         var shoulder = new SceneObject("Shoulder", limbs);
 
         Appearance.ShowWing(limbs, 9);
@@ -112,15 +112,15 @@ public sealed class AppearanceTests
         var last = 0f;
         for (var level = 1; level <= 30; level += 1)
         {
-            var size = Size(WeaponModels.Build(level, parent)!);
+            var size = Size(WeaponModels.Models.Build(level, parent)!);
             if (level % 5 != 1) Assert.True(size > last, $"weapon {level} is not bigger than the one before");
             last = size;
         }
-        Assert.True(Size(WeaponModels.Build(30, parent)!) > 1.8f * Size(WeaponModels.Build(1, parent)!));
+        Assert.True(Size(WeaponModels.Models.Build(30, parent)!) > 1.8f * Size(WeaponModels.Models.Build(1, parent)!));
         var span = 0f;
         for (var w = 0; w <= 12; w++)
         {
-            var size = Size(WingModels.Build(w, parent)!);
+            var size = Size(WingModels.Models.Build(w, parent)!);
             Assert.True(size > span, $"wing {w} is not wider than the one before");
             span = size;
         }

@@ -78,47 +78,60 @@ public static class AttackForms
         var motion = figure.AddComponent<AttackFigureMotion>();
         motion.animator = animator;
 
-        // one material per form for every skin-covered part, so a skin change reaches them all at once; its own cool
-        // rim outlines the dark figure on the dark arena as on the bright track
-        var skin = new Material("VenomSkin", Color.White) { Texture = Appearance.SkinTexture(1), Rim = FormRim };
-        Part("Body", AttackModels.Body, skin, figure.Transform, Vector3.Zero, shadow: true);
-        Part("Face", AttackModels.Face, new Material("VenomFace", Color.White) { Emission = new Color(0.12f, 0.12f, 0.14f) }, figure.Transform, Vector3.Zero);
-        motion.LeftLeg = Part("LeftLeg", AttackModels.Leg, skin, figure.Transform, new Vector3(-0.24f, 1f, 0)).Transform;
-        motion.RightLeg = Part("RightLeg", AttackModels.Leg, skin, figure.Transform, new Vector3(0.24f, 1f, 0)).Transform;
-
-        var hats = new SceneObject("Hats", figure.Transform).Transform;
-        hats.LocalPosition = new Vector3(0, 2.36f, 0.03f);
-        HatModels.BuildAll(hats);
-        form.Hats = hats;
-        var limbs = new SceneObject("Limbs", figure.Transform).Transform;
-        limbs.LocalPosition = new Vector3(0, 1.62f, -0.3f);
-        WingModels.BuildAll(limbs);
-        form.Limbs = limbs;
-
-        var left = Arm(figure.Transform, skin, -1);
-        form.m_LeftParent = left.Shoulder;
-        form.m_LeftForeArm = left.Forearm;
-        form.m_LeftHand = left.Hand;
-        form.LeftWeapon = left.Weapon;
-        motion.LeftShoulder = left.Shoulder;
-        var right = Arm(figure.Transform, skin, 1);
-        form.m_RightParent = right.Shoulder;
-        form.m_RightForeArm = right.Forearm;
-        form.m_RightHand = right.Hand;
-        form.RightWeapon = right.Weapon;
-        motion.RightShoulder = right.Shoulder;
+        var parts = Figure(figure.Transform, fighter: true);
+        motion.LeftLeg = parts.LeftLeg;
+        motion.RightLeg = parts.RightLeg;
+        form.Hats = parts.Hats;
+        form.Limbs = parts.Limbs;
+        form.m_LeftParent = parts.Left.Shoulder;
+        form.m_LeftForeArm = parts.Left.Forearm;
+        form.m_LeftHand = parts.Left.Hand;
+        form.LeftWeapon = parts.Left.Weapon;
+        motion.LeftShoulder = parts.Left.Shoulder;
+        form.m_RightParent = parts.Right.Shoulder;
+        form.m_RightForeArm = parts.Right.Forearm;
+        form.m_RightHand = parts.Right.Hand;
+        form.RightWeapon = parts.Right.Weapon;
+        motion.RightShoulder = parts.Right.Shoulder;
 
         root.SetActive(false);
         return form;
     }
 
-    private readonly record struct ArmParts(Transform Shoulder, Transform Forearm, Transform Hand, Transform Weapon);
-
-    /// <summary>One arm; <paramref name="side"/> is −1 for the left, 1 for the right.</summary>
     /// <summary>The attack forms' own rim light.</summary>
     public static readonly Color FormRim = new(0.55f, 0.5f, 0.85f);
 
-    private static ArmParts Arm(Transform figure, Material skin, int side)
+    public readonly record struct ArmParts(Transform Shoulder, Transform Forearm, Transform Hand, Transform Weapon);
+
+    /// <summary>The parts of a fighter's figure that the attack form moves and the appearance rules dress.</summary>
+    public readonly record struct FigureParts(MeshRenderer Body, Transform LeftLeg, Transform RightLeg, Transform Hats, Transform Limbs, ArmParts Left, ArmParts Right);
+
+    /// <summary>
+    /// The fighter's look under <paramref name="figure"/>: the skinned body, face, legs, the hats on the head,
+    /// the wings on the back and both arms with their weapons. A <paramref name="fighter"/>'s hands are tagged
+    /// weapons that hit; a figure only to look at has none.
+    /// </summary>
+    public static FigureParts Figure(Transform figure, bool fighter)
+    {
+        // one material per figure for every skin-covered part, so a skin change reaches them all at once; its own cool
+        // rim outlines the dark figure on the dark arena as on the bright track
+        var skin = new Material("VenomSkin", Color.White) { Texture = Appearance.SkinTexture(1), Rim = FormRim };
+        var body = Part("Body", AttackModels.Body, skin, figure, Vector3.Zero, shadow: true).GetComponent<MeshRenderer>()!;
+        Part("Face", AttackModels.Face, new Material("VenomFace", Color.White) { Emission = new Color(0.12f, 0.12f, 0.14f) }, figure, Vector3.Zero);
+        var leftLeg = Part("LeftLeg", AttackModels.Leg, skin, figure, new Vector3(-0.24f, 1f, 0)).Transform;
+        var rightLeg = Part("RightLeg", AttackModels.Leg, skin, figure, new Vector3(0.24f, 1f, 0)).Transform;
+
+        var hats = new SceneObject("Hats", figure).Transform;
+        hats.LocalPosition = new Vector3(0, 2.36f, 0.03f);
+        HatModels.Models.BuildAll(hats);
+        var limbs = new SceneObject("Limbs", figure).Transform;
+        limbs.LocalPosition = new Vector3(0, 1.62f, -0.3f);
+        WingModels.Models.BuildAll(limbs);
+        return new FigureParts(body, leftLeg, rightLeg, hats, limbs, Arm(figure, skin, -1, fighter), Arm(figure, skin, 1, fighter));
+    }
+
+    /// <summary>One arm; <paramref name="side"/> is −1 for the left, 1 for the right.</summary>
+    private static ArmParts Arm(Transform figure, Material skin, int side, bool fighter)
     {
         var prefix = side < 0 ? "Left" : "Right";
         var shoulder = new SceneObject(prefix + "Shoulder", figure).Transform;
@@ -129,14 +142,19 @@ public static class AttackForms
         var elbow = new SceneObject(prefix + "Elbow", forearm).Transform;
         elbow.LocalPosition = new Vector3(-side * ForearmLength, 0, 0);
 
-        var hand = new SceneObject(side < 0 ? LeftHandName : RightHandName, forearm) { Tag = TriggerItem.WeaponTag, Layer = GameLayers.Weapon };
-        var grip = hand.AddComponent<CapsuleCollider>();
-        grip.IsTrigger = true;
-        grip.Radius = 0.22f;
-        grip.Height = 0.6f;
-        grip.Direction = 2;
+        var hand = new SceneObject(side < 0 ? LeftHandName : RightHandName, forearm);
+        if (fighter)
+        {
+            hand.Tag = TriggerItem.WeaponTag;
+            hand.Layer = GameLayers.Weapon;
+            var grip = hand.AddComponent<CapsuleCollider>();
+            grip.IsTrigger = true;
+            grip.Radius = 0.22f;
+            grip.Height = 0.6f;
+            grip.Direction = 2;
+        }
         var weapon = new SceneObject(prefix + "Weapon", hand.Transform).Transform;
-        WeaponModels.BuildAll(weapon);
+        WeaponModels.Models.BuildAll(weapon);
 
         var upper = new SceneObject(prefix + "UpperArm", shoulder);
         var tube = upper.AddComponent<TubeRenderer>();

@@ -34,12 +34,7 @@ public static class PlayerRig
 
         var pets = new SceneObject("PetList", o.Transform);
         pets.Transform.LocalPosition = new Vector3(1.3f, 2.4f, -0.3f);
-        for (var id = 0; id < Appearance.PetNames.Length; id++)
-        {
-            var pet = PetModels.Build(id, pets.Transform)!;
-            PetGuns.Arm(pet, id);
-            pet.SetActive(false);
-        }
+        PetModels.Models.BuildAll(pets.Transform, (pet, id) => PetGuns.Arm(pet, id));
         player.PetList = pets.Transform;
         return player;
     }

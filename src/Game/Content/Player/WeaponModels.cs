@@ -14,20 +14,8 @@ namespace Game.Content.Player;
 /// </summary>
 public static class WeaponModels
 {
-    private static readonly ModelCache Cache = new(Appearance.MaxWeapon + 1, Make);
-
-    /// <summary>The weapon of one level (1 to 30), named "Hand_Level-0" followed by the level; null outside that range.</summary>
-    public static SceneObject? Build(int level, Transform? parent = null)
-    {
-        if (level < 1 || level > Appearance.MaxWeapon) return null;
-        return ModelKit.Model(Appearance.WeaponName(level), Cache[level], Color.White, parent);
-    }
-
-    /// <summary>All thirty weapons under one hand's weapon parent, hidden until the rules show one.</summary>
-    public static void BuildAll(Transform weaponParent)
-    {
-        for (var level = 1; level <= Appearance.MaxWeapon; level++) Build(level, weaponParent)!.SetActive(false);
-    }
+    /// <summary>The weapons by level (1 to 30), named "Hand_Level-0" followed by the level; every hand's weapon parent holds all of them.</summary>
+    public static readonly ModelSet Models = new(1, Appearance.MaxWeapon, Appearance.WeaponName, Make);
 
     /// <summary>How much bigger than the first level a level's weapon is drawn.</summary>
     public static float SizeOf(int level) => 0.6f + 0.04f * level;

@@ -14,20 +14,8 @@ namespace Game.Content.Player;
 /// </summary>
 public static class WingModels
 {
-    private static readonly ModelCache Cache = new(Appearance.MaxWing + 1, Make);
-
-    /// <summary>The wing of one level (0 to 12), named "Limbs_Level-" and the level in three digits; null outside that range.</summary>
-    public static SceneObject? Build(int level, Transform? parent = null)
-    {
-        if (level < 0 || level > Appearance.MaxWing) return null;
-        return ModelKit.Model(Appearance.WingName(level), Cache[level], Color.White, parent);
-    }
-
-    /// <summary>All thirteen wings under a figure's "Limbs" parent, hidden until the rules show one.</summary>
-    public static void BuildAll(Transform limbs)
-    {
-        for (var level = 0; level <= Appearance.MaxWing; level++) Build(level, limbs)!.SetActive(false);
-    }
+    /// <summary>The wings by level (0 to 12), named "Limbs_Level-" and the level in three digits; every figure's "Limbs" parent holds all of them.</summary>
+    public static readonly ModelSet Models = new(0, Appearance.MaxWing, Appearance.WingName, Make);
 
     /// <summary>Half the distance from tip to tip.</summary>
     public static float SpanOf(int level) => level == 0 ? 0.25f : 0.45f + 0.075f * level;

@@ -7,7 +7,7 @@ using Game.Flow;
 namespace Game.Content.Scenes;
 
 /// <summary>
-/// The run scene "Scene/S1": the player rig, the run controller with its input state, the camera rig
+/// The run scene "Scene/S1": the player rig, the equipment window's preview figure, the run controller with its input state, the camera rig
 /// following the player, and the sun. The level piece is made by the controller when it first runs.
 /// </summary>
 public static class RunScene
@@ -16,11 +16,14 @@ public static class RunScene
     {
         // the player first, so its parts are set up before the controller's creation hook initialises them
         var player = PlayerRig.Build();
+        var preview = PreviewFigure.Build();
 
         // the controller before the camera: in the after-update phase its input step must move the player
         // before the camera follows
         var controller = new SceneObject("GameContral");
-        controller.AddComponent<GameContral>().m_player = player;
+        var contral = controller.AddComponent<GameContral>();
+        contral.m_player = player;
+        contral.m_showplayer = preview;
         controller.AddComponent<InputManager>();
 
         var rig = new SceneObject("CameraRig");

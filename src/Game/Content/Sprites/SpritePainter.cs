@@ -54,6 +54,9 @@ internal sealed class SpritePainter
         return this;
     }
 
+    /// <summary>Lays <paramref name="c"/> over one pixel with the given coverage (0 to 1); rows count down from the top.</summary>
+    public void Blend(int x, int y, Color c, float cover) => Blend(y * Width + x, c, cover);
+
     private void Blend(int i, Color c, float cover)
     {
         var a = c.A * cover;

@@ -70,29 +70,30 @@ public static partial class UiKit
     }
 
     /// <summary>
-    /// An item cell for the collection windows: a rarity-coloured frame, the icon, a level label at the top,
+    /// An item cell for the collection windows: the rarity background, the icon, a level label at the top,
     /// a shard bar at the bottom, and lock, equipped and ready-to-upgrade overlays (hidden).
     /// </summary>
-    public static ItemCellParts ItemCell(Transform parent, string name, Vector2 position, Texture2D icon, Color frame, float size = 150)
+    public static ItemCellParts ItemCell(Transform parent, string name, Vector2 position, Sprite background, Sprite icon, float size = 150)
     {
         var root = Node(name, parent, position, new Vector2(size, size + 30));
         var hit = root.SceneObject.AddComponent<Image>();
         Dress(hit, UiSprites.White, Color.Clear);
         var button = root.SceneObject.AddComponent<Button>();
         button.PressScale = 0.94f;
-        var background = Picture("Background", root.Transform, UiSprites.Rounded, new Vector2(0, 15), new Vector2(size), frame);
-        var iconImage = IconImage("Icon", root.Transform, icon, new Vector2(0, 8), size * 0.58f);
-        var level = Label("LV", root.Transform, "1级", new Vector2(0, size / 2 - 2), new Vector2(size, 36), SmallTextSize);
-        var progress = ProgressBar(root.Transform, "Progress", new Vector2(0, -size / 2 + 4), new Vector2(size - 10, 30), UiColors.Green);
-        var progressText = Label("Shards", progress.Transform.Parent!, "0/4", Vector2.Zero, new Vector2(size, 30), 22);
-        var full = IconImage("Full", root.Transform, Icons.ArrowUp, new Vector2(size / 2 - 16, size / 2 - 4), 46).SceneObject;
+        var backgroundImage = Picture("Background", root.Transform, background, new Vector2(0, 15), new Vector2(size));
+        var iconImage = Picture("Icon", root.Transform, icon, new Vector2(0, 10), new Vector2(size * 0.7f));
+        var level = Label("LV", root.Transform, "lv.1", new Vector2(-size / 2 + 34, size / 2 - 2), new Vector2(70, 34), SmallTextSize - 2);
+        var progress = ProgressBar(root.Transform, "Progress", new Vector2(0, -size / 2 + 2), new Vector2(size - 6, 32), UiColors.Green);
+        var progressText = Label("Shards", progress.Transform.Parent!, "0/4", Vector2.Zero, new Vector2(size, 32), 22);
+        var full = IconImage("Full", root.Transform, Icons.ArrowUp, new Vector2(size / 2 - 14, size / 2 - 2), 44).SceneObject;
+        Effects.Bob(full.Transform, 5, 0.5f);
         full.SetActive(false);
-        var lockObj = Picture("Lock", root.Transform, UiSprites.Rounded, new Vector2(0, 15), new Vector2(size), new Color(0.1f, 0.1f, 0.15f, 0.6f)).SceneObject;
-        IconImage("LockIcon", lockObj.Transform, Icons.Lock, Vector2.Zero, size * 0.45f);
+        var lockObj = Picture("Lock", root.Transform, UiSprites.Rounded, new Vector2(0, 15), new Vector2(size), new Color(0.1f, 0.1f, 0.15f, 0.55f)).SceneObject;
+        IconImage("LockIcon", lockObj.Transform, Icons.Lock, new Vector2(0, 4), size * 0.4f);
         lockObj.SetActive(false);
-        var select = IconImage("Select", root.Transform, Icons.Check, new Vector2(-size / 2 + 18, size / 2 - 4), 48).SceneObject;
+        var select = IconImage("Select", root.Transform, Icons.Check, new Vector2(size / 2 - 16, -size / 2 + 40), 46).SceneObject;
         select.SetActive(false);
-        return new ItemCellParts(button, background, iconImage, level, progress, progressText, full, lockObj, select);
+        return new ItemCellParts(button, backgroundImage, iconImage, level, progress, progressText, full, lockObj, select);
     }
 
     // a bar picture with the bar's own proportions, so a filled (unsliced) bar keeps round ends

@@ -20,8 +20,8 @@ public static partial class UiKit
     public const int BodyTextSize = 32;
     public const int SmallTextSize = 26;
 
-    /// <summary>An empty element centred on <paramref name="position"/> of its parent.</summary>
-    public static RectTransform Node(string name, Transform parent, Vector2 position, Vector2 size)
+    /// <summary>An empty element centred on <paramref name="position"/> of its parent (a root when there is none).</summary>
+    public static RectTransform Node(string name, Transform? parent, Vector2 position, Vector2 size)
     {
         var obj = new SceneObject(name, parent);
         var rect = obj.AddComponent<RectTransform>();

@@ -81,7 +81,7 @@ public static class VenomBody
 
         var hats = new SceneObject("Hats", model.Transform);
         hats.Transform.LocalPosition = new Vector3(0, 0.62f, 0.05f);
-        HatModels.BuildAll(hats.Transform);
+        HatModels.Models.BuildAll(hats.Transform);
         venom.Hats = hats.Transform;
 
         FootPoints(new SceneObject("Points", root.Transform).Transform);
@@ -89,7 +89,7 @@ public static class VenomBody
 
         var pets = new SceneObject("PetList", root.Transform);
         pets.Transform.LocalPosition = new Vector3(1.4f, 1.1f, -0.3f);
-        for (var id = 0; id < Appearance.PetNames.Length; id++) PetModels.Build(id, pets.Transform)!.SetActive(false);
+        PetModels.Models.BuildAll(pets.Transform);
         venom.PetList = pets.Transform;
 
         venom.ShowRande = GrabRing(root.Transform);

@@ -1,20 +1,53 @@
 using Engine;
+using Engine.Rendering;
+using Engine.Ui;
+using Game.Core;
+using Game.Flow;
+using Game.Player;
 
 namespace Game.Ui.Collection;
 
 /// <summary>
-/// The menu's preview figure, as far as the run controller calls it. The equipment window that shows
-/// and dresses it is not built yet, so there is nothing to dress.
+/// The preview figure of the equipment window, a figure of the run scene away from the track: its first
+/// child holds the preview camera, which draws into a 512 × 512 texture shown by the scene's image named
+/// "RawImagePlayer"; its second child is the figure that turns, wearing the equipped hat, pet, weapons,
+/// wings and skin by the appearance rules.
 /// </summary>
 public class ShowPerson : Component
 {
-    public void init() { }
+    public const int TextureSize = 512;
 
-    public void RefreshHat() { }
+    public MeshRenderer? Body;
+    public Transform? PetList;
+    public Transform? Hats;
+    public Transform? Limbs;
+    public Transform? LeftWeapon;
+    public Transform? RightWeapon;
+    public RenderTexture? renderTexture;
 
-    public void RefreshPet() { }
+    protected override void OnFirstRun()
+    {
+        renderTexture = new RenderTexture(TextureSize, TextureSize, "PreviewFigure");
+        if (Transform.ChildCount > 0 && Transform.GetChild(0).SceneObject.GetComponentInChildren<Camera>(includeInactive: true) is { } camera)
+            camera.TargetTexture = renderTexture;
+        var image = SceneObject.Find("RawImagePlayer")?.GetComponent<RawImage>();
+        if (image != null) image.RenderTexture = renderTexture;
+    }
 
-    public void RefushWeapon() { }
+    public void init() => Body = Transform.Find("Player/Body")?.SceneObject.GetComponent<MeshRenderer>();
 
-    public void RefreshWing() { }
+    public void RefreshHat() => Appearance.ShowHat(Hats, LocalStorage.Ins.getUserInfo()._equipHat);
+
+    public void RefreshPet() => Appearance.ShowPet(PetList, LocalStorage.Ins.getUserInfo()._equipPet);
+
+    public void RefushWeapon() => Appearance.ShowWeapon(LeftWeapon, RightWeapon, GameContral.Ins?.m_player?.getWeapon() ?? 1);
+
+    public void RefreshWing() => Appearance.ShowWing(Limbs, LocalStorage.Ins.getUserInfo()._equipWing);
+
+    /// <summary>The equipped skin on the body: skin numbers 1 to 9, any other number as skin 1.</summary>
+    public void SelectSkin()
+    {
+        var s = LocalStorage.Ins.getUserInfo()._equipSkin;
+        Appearance.ApplySkin(Body, s >= 1 && s <= Appearance.SkinCount ? s : 1);
+    }
 }

@@ -10,6 +10,7 @@ using Game.Flow;
 using Game.Level;
 using Game.Platform;
 using Game.Player;
+using Game.Ui.Collection;
 
 using Game.Level.Dna;
 
@@ -421,25 +422,4 @@ public sealed partial class MainPanel : BasePanel
     }
 
     private static void PlayClick() => AudioManager.Instance?.PlayAudioEffect(ClickSound);
-
-    /// <summary>Whether a free draw is ready: never drawn, or drawn at least an hour ago. The stored text is parsed again only when it changes.</summary>
-    private sealed class FreeDrawClock
-    {
-        private string? _seen;
-        private DateTime _at;
-        private bool _parsed;
-
-        public bool IsFree(string key)
-        {
-            var text = Settings.GetString(key);
-            if (text.Length == 0) return true;
-            if (!ReferenceEquals(text, _seen))
-            {
-                _seen = text;
-                // stored in the invariant form, so a change of the system language between runs cannot make it unreadable
-                _parsed = DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out _at);
-            }
-            return _parsed && (Clock.LocalNow - _at).TotalHours >= 1.0;
-        }
-    }
 }

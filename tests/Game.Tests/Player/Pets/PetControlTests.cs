@@ -33,7 +33,7 @@ public sealed class PetControlTests : IDisposable
         _run.Petattack = 6;
         // slow bullets stay in the air long enough to be counted
         _run.PetSpeed = 5;
-        var model = PetModels.Build(Shooter)!;
+        var model = PetModels.Models.Build(Shooter)!;
         model.Transform.Position = new Vector3(0, 1, 0);
         _pet = PetGuns.Arm(model, Shooter);
         _game.Host.Step();

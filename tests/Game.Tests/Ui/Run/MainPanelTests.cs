@@ -448,7 +448,7 @@ public sealed class MainPanelTests : IDisposable
         void PressAndClose(string button, UIName window)
         {
             Bed.Press(button);
-            Assert.True(PanelBed.Windows.m_DicWindow.ContainsKey(window) || window == UIName.PartPanel, $"{button} opens {window}");
+            Assert.True(PanelBed.Windows.m_DicWindow.ContainsKey(window), $"{button} opens {window}");
             PanelBed.Windows.CloseUI(window);
             Bed.Host.AdvanceSeconds(0.5f);
         }

@@ -109,6 +109,9 @@ public sealed class SettingPanelTests : IDisposable
         SdkManager.Ins!.zhendong();
         CloseIt(panel);
         _bed.Press("SkinBtn");
+        _bed.Host.AdvanceSeconds(0.3f);
+        _bed.Press("PartClose");
+        _bed.Host.AdvanceSeconds(0.3f);
         Assert.Equal(clicks, sounds.Count(MainPanel.ClickSound));
         Assert.DoesNotContain("vibrate", _host.Calls);
 

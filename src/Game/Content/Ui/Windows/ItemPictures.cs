@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Engine.Ui;
 using Game.Content.Sprites;
 using Game.Core;
@@ -16,7 +17,8 @@ public static class ItemPictures
     private const int Height = 168;
     private static readonly Color Ink = Color.Hex("#2B1B3D");
 
-    private static Sprite[]? _hats, _pets, _cards;
+    private static Sprite[]? _hats, _pets, _cards, _cells;
+    private static Sprite? _grey, _ready;
 
     public static Sprite[] HatIcons() => _hats ??= Make(LocalStorage.ItemCount, id => UiSprites.Icon(Icons.HatIcon(id)));
 
@@ -24,6 +26,43 @@ public static class ItemPictures
 
     /// <summary>The card faces by rarity index, 128 × 168 (the card's proportions): the rarity colour, a light window for the icon and one to four stars.</summary>
     public static Sprite[] CardBackgrounds() => _cards ??= Make(ItemGrade.Names.Length, k => new Sprite(SpritePainter.Later("card_" + k, Width, Height, p => PaintCard(p, k))));
+
+    /// <summary>The square cell backgrounds by rarity index: the rarity colour, lighter in the middle where the icon sits.</summary>
+    public static Sprite[] CellBackgrounds() => _cells ??= Make(ItemGrade.Names.Length, k =>
+        new Sprite(SpritePainter.Later("cell_" + k, 128, 128, p => PaintCell(p, k))));
+
+    private static void PaintCell(SpritePainter p, int k)
+    {
+        var c = GradeColor(k);
+        var box = Sdf.RoundedBox(V(64, 64), V(61, 61), 20);
+        p.Fill(box, Ink);
+        p.Fill(Sdf.Grow(box, -4), Color.Lerp(c, Color.White, 0.35f), c * 0.75f);
+        p.Shadow(Sdf.Circle(V(64, 60), 8), Color.Lerp(c, Color.White, 0.8f).WithAlpha(0.9f), 46);
+        p.Fill(Sdf.Intersect(Sdf.Grow(box, -8), Sdf.RoundedBox(V(64, 16), V(64, 8), 0)), new Color(1, 1, 1, 0.35f));
+    }
+
+    /// <summary>The look of a button that cannot be pressed: the button face in grey.</summary>
+    public static Sprite GreyButton => _grey ??= ButtonIn(UiColors.Grey, "button_grey");
+
+    /// <summary>The look of a button that can be pressed: the button face in green.</summary>
+    public static Sprite ReadyButton => _ready ??= ButtonIn(UiColors.Green, "button_ready");
+
+    // the shared button face with its tint painted in, so a sprite swap alone changes the look
+    private static Sprite ButtonIn(Color tint, string name)
+    {
+        var face = UiTextures.Button;
+        var t = new Texture2D(name, face.Width, face.Height, tex =>
+        {
+            var from = face.Pixels;
+            for (var i = 0; i < from.Length; i++)
+            {
+                var c = from[i].ToColor();
+                tex.Pixels[i] = new Color32(new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A));
+            }
+            tex.Apply();
+        });
+        return new Sprite(t, new Vector4(UiTextures.ButtonBorder));
+    }
 
     /// <summary>The colour of a rarity index, as the cell frames and glows use it.</summary>
     public static Color GradeColor(int grade) => UiColors.Rarity(grade switch { 0 => 0, 1 => 3, 2 => 6, _ => 9 });

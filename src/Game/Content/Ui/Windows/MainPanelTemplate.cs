@@ -36,8 +36,11 @@ public static class MainPanelTemplate
 
         var badge = UiKit.Node("LevelFollow", t, Vector2.Zero, new Vector2(220, 70));
         panel.m_LevelTransfrom = badge;
-        // the badge rides above the venom's head; the followed point is below its feet
-        var plate = UiKit.Picture("LevelPlate", badge.Transform, UiSprites.Flat, new Vector2(0, 285), new Vector2(170, 58), UiColors.Pill);
+        // the badge rides above the venom's head (the followed point is below its feet) and gives way to other texts
+        var plate = UiKit.Picture("LevelPlate", badge.Transform, UiSprites.Flat, new Vector2(0, LevelBadge.Above), new Vector2(170, 58), UiColors.Pill);
+        var yielding = badge.SceneObject.AddComponent<LevelBadge>();
+        yielding.Plate = plate.RectTransform;
+        yielding.Group = plate.SceneObject.AddComponent<CanvasGroup>();
         UiKit.Label("Lv", plate.Transform, "Lv.", new Vector2(-44, 0), new Vector2(70, 50), UiKit.BodyTextSize, UiColors.Gold);
         panel.LelelTipNum = UiKit.Label("LelelTipNum", plate.Transform, "1", new Vector2(26, 0), new Vector2(100, 54), 40, UiColors.TextLight);
 

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Engine;
+using Engine.Ui;
+
+namespace Game.Ui.Run;
+
+/// <summary>
+/// The level badge that follows the venom gives way to the texts of the world and the tips: it rides over the
+/// venom's head, moves under its feet when something is shown there, and when both places are taken it steps
+/// aside at once (fading back in when the way is clear), so it never lies over another text.
+/// </summary>
+public sealed class LevelBadge : Component
+{
+    /// <summary>The plate's height over the followed point: over the head, and under the feet.</summary>
+    public const float Above = 285, Below = -40;
+    private const float FadeInSeconds = 0.25f;
+
+    private static readonly List<ScreenText> Others = new();
+
+    public RectTransform? Plate;
+    public CanvasGroup? Group;
+
+    /// <summary>True while the badge is drawn; false while it has stepped aside.</summary>
+    public bool Shown => Group == null || Group.Alpha >= 0.5f;
+
+    protected override void OnLateFrame()
+    {
+        if (Plate == null) return;
+        ScreenTexts.Collect(Others);
+        var spot = Free(Above) ? Above : Free(Below) ? Below : float.NaN;
+        if (float.IsNaN(spot))
+        {
+            if (Group != null) Group.Alpha = 0;
+            return;
+        }
+        var p = Plate.AnchoredPosition;
+        Plate.AnchoredPosition = new Vector2(p.X, spot);
+        if (Group != null) Group.Alpha += Time.UnscaledDeltaTime / FadeInSeconds;
+    }
+
+    /// <summary>True when the plate at this height would cover no other text.</summary>
+    private bool Free(float height)
+    {
+        var box = Plate!.Rect;
+        box.Y += height - Plate.AnchoredPosition.Y;
+        foreach (var other in Others)
+            if (ScreenTexts.Overlap(box, other.Box)) return false;
+        return true;
+    }
+}

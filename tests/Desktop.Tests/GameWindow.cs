@@ -1,0 +1,34 @@
+using Engine;
+using Game.Ui;
+
+namespace Desktop.Tests;
+
+/// <summary>The whole game in the window, booted afresh on a data folder of its own for every run.</summary>
+public static class GameWindow
+{
+    /// <summary>Runs <see cref="Step"/> once per frame, counting the frames from the home screen's opening.</summary>
+    private sealed class Script : Component
+    {
+        public Action<int>? Step;
+        private int _frame;
+
+        protected override void OnFrame()
+        {
+            if (_frame == 0 && !UIManager.Instacne.m_DicWindow.ContainsKey(UIName.MainPanel)) return;
+            Step?.Invoke(++_frame);
+        }
+    }
+
+    /// <summary>The game's picture after <paramref name="frames"/> frames; <paramref name="step"/> runs every frame once the home screen is open.</summary>
+    public static Picture Shot(string name, Action<int> step, int frames) => WindowRun.Render(name, () =>
+    {
+        // the last run's singletons and settings go first
+        Game.Core.GameReset.All();
+        App.DataDir = Path.Combine(Path.GetTempPath(), $"venom-window-game-{Guid.NewGuid():N}");
+        Engine.Storage.Settings.Open(Path.Combine(App.DataDir, "settings.json"));
+        Game.GameEntry.Boot();
+        var script = new SceneObject("WindowScript");
+        script.KeepAcrossScenes();
+        script.AddComponent<Script>().Step = step;
+    }, frames);
+}
