@@ -62,7 +62,6 @@ public sealed class ReplayTests : IDisposable
         Directory.CreateDirectory(recorded);
         WindowRun.Run(new LaunchOptions { Frames = 900, FixedStep = 1f / 60f, Width = 360, Height = 640 }, () =>
         {
-            Game.Core.GameReset.All();
             App.DataDir = recorded;
             Settings.Open(Path.Combine(recorded, Settings.FileName));
             GameLoop.Recorder = recorder;
@@ -90,8 +89,6 @@ public sealed class ReplayTests : IDisposable
         {
             exit = VenomRun.Program.RecordSession(options, ["--autoplay"], recorder =>
             {
-                Game.Core.GameReset.All();
-                Settings.Open(Path.Combine(crashed, Settings.FileName));
                 VenomRun.Launcher.Run(options, new GameOptions { Autoplay = true }, Engine.Desktop.WindowLook.Untitled, recorder);
                 throw new InvalidOperationException("the boss has no arena");
             });
@@ -99,7 +96,7 @@ public sealed class ReplayTests : IDisposable
         finally
         {
             Log.ConsoleEnabled = console;
-            Game.Core.GameReset.All();
+            GameLoop.ResetEngine();
         }
         Assert.Equal(VenomRun.Program.CrashExitCode, exit);
         var kept = Directory.GetFiles(crashed, VenomRun.Replays.CrashFilePrefix + "*" + VenomRun.Replays.Extension);

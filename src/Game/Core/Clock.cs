@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Recording;
 
 namespace Game.Core;
@@ -25,5 +26,6 @@ public static class Clock
         _zone = zone;
     }
 
+    [ResetsStatics]
     internal static void Reset() => Set(null);
 }
