@@ -52,7 +52,6 @@ public sealed class YearShopPanel : GiftPanel
     public Sprite? DontBuySprite;
     public Ser_UserInfo info = new();
 
-
     protected override void OnActivated()
     {
         base.OnActivated();
