@@ -19,6 +19,7 @@ public static unsafe class Fonts
     private static bool _opened;
     private static string? _path;
     private static int[] _codepoints = [];
+    private static byte[] _fileBytes = [];
     private static float _lineHeightPerEm = 1f;
 
     /// <summary>Where to read the font from; by default assets/fonts beside the program or in a folder above it.</summary>
@@ -78,8 +79,8 @@ public static unsafe class Fonts
         face = new Face();
         if (!IsFallback)
         {
-            face.Font = Raylib.LoadFontEx(_path!, size, _codepoints, _codepoints.Length);
-            if (!Raylib.IsFontValid(face.Font) || face.Font.GlyphCount <= 0 || face.Font.Texture.Id == 0)
+            face.Font = Load(size);
+            if (face.Font.GlyphCount <= 0 || face.Font.Texture.Id == 0)
             {
                 Log.Warn($"font {_path} could not be loaded at size {size}; texts use raylib's default font");
                 IsFallback = true;
@@ -100,6 +101,72 @@ public static unsafe class Fonts
         return face;
     }
 
+    /// <summary>
+    /// The font at one size with its glyphs packed in rows into an atlas just as big as they need: raylib's own
+    /// atlas is a power-of-two square, which at the big sizes is mostly empty and costs tens of megabytes.
+    /// The glyphs' own pictures are let go once they are in the atlas; only drawing into images would read them.
+    /// </summary>
+    private static Font Load(int size)
+    {
+        const int padding = 4, maxWidth = 4096;
+        GlyphInfo* glyphs;
+        fixed (byte* data = _fileBytes)
+        fixed (int* codepoints = _codepoints)
+            glyphs = Raylib.LoadFontData(data, _fileBytes.Length, size, codepoints, _codepoints.Length, FontType.Default);
+        if (glyphs == null) return default;
+        var count = _codepoints.Length;
+        var order = new int[count];
+        long area = 0;
+        for (var i = 0; i < count; i++)
+        {
+            order[i] = i;
+            area += (long)(glyphs[i].Image.Width + 2 * padding) * (glyphs[i].Image.Height + 2 * padding);
+        }
+        // tallest first, so each row wastes little above its shorter glyphs
+        Array.Sort(order, (a, b) => glyphs[b].Image.Height.CompareTo(glyphs[a].Image.Height));
+        var width = Math.Min((int)Math.Ceiling(Math.Sqrt(area) * 1.05 / 64) * 64, maxWidth);
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        int x = 0, y = 0, rowHeight = 0;
+        foreach (var i in order)
+        {
+            int w = glyphs[i].Image.Width + 2 * padding, h = glyphs[i].Image.Height + 2 * padding;
+            if (x + w > width)
+            {
+                x = 0;
+                y += rowHeight;
+                rowHeight = 0;
+            }
+            recs[i] = new Rectangle(x + padding, y + padding, glyphs[i].Image.Width, glyphs[i].Image.Height);
+            x += w;
+            rowHeight = Math.Max(rowHeight, h);
+        }
+        var height = Math.Max(y + rowHeight, 1);
+        // grey 255 everywhere, the glyph's coverage in alpha, as raylib lays out its own atlases
+        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
+        new Span<byte>(pixels, width * height * 2).Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            var src = (byte*)image.Data;
+            for (var gy = 0; gy < image.Height; gy++)
+            {
+                var row = pixels + (((int)recs[i].Y + gy) * width + (int)recs[i].X) * 2;
+                for (var gx = 0; gx < image.Width; gx++)
+                {
+                    row[gx * 2] = 255;
+                    row[gx * 2 + 1] = src[gy * image.Width + gx];
+                }
+            }
+            Raylib.UnloadImage(image);
+            glyphs[i].Image = default;
+        }
+        var atlas = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        NativeMemory.GiveBack();
+        return new Font { BaseSize = size, GlyphCount = count, GlyphPadding = padding, Texture = texture, Recs = recs, Glyphs = glyphs };
+    }
+
     private static void Open()
     {
         if (_opened) return;
@@ -113,7 +180,8 @@ public static unsafe class Fonts
         }
         try
         {
-            var file = FontFile.Read(File.ReadAllBytes(_path));
+            _fileBytes = File.ReadAllBytes(_path);
+            var file = FontFile.Read(_fileBytes);
             _codepoints = [.. file.Codepoints];
             _lineHeightPerEm = file.LineHeightPerEm;
         }
@@ -142,6 +210,7 @@ public static unsafe class Fonts
         IsFallback = false;
         _lineHeightPerEm = 1f;
         _codepoints = [];
+        _fileBytes = [];
     }
 
     private sealed class UiMeasure : ITextMeasure
