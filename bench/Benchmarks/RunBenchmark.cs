@@ -41,7 +41,6 @@ internal static class RunBenchmark
         finally
         {
             Log.ConsoleEnabled = true;
-            GameReset.All();
             GameLoop.ResetEngine();
             try { Directory.Delete(dataDir, true); } catch (IOException) { }
         }
@@ -50,7 +49,6 @@ internal static class RunBenchmark
     private static HeadlessHost Boot(string dataDir)
     {
         var host = new HeadlessHost(seed: 1);
-        GameReset.All();
         App.DataDir = dataDir;
         Settings.Open(Path.Combine(dataDir, "settings.json"));
         GameEntry.Boot();

@@ -22,8 +22,7 @@ public static class GameWindow
     /// <summary>The game's picture after <paramref name="frames"/> frames; <paramref name="step"/> runs every frame once the home screen is open.</summary>
     public static Picture Shot(string name, Action<int> step, int frames) => WindowRun.Render(name, () =>
     {
-        // the last run's singletons and settings go first
-        Game.Core.GameReset.All();
+        // the window host's reset has already forgotten the last run's singletons and settings
         App.DataDir = Path.Combine(Path.GetTempPath(), $"venom-window-game-{Guid.NewGuid():N}");
         Engine.Storage.Settings.Open(Path.Combine(App.DataDir, "settings.json"));
         Game.GameEntry.Boot();

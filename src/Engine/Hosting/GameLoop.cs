@@ -43,21 +43,15 @@ public static class GameLoop
         Time.EndFrame();
     }
 
-    /// <summary>Forgets every object, scene, template, tween, routine and queue: a fresh engine, for tests and start-up.</summary>
-    public static void ResetEngine()
+    /// <summary>
+    /// A fresh engine and game, for start-up and tests: every object, scene, template, tween, routine, queue
+    /// and the rest of the process-wide state is forgotten (<see cref="StaticState.ResetAll"/>).
+    /// </summary>
+    public static void ResetEngine() => StaticState.ResetAll();
+
+    [ResetsStatics]
+    private static void Reset()
     {
-        Runtime.Reset();
-        Routines.Reset();
-        Tweening.Tweens.Reset();
-        Physics.Physics.Reset();
-        Navigation.NavArea.Clear();
-        Ui.UiEvents.Reset();
-        SceneManager.Reset();
-        TemplateLibrary.Reset();
-        Input.Reset();
-        Time.Reset();
-        Rendering.RenderWorld.Reset();
-        Rendering.RenderSettings.Reset();
         _paused = false;
         QuitRequested = false;
         InputScript = null;

@@ -144,6 +144,7 @@ public static class SceneManager
         SceneLoaded?.Invoke(entry.Name);
     }
 
+    [ResetsStatics]
     internal static void Reset()
     {
         Scenes.Clear();

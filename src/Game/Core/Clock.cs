@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Game.Core;
 
 /// <summary>The wall clock and time zone the game's date checks use; tests set both.</summary>
@@ -20,5 +22,6 @@ public static class Clock
         _zone = zone;
     }
 
+    [ResetsStatics]
     internal static void Reset() => Set(null);
 }

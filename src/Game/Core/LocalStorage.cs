@@ -24,6 +24,9 @@ public class LocalStorage : Component
 
     public static LocalStorage? instance;
 
+    [ResetsStatics]
+    private static void ResetStatics() => instance = null;
+
     private readonly HashSet<string> _reportedBad = new();
     private int _together;
     // the settings store hands back the very text it was given, so the same string means the same profile
