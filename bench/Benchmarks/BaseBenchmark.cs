@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine;
 using Engine.Desktop;
@@ -40,28 +39,11 @@ internal static class BaseBenchmark
         host.Step(WarmupFrames);
         var venom = BaseVenom()!;
 
-        var costs = new double[MeasuredFrames];
-        var watch = new Stopwatch();
-        var allocatingFrames = 0;
-        var largest = 0L;
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
-            host.Step();
-            costs[i] = watch.Elapsed.TotalMilliseconds;
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes <= 0) continue;
-            allocatingFrames++;
-            largest = Math.Max(largest, bytes);
-        }
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        Array.Sort(costs);
+        var measured = HeadlessFrames.Measure(host, MeasuredFrames);
         var wandering = venom.m_Enemys.Count(o => o.IsActiveInTree);
         Console.WriteLine($"base: {wandering} people out, {venom.oldEnemys.Count} held, {venom.Tentacles.Count} walking tentacles, panel shown, {MeasuredFrames} frames headless");
-        Console.WriteLine($"  frame median {costs[MeasuredFrames / 2]:F3} ms, p95 {costs[MeasuredFrames * 95 / 100]:F3} ms, max {costs[^1]:F3} ms");
-        Console.WriteLine($"  allocated per steady frame {(double)allocated / MeasuredFrames:F1} bytes; {allocatingFrames} of {MeasuredFrames} frames allocated, the largest {largest} bytes");
+        Console.WriteLine(measured.FrameLine);
+        Console.WriteLine(measured.AllocationLine);
     }
 
     private static void InWindow()
