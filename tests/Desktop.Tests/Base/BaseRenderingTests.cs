@@ -72,7 +72,7 @@ public sealed class BaseRenderingTests
         var probe = new Probe();
         var picture = WindowRun.Render("base", () =>
         {
-            GameReset.All();
+            // the window host's reset has already put the last run's statics and settings back
             Settings.SetInt("PassNum", 5);
             Settings.Save();
             Game.GameEntry.Boot();
