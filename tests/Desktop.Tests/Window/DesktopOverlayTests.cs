@@ -57,7 +57,7 @@ public sealed class DesktopOverlayTests
         });
         // the red quit button left of the grey cancel button, on the window body's cream
         Assert.True(Picture.Near(shot.At(200, 530), Color.Hex("#FF4D4D"), 60), $"quit button {Picture.Show(shot.At(200, 530))}");
-        Assert.True(Picture.Near(shot.At(520, 530), Color.Hex("#A4A8B8"), 60), $"cancel button {Picture.Show(shot.At(520, 530))}");
+        Assert.True(Picture.Near(shot.At(520, 530), Color.Hex("#68708C"), 60), $"cancel button {Picture.Show(shot.At(520, 530))}");
         Assert.True(Picture.Near(shot.At(360, 600), Color.Hex("#F3DDB8"), 40), $"window body {Picture.Show(shot.At(360, 600))}");
     }
 }
