@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
-using Engine.Storage;
 using Engine.Ui;
 using Game.Core;
 using Game.Enemies;
@@ -25,16 +24,15 @@ public sealed class BaseRenderingTests
     }
 
     /// <summary>Enters the base once the home screen settles, makes the venom grab the nearest person, and notes where things are drawn.</summary>
-    private sealed class Script : Component
+    private sealed class Script
     {
         public Probe Probe = null!;
-        private int _home, _inBase;
+        private int _inBase;
         private EnemyContrl? _held;
 
-        protected override void OnFrame()
+        public void Step(int frame)
         {
-            var windows = UIManager.Instacne.m_DicWindow;
-            if (SceneManager.ActiveSceneIndex == 1 && windows.TryGetValue(UIName.MainPanel, out var home) && ++_home == 40)
+            if (frame == 40 && UIManager.Instacne.m_DicWindow.TryGetValue(UIName.MainPanel, out var home))
                 ((MainPanel)home).Click_HomeBtn();
             var panel = SceneManager.ActiveSceneIndex == NextLevelLoad.BaseSceneIndex ? SceneObject.FindObjectOfType<FreePanel>() : null;
             if (panel?.venom == null) return;
@@ -70,16 +68,8 @@ public sealed class BaseRenderingTests
     public void TheBaseShowsTheVenomItsPreyTheCountersAndARoundDrainingRing()
     {
         var probe = new Probe();
-        var picture = WindowRun.Render("base", () =>
-        {
-            // the window host's reset has already put the last run's statics and settings back
-            Settings.SetInt("PassNum", 5);
-            Settings.Save();
-            Game.GameEntry.Boot();
-            var script = new SceneObject("BaseScript");
-            script.KeepAcrossScenes();
-            script.AddComponent<Script>().Probe = probe;
-        }, frames: 330);
+        var script = new Script { Probe = probe };
+        var picture = GameWindow.Shot("base", script.Step, frames: 330);
 
         Assert.True(probe.People >= 8, $"the base should have its eight people out ({probe.People})");
         var dark = picture.Count(probe.Venom.X, probe.Venom.Y, 50, p => Math.Max(p.R, Math.Max(p.G, p.B)) < 70);
