@@ -94,6 +94,9 @@ public class LocalStorage : Component
     public void setUserInfo(Ser_UserInfo record) => UserInfo = SerializeList.ListToJson2(record);
 
     /// <summary>The level bonus from owned and equipped hats, owned pets, the wing and bought levels, plus the sign-in bonus for every type.</summary>
+    /// <summary>The equipped skin, read without parsing the profile again while it is unchanged.</summary>
+    public int EquippedSkin => ReadOnlyRecord()._equipSkin;
+
     public int GetAllLevel(AdditionType type)
     {
         var info = ReadOnlyRecord();

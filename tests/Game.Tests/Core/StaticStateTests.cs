@@ -81,7 +81,6 @@ public sealed class StaticStateTests
         ["Game.Content.Player.WingModels.Models"] = "meshes made from code",
         ["Game.Core.BezierUtils._scratch"] = "a curve buffer, filled before each use",
         ["Game.Level.TriggerItem.Neighbours"] = "a search buffer, cleared before each use",
-        ["Game.Level.TriggerItem.Eggs"] = "a search buffer, cleared before each use",
         ["Game.Player.Attack.AttackPlayer.Found"] = "a search buffer, cleared before each use",
         ["Game.Ui.Run.LevelBadge.Others"] = "a layout buffer, refilled before each use",
     };
