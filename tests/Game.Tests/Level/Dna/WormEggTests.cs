@@ -132,6 +132,25 @@ public sealed class WormEggTests : IDisposable
         Assert.Equal(0, piece.Layer);
     }
 
+    // the last standing pieces fly with the hit one, down to the very first
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(3, 3)]
+    public void AMultipleHitOnTheLastFewPiecesEmptiesTheMachine(int left, int forms)
+    {
+        var (egg, machines) = Road();
+        var machine = machines[0];
+        _bed.Run.m_AttackNum = 1;
+        while (machine.Indexs.Count > left) _bed.Enter(machine.Indexs[0].SceneObject, Hand);
+        _bed.Run.m_AttackNum = forms;
+
+        _bed.Enter(machine.Indexs[0].SceneObject, Hand);
+        _bed.Host.AdvanceSeconds(3.3f);
+
+        Assert.Empty(machine.Indexs);
+        Assert.Equal(6, egg.m_DNACount);
+    }
+
     [Fact]
     public void ADoubleHitOnTheLastPieceSendsOnlyThatPiece()
     {
