@@ -42,7 +42,13 @@ internal static class BusiestBenchmark
                 Console.WriteLine("busiest: the level pieces are not there; nothing to play");
                 return (0, 0, 0, 0);
             }
-            host.StepUntil(() => GameContral.Ins is { m_gameIsStart: true }, 60 * 30, $"the run of pass {pass} to start");
+            // after every fifth pass the auto-player visits the base first; that pass's run is not the one measured
+            for (var frame = 0; frame < 60 * 30 && GameContral.Ins is not { m_gameIsStart: true }; frame++) host.Step();
+            if (GameContral.Ins is not { m_gameIsStart: true })
+            {
+                Console.WriteLine($"busiest: pass {pass} did not start a run within 30 s (the auto-player went to the base); skipped");
+                continue;
+            }
             var t = 0f;
             for (var frame = 0; frame < MaxRunFrames && GameContral.Ins is { m_isReady: true }; frame++)
             {
