@@ -75,6 +75,7 @@ internal sealed class DesktopSession : IDisposable
             Raylib.CloseWindow();
             return null;
         }
+        Fonts.Prepare();
         return new DesktopSession(renderer, RaylibAudio.Open(), options.FixedStep, WindowPlacement.Restore(placeFile));
     }
 
