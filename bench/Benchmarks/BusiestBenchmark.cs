@@ -42,11 +42,11 @@ internal static class BusiestBenchmark
                 Console.WriteLine("busiest: the level pieces are not there; nothing to play");
                 return (0, 0, 0, 0);
             }
-            // after every fifth pass the auto-player visits the base first; that pass's run is not the one measured
-            for (var frame = 0; frame < 60 * 30 && GameContral.Ins is not { m_gameIsStart: true }; frame++) host.Step();
+            var waited = 0;
+            while (GameContral.Ins is not { m_gameIsStart: true } && waited++ < 60 * 30) host.Step();
             if (GameContral.Ins is not { m_gameIsStart: true })
             {
-                Console.WriteLine($"busiest: pass {pass} did not start a run within 30 s (the auto-player went to the base); skipped");
+                Console.WriteLine($"busiest: the run of pass {pass} did not start within 30 game s; the pass is left out");
                 continue;
             }
             var t = 0f;
