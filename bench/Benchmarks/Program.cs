@@ -18,6 +18,7 @@ public static class Program
         ["peer"] = PeerBenchmark.Run,
         ["idle"] = IdleBenchmark.Run,
         ["saves"] = SaveTrials.Run,
+        ["collection"] = CollectionBenchmark.Run,
     };
 
     public static int Main(string[] args)
