@@ -21,5 +21,10 @@ for f in "$results"/*.trx; do
   n=$(sed -n 's/.* notExecuted="\([0-9]*\)".*/\1/p' <<<"$line"); skipped=$((skipped + ${n:-0}))
 done
 rm -rf "$results"
-echo "$passed passed, $failed failed, $skipped skipped"
+if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then
+  # no test failed, yet the run did not succeed: a test project did not build, or a run broke off
+  echo "$passed passed, $failed failed, $skipped skipped; NOT green: dotnet test ended with status $status (see above)"
+else
+  echo "$passed passed, $failed failed, $skipped skipped"
+fi
 exit $status

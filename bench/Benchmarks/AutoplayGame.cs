@@ -33,7 +33,6 @@ internal sealed class AutoplayGame : IDisposable
         var dataDir = Path.Combine(Path.GetTempPath(), "venom-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
         Log.ConsoleEnabled = false;
-        GameReset.All();
         App.DataDir = dataDir;
         Settings.Open(Path.Combine(dataDir, "settings.json"));
         if (pass > 1)
@@ -48,7 +47,6 @@ internal sealed class AutoplayGame : IDisposable
     public void Dispose()
     {
         Log.ConsoleEnabled = true;
-        GameReset.All();
         GameLoop.ResetEngine();
         try { Directory.Delete(_dataDir, true); } catch (IOException) { }
     }

@@ -17,6 +17,7 @@ public static class Program
         ["soak"] = SoakBenchmark.Run,
         ["peer"] = PeerBenchmark.Run,
         ["idle"] = IdleBenchmark.Run,
+        ["base"] = BaseBenchmark.Run,
         ["saves"] = SaveTrials.Run,
         ["collection"] = CollectionBenchmark.Run,
     };

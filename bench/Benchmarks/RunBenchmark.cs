@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine;
 using Engine.Storage;
@@ -41,7 +40,6 @@ internal static class RunBenchmark
         finally
         {
             Log.ConsoleEnabled = true;
-            GameReset.All();
             GameLoop.ResetEngine();
             try { Directory.Delete(dataDir, true); } catch (IOException) { }
         }
@@ -50,7 +48,6 @@ internal static class RunBenchmark
     private static HeadlessHost Boot(string dataDir)
     {
         var host = new HeadlessHost(seed: 1);
-        GameReset.All();
         App.DataDir = dataDir;
         Settings.Open(Path.Combine(dataDir, "settings.json"));
         GameEntry.Boot();
@@ -86,31 +83,12 @@ internal static class RunBenchmark
         var player = GameContral.Ins!.m_player!;
         var venom = player.Venom!;
 
-        var costs = new double[MeasuredFrames];
-        var watch = new Stopwatch();
-        // frames that allocated at all, and the largest, so a rare timer shows apart from a steady leak
-        var allocatingFrames = 0;
-        var largest = 0L;
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
-            host.Step();
-            costs[i] = watch.Elapsed.TotalMilliseconds;
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes <= 0) continue;
-            allocatingFrames++;
-            largest = Math.Max(largest, bytes);
-        }
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-
-        Array.Sort(costs);
+        var measured = HeadlessFrames.Measure(host, MeasuredFrames);
         var bones = venom.Tentacles[0].Find("Bones")!.ChildCount;
         var forms = player.AttackPlayerList.Count(f => f.SceneObject.IsActiveInTree && f.animator?.CurrentState == AttackPlayer.AttackState);
         Console.WriteLine($"run: {venom.Tentacles.Count} tentacles x {bones} bones, {forms} attack forms punching, {People} people, {MeasuredFrames} frames");
-        Console.WriteLine($"  frame median {costs[MeasuredFrames / 2]:F3} ms, p95 {costs[MeasuredFrames * 95 / 100]:F3} ms, max {costs[^1]:F3} ms");
-        Console.WriteLine($"  allocated per steady frame {(double)allocated / MeasuredFrames:F1} bytes; {allocatingFrames} of {MeasuredFrames} frames allocated, the largest {largest} bytes");
+        Console.WriteLine(measured.FrameLine);
+        Console.WriteLine(measured.AllocationLine);
     }
 
     /// <summary>The main player's step for a held button, up and down the stretch: the move, the venom's move step, "OnMove".</summary>

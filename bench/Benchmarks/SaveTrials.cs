@@ -41,7 +41,6 @@ internal static class SaveTrials
         {
             Log.RemoveSink(Capture);
             Log.ConsoleEnabled = true;
-            GameReset.All();
             GameLoop.ResetEngine();
             Directory.Delete(root, recursive: true);
         }
@@ -75,7 +74,6 @@ internal static class SaveTrials
     {
         Directory.CreateDirectory(dir);
         host = new HeadlessHost(1f / 60f);
-        GameReset.All();
         App.DataDir = dir;
         Settings.Open(Path.Combine(dir, Settings.FileName));
         GameEntry.Boot(options);
@@ -294,7 +292,7 @@ internal static class SaveTrials
                 game.WaitForExit();
             }
             Lines.Clear();
-            GameReset.All();
+            GameLoop.ResetEngine();
             Settings.Open(Path.Combine(dir, Settings.FileName));
             var bad = Directory.GetFiles(dir, "*.bad-*");
             if (Lines.Count > 0 || bad.Length > 0) failures.Add($"kill {i}: the file did not load whole ({(Lines.Count > 0 ? Lines[0].Line : Path.GetFileName(bad[0]))})");

@@ -21,6 +21,8 @@ internal sealed class DesktopSession : IDisposable
     private readonly WindowPlacement _placement;
     private int _targetFps = -1;
     private bool _handCursor;
+    // when a scene came, what the old one held natively can go back once the new one is drawn
+    private int _scenesSeen;
     private bool _disposed;
 
     private DesktopSession(SceneRenderer renderer, RaylibAudio? audio, float? fixedStep, WindowPlacement placement)
@@ -73,6 +75,7 @@ internal sealed class DesktopSession : IDisposable
             Raylib.CloseWindow();
             return null;
         }
+        Fonts.Prepare();
         return new DesktopSession(renderer, RaylibAudio.Open(), options.FixedStep, WindowPlacement.Restore(placeFile));
     }
 
@@ -100,6 +103,11 @@ internal sealed class DesktopSession : IDisposable
 
         Draw(box, screenshot: null);
         _renderer.EndFrame();
+        if (_scenesSeen != SceneManager.LoadCount)
+        {
+            _scenesSeen = SceneManager.LoadCount;
+            NativeMemory.GiveBack();
+        }
         Frames++;
         return true;
     }

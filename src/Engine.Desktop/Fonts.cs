@@ -16,9 +16,11 @@ public static unsafe class Fonts
     private static readonly int[] UiSizes = [24, 36, 54, 80, 120];
 
     private static readonly Dictionary<int, Face> Faces = new();
+    private static readonly Dictionary<int, Task<Packed?>> Packing = new();
     private static bool _opened;
     private static string? _path;
     private static int[] _codepoints = [];
+    private static byte[] _fileBytes = [];
     private static float _lineHeightPerEm = 1f;
 
     /// <summary>Where to read the font from; by default assets/fonts beside the program or in a folder above it.</summary>
@@ -78,8 +80,8 @@ public static unsafe class Fonts
         face = new Face();
         if (!IsFallback)
         {
-            face.Font = Raylib.LoadFontEx(_path!, size, _codepoints, _codepoints.Length);
-            if (!Raylib.IsFontValid(face.Font) || face.Font.GlyphCount <= 0 || face.Font.Texture.Id == 0)
+            face.Font = Load(size);
+            if (face.Font.GlyphCount <= 0 || face.Font.Texture.Id == 0)
             {
                 Log.Warn($"font {_path} could not be loaded at size {size}; texts use raylib's default font");
                 IsFallback = true;
@@ -100,6 +102,104 @@ public static unsafe class Fonts
         return face;
     }
 
+    /// <summary>One size's glyphs and their atlas pixels, made off the main thread; only the upload needs the window.</summary>
+    private sealed class Packed
+    {
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public byte* Pixels;
+        public int Count, Width, Height;
+    }
+
+    private const int Padding = 4;
+
+    /// <summary>
+    /// Starts packing every UI size on worker threads, so the faces the first frames ask for are ready or
+    /// nearly so; call once the window is open.
+    /// </summary>
+    public static void Prepare()
+    {
+        Open();
+        if (IsFallback) return;
+        foreach (var size in UiSizes)
+            if (!Faces.ContainsKey(size) && !Packing.ContainsKey(size)) Packing[size] = Task.Run(() => Pack(size));
+    }
+
+    /// <summary>
+    /// The glyphs of one size packed in rows into an atlas just as big as they need: raylib's own atlas is a
+    /// power-of-two square, which at the big sizes is mostly empty and costs tens of megabytes. The glyphs'
+    /// own pictures are let go once they are in the atlas; only drawing into images would read them.
+    /// Touches nothing but its own memory, so it may run on any thread.
+    /// </summary>
+    private static Packed? Pack(int size)
+    {
+        const int maxWidth = 4096;
+        GlyphInfo* glyphs;
+        fixed (byte* data = _fileBytes)
+        fixed (int* codepoints = _codepoints)
+            glyphs = Raylib.LoadFontData(data, _fileBytes.Length, size, codepoints, _codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        var count = _codepoints.Length;
+        var order = new int[count];
+        long area = 0;
+        for (var i = 0; i < count; i++)
+        {
+            order[i] = i;
+            area += (long)(glyphs[i].Image.Width + 2 * Padding) * (glyphs[i].Image.Height + 2 * Padding);
+        }
+        // tallest first, so each row wastes little above its shorter glyphs
+        Array.Sort(order, (a, b) => glyphs[b].Image.Height.CompareTo(glyphs[a].Image.Height));
+        var width = Math.Min((int)Math.Ceiling(Math.Sqrt(area) * 1.05 / 64) * 64, maxWidth);
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        int x = 0, y = 0, rowHeight = 0;
+        foreach (var i in order)
+        {
+            int w = glyphs[i].Image.Width + 2 * Padding, h = glyphs[i].Image.Height + 2 * Padding;
+            if (x + w > width)
+            {
+                x = 0;
+                y += rowHeight;
+                rowHeight = 0;
+            }
+            recs[i] = new Rectangle(x + Padding, y + Padding, glyphs[i].Image.Width, glyphs[i].Image.Height);
+            x += w;
+            rowHeight = Math.Max(rowHeight, h);
+        }
+        var height = Math.Max(y + rowHeight, 1);
+        // grey 255 everywhere, the glyph's coverage in alpha, as raylib lays out its own atlases
+        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
+        new Span<byte>(pixels, width * height * 2).Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            var src = (byte*)image.Data;
+            for (var gy = 0; gy < image.Height; gy++)
+            {
+                var row = pixels + (((int)recs[i].Y + gy) * width + (int)recs[i].X) * 2;
+                for (var gx = 0; gx < image.Width; gx++)
+                {
+                    row[gx * 2] = 255;
+                    row[gx * 2 + 1] = src[gy * image.Width + gx];
+                }
+            }
+            Raylib.UnloadImage(image);
+            glyphs[i].Image = default;
+        }
+        return new Packed { Glyphs = glyphs, Recs = recs, Pixels = pixels, Count = count, Width = width, Height = height };
+    }
+
+    /// <summary>The font at one size: its packing (begun by <see cref="Prepare"/> or made now) uploaded as the atlas.</summary>
+    private static Font Load(int size)
+    {
+        var packed = Packing.Remove(size, out var task) ? task.GetAwaiter().GetResult() : Pack(size);
+        if (packed == null) return default;
+        var atlas = new Raylib_cs.Image { Data = packed.Pixels, Width = packed.Width, Height = packed.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        NativeMemory.GiveBack();
+        return new Font { BaseSize = size, GlyphCount = packed.Count, GlyphPadding = Padding, Texture = texture, Recs = packed.Recs, Glyphs = packed.Glyphs };
+    }
+
     private static void Open()
     {
         if (_opened) return;
@@ -113,7 +213,8 @@ public static unsafe class Fonts
         }
         try
         {
-            var file = FontFile.Read(File.ReadAllBytes(_path));
+            _fileBytes = File.ReadAllBytes(_path);
+            var file = FontFile.Read(_fileBytes);
             _codepoints = [.. file.Codepoints];
             _lineHeightPerEm = file.LineHeightPerEm;
         }
@@ -137,11 +238,21 @@ public static unsafe class Fonts
     /// <summary>Forgets loaded faces so the next use loads again (the GPU copies are left to the window's end).</summary>
     internal static void Reset()
     {
+        // packings never uploaded are waited for and freed: they hold the glyphs' native memory
+        foreach (var task in Packing.Values)
+        {
+            if (task.GetAwaiter().GetResult() is not { } packed) continue;
+            Raylib.MemFree(packed.Pixels);
+            Raylib.UnloadFontData(packed.Glyphs, packed.Count);
+            Raylib.MemFree(packed.Recs);
+        }
+        Packing.Clear();
         Faces.Clear();
         _opened = false;
         IsFallback = false;
         _lineHeightPerEm = 1f;
         _codepoints = [];
+        _fileBytes = [];
     }
 
     private sealed class UiMeasure : ITextMeasure

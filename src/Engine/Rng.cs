@@ -7,7 +7,10 @@ public static class Rng
 {
     private static uint _s0, _s1, _s2, _s3;
 
-    static Rng() => Seed(1);
+    static Rng() => Reset();
+
+    [ResetsStatics]
+    private static void Reset() => Seed(1);
 
     public static void Seed(int seed)
     {

@@ -43,6 +43,7 @@ public static class Time
         InFrame = false;
     }
 
+    [ResetsStatics]
     internal static void Reset()
     {
         DeltaTime = UnscaledDeltaTime = 0;

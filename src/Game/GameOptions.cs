@@ -29,9 +29,8 @@ public sealed class GameOptions
         }),
     ];
 
-    internal static void Use(GameOptions options)
-    {
-        Current = options;
-        Core.GameReset.OnReset(static () => Current = new());
-    }
+    internal static void Use(GameOptions options) => Current = options;
+
+    [ResetsStatics]
+    private static void ResetStatics() => Current = new();
 }

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Engine;
 using Engine.Desktop;
+using Engine.Recording;
 using Game;
 
 namespace VenomRun;
@@ -45,21 +46,122 @@ public static class Program
             return 0;
         }
         if (program.IconFolder != null) return WindowIcon.WriteFiles(program.IconFolder) ? 0 : 1;
-        // before anything is written there: the log, the saves, the analytics file
-        using var folder = Engine.Storage.DataFolder.Claim(line.Options.DataDir, out var problem);
-        if (folder == null)
+        var options = line.Options;
+        if (options.Record != null && options.Replay != null) return Refuse("--record and --replay cannot be used together");
+        ReplayFile? replay = null;
+        if (options.Replay != null)
         {
-            Console.Error.WriteLine($"{Name}: {problem}");
+            try
+            {
+                replay = Replays.Open(options.Replay);
+                game = RecordedOptions(replay, options);
+            }
+            catch (ReplayRefused e)
+            {
+                return Refuse(e.Message);
+            }
+            if (!options.DataDirGiven) options.DataDir = Path.Combine(Path.GetTempPath(), "venom-run-replay-" + Guid.NewGuid().ToString("N"));
+            options.Frames = Math.Min(options.Frames ?? int.MaxValue, replay.Header.Frames);
+        }
+        // before anything is written there: the log, the saves, the analytics file
+        using var folder = Engine.Storage.DataFolder.Claim(options.DataDir, out var problem);
+        if (folder == null) return Refuse(problem);
+        var look = new WindowLook(Title, WindowIcon.Paint(WindowIcon.Size));
+        if (replay != null)
+        {
+            try
+            {
+                Replays.PrepareFolder(replay, options.DataDir);
+            }
+            catch (ReplayRefused e)
+            {
+                return Refuse(e.Message);
+            }
+            return RunWithLog(options.DataDir, () => PlayBack(replay, options, game, look));
+        }
+        return RecordSession(options, Replays.SessionArguments(line, game), recorder => Launcher.Run(options, game, look, recorder));
+    }
+
+    /// <summary>
+    /// Runs a session with its input recorded, as every session is: written to --record's file when it ends,
+    /// and beside the log when an error stops the game, so that a player's crash can be replayed.
+    /// </summary>
+    internal static int RecordSession(LaunchOptions options, IReadOnlyList<string> arguments, Func<SessionRecorder, int> run)
+    {
+        var recorder = Replays.StartRecording(options.DataDir);
+        return RunWithLog(options.DataDir, () =>
+        {
+            var exit = run(recorder);
+            if (options.Record != null) Keep(Replays.ToFile(recorder, arguments, options.Seed, options.DataDir, "exit"), options.Record, "the session's replay");
+            return exit;
+        }, () =>
+        {
+            var file = Replays.ToFile(recorder, arguments, options.Seed, options.DataDir, "crash");
+            Keep(file, Replays.CrashFile(options.DataDir), "the input up to the error");
+            if (options.Record != null) Keep(file, options.Record, "the session's replay");
+        });
+    }
+
+    private static int Refuse(string why)
+    {
+        Console.Error.WriteLine($"{Name}: {why}");
+        return RefusedExitCode;
+    }
+
+    /// <summary>The game's options and the seed the replay was recorded with; the files, the window and the frames stay as given now.</summary>
+    private static GameOptions RecordedOptions(ReplayFile replay, LaunchOptions options)
+    {
+        var game = new GameOptions();
+        var recorded = CommandLine(game, new ProgramOptions());
+        if (!recorded.Parse(replay.Header.Arguments, out var error))
+            throw new ReplayRefused($"the replay's launch options cannot be read by this build ({error})");
+        options.Seed = recorded.Options.Seed;
+        return game;
+    }
+
+    private static int PlayBack(ReplayFile replay, LaunchOptions options, GameOptions game, WindowLook look)
+    {
+        var playback = new SessionPlayback(replay);
+        try
+        {
+            var exit = Launcher.Run(options, game, look, playback: playback);
+            if (exit != 0) return exit;
+        }
+        catch (ReplayRefused e)
+        {
+            Log.Error(e.Message);
             return RefusedExitCode;
         }
-        return RunWithLog(line.Options.DataDir, () => Launcher.Run(line.Options, game, new WindowLook(Title, WindowIcon.Paint(WindowIcon.Size))));
+        Console.WriteLine($"replayed {playback.Played} of {playback.Frames} frames in {options.DataDir}");
+        if (!playback.Finished || replay.Header.EndProfile == null) return 0;
+        if (Replays.ProfileDigest(options.DataDir) == replay.Header.EndProfile)
+        {
+            Console.WriteLine("the profile is the one the recorded session ended with");
+            return 0;
+        }
+        Log.Error("the replay ended with another profile than the recorded session: the game did not repeat itself");
+        return CrashExitCode;
+    }
+
+    private static void Keep(ReplayFile file, string path, string what)
+    {
+        try
+        {
+            file.Write(path);
+            Log.Info($"{what} ({file.Header.Frames} frames) is in {path}; play it with --replay {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"could not write {what} to {path} ({e.Message})");
+        }
     }
 
     /// <summary>
     /// Runs the game with the log file open in the data folder. An error that escapes the game ends the log
-    /// with what it was and where it happened (its stack), and the run ends with <see cref="CrashExitCode"/>.
+    /// with what it was and where it happened (its stack), <paramref name="keepInput"/> then keeps the session's
+    /// input beside the log, and the run ends with <see cref="CrashExitCode"/>.
     /// </summary>
-    internal static int RunWithLog(string dataDir, Func<int> run)
+    internal static int RunWithLog(string dataDir, Func<int> run, Action? keepInput = null)
     {
         using var file = LogFile.Open(dataDir);
         try
@@ -69,6 +171,7 @@ public static class Program
         catch (Exception e)
         {
             Log.Error($"{Name} stopped on an unexpected error: {e}");
+            keepInput?.Invoke();
             return CrashExitCode;
         }
     }

@@ -97,6 +97,19 @@ public sealed class LaunchTests
         Assert.Matches(@"^VenomRun \d+\.\d+\.\d+\n$", output);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheWindowsPlaceIsRememberedUnlessASizeWasAskedFor(bool sizeGiven)
+    {
+        var data = Path.Combine(Path.GetTempPath(), $"venom-run-place-{Guid.NewGuid():N}");
+        var (exit, output) = sizeGiven ? RunGame(data, _ => { }, "--frames", "3", "--size", "400x700") : RunGame(data, _ => { }, "--frames", "3");
+        Assert.True(exit == 0, output);
+        var place = Path.Combine(data, Engine.Desktop.DesktopHost.PlaceFileName);
+        Assert.Equal(!sizeGiven, File.Exists(place));
+        if (!sizeGiven) Assert.Contains("\"width\": 540, \"height\": 960", File.ReadAllText(place));
+    }
+
     [Fact]
     public void HeadlessRunsWithoutAWindow()
     {

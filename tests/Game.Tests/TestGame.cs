@@ -42,7 +42,6 @@ internal sealed class TestGame : IDisposable
     private HeadlessHost Fresh()
     {
         var host = new HeadlessHost(_step);
-        GameReset.All();
         App.DataDir = DataDir;
         Settings.Open(SettingsPath);
         return host;
@@ -75,7 +74,7 @@ internal sealed class TestGame : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(_sink);
-        GameReset.All();
+        GameLoop.ResetEngine();
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 }

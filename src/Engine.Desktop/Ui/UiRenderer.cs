@@ -109,13 +109,16 @@ public static unsafe class UiRenderer
                 Span<Vector2> pts = stackalloc Vector2[7];
                 var n = ImageGeometry.RadialFan(r, image.FillOrigin, image.FillAmount, image.FillClockwise, pts);
                 if (n < 3) break;
-                Begin(tex, DrawMode.Triangles);
+                // each triangle as a quad with its last corner twice: rlgl drops the texture of a draw that
+                // switches to triangles, so a textured fan drawn as triangles shows as a plain square
+                Begin(tex, DrawMode.Quads);
                 SetColor(c);
                 for (var i = 1; i + 1 < n; i++)
                 {
-                    Rlgl.CheckRenderBatchLimit(3);
+                    Rlgl.CheckRenderBatchLimit(4);
                     FanVertex(space, r, uvBox, pts[0]);
                     FanVertex(space, r, uvBox, pts[i]);
+                    FanVertex(space, r, uvBox, pts[i + 1]);
                     FanVertex(space, r, uvBox, pts[i + 1]);
                 }
                 Rlgl.End();

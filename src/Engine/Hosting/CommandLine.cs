@@ -10,6 +10,7 @@ namespace Engine;
 public sealed class CommandLine
 {
     private readonly List<LaunchOption> _all;
+    private readonly List<(LaunchOption, string?)> _given = new();
 
     /// <param name="program">the executable's name, for the usage line</param>
     /// <param name="dataFolder">the data folder's name under the user's data home, the default of --data-dir</param>
@@ -30,10 +31,14 @@ public sealed class CommandLine
 
     public IReadOnlyList<LaunchOption> All => _all;
 
+    /// <summary>The options the last <see cref="Parse"/> read, in order, each as it was written (its name, then its value if it takes one).</summary>
+    public IReadOnlyList<(LaunchOption Option, string? Value)> Given => _given;
+
     /// <summary>Reads the arguments into the options; on failure returns false and says why in <paramref name="error"/>.</summary>
     public bool Parse(IReadOnlyList<string> args, out string? error)
     {
         error = null;
+        _given.Clear();
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i] == "-h" ? "--help" : args[i];
@@ -52,6 +57,7 @@ public sealed class CommandLine
                 error = $"{option.Name} {need}";
                 return false;
             }
+            _given.Add((option, value));
         }
         return true;
     }

@@ -12,6 +12,12 @@ public static class GameLoop
     /// <summary>Scripted input (the auto-player): writes the host's snapshot before each frame reads it; null when a person plays.</summary>
     public static Action<InputSnapshot>? InputScript { get; set; }
 
+    /// <summary>Keeps each frame's input and the wall clock's readings, when the session is recorded.</summary>
+    public static Recording.SessionRecorder? Recorder { get; set; }
+
+    /// <summary>Gives each frame the recorded input and time step instead of the host's, when a replay plays.</summary>
+    public static Recording.SessionPlayback? Playback { get; set; }
+
     /// <summary>The game asked to end (its quit button); the host stops after this frame.</summary>
     public static bool QuitRequested { get; private set; }
 
@@ -21,6 +27,9 @@ public static class GameLoop
     /// <summary>Runs one frame of <paramref name="dt"/> real seconds (clamped to <see cref="Time.MaxFrame"/>).</summary>
     public static void Frame(float dt, InputSnapshot input)
     {
+        // a replay's input replaces the host's and the script's whole; what is recorded is what the frame reads
+        if (Playback != null) dt = Playback.Frame(input);
+        Recorder?.BeginFrame();
         var background = !input.Focused || input.Minimised;
         if (background != _paused)
         {
@@ -28,7 +37,8 @@ public static class GameLoop
             Runtime.SendAppPause(background);
         }
         Time.BeginFrame(dt);
-        InputScript?.Invoke(input);
+        if (Playback == null) InputScript?.Invoke(input);
+        Recorder?.Frame(dt, input);
         Input.Apply(input);
         SceneManager.AdvanceAsync();
         Runtime.RunFirstRuns();
@@ -43,23 +53,19 @@ public static class GameLoop
         Time.EndFrame();
     }
 
-    /// <summary>Forgets every object, scene, template, tween, routine and queue: a fresh engine, for tests and start-up.</summary>
-    public static void ResetEngine()
+    /// <summary>
+    /// A fresh engine and game, for start-up and tests: every object, scene, template, tween, routine, queue
+    /// and the rest of the process-wide state is forgotten (<see cref="StaticState.ResetAll"/>).
+    /// </summary>
+    public static void ResetEngine() => StaticState.ResetAll();
+
+    [ResetsStatics]
+    private static void Reset()
     {
-        Runtime.Reset();
-        Routines.Reset();
-        Tweening.Tweens.Reset();
-        Physics.Physics.Reset();
-        Navigation.NavArea.Clear();
-        Ui.UiEvents.Reset();
-        SceneManager.Reset();
-        TemplateLibrary.Reset();
-        Input.Reset();
-        Time.Reset();
-        Rendering.RenderWorld.Reset();
-        Rendering.RenderSettings.Reset();
         _paused = false;
         QuitRequested = false;
         InputScript = null;
+        Recorder = null;
+        Playback = null;
     }
 }

@@ -6,6 +6,8 @@ namespace Engine;
 public sealed class LaunchOptions
 {
     public string DataDir { get; set; } = "";
+    /// <summary>The data folder came from the command line rather than the default.</summary>
+    public bool DataDirGiven { get; set; }
     public bool Headless { get; set; }
     public int? Frames { get; set; }
     public int Seed { get; set; } = 1;
@@ -17,6 +19,10 @@ public sealed class LaunchOptions
     public bool Help { get; set; }
     /// <summary>Seconds of game time each window frame advances instead of the real frame time; for pictures that must not depend on the machine's speed.</summary>
     public float? FixedStep { get; set; }
+    /// <summary>Where the session's input is written when it ends; null when it is not recorded.</summary>
+    public string? Record { get; set; }
+    /// <summary>The recorded session to play instead of taking input; null for a normal session.</summary>
+    public string? Replay { get; set; }
 
     /// <summary>$XDG_DATA_HOME/<paramref name="folder"/>, or ~/.local/share/<paramref name="folder"/>.</summary>
     public static string DefaultDataDir(string folder)
@@ -35,6 +41,7 @@ public sealed class LaunchOptions
             {
                 if (string.IsNullOrWhiteSpace(v)) return "needs a folder";
                 DataDir = Path.GetFullPath(v);
+                DataDirGiven = true;
                 return null;
             }),
         LaunchOption.Switch("--headless", "no window; fixed 1/60 s steps", () => Headless = true),
@@ -68,6 +75,19 @@ public sealed class LaunchOptions
             if (string.IsNullOrWhiteSpace(v)) return "needs a file name";
             Screenshot = Path.GetFullPath(v);
             return CannotWrite(Screenshot);
+        }),
+        LaunchOption.Switch("--fixed-step", "in the window, every frame advances 1/60 s of game time, however long it took", () => FixedStep = 1f / 60f),
+        LaunchOption.WithValue("--record", "FILE", "record the session's input, seed, options, starting profile and clock\nreadings into FILE, written when the game stops", v =>
+        {
+            if (string.IsNullOrWhiteSpace(v)) return "needs a file name";
+            Record = Path.GetFullPath(v);
+            return CannotWrite(Record);
+        }),
+        LaunchOption.WithValue("--replay", "FILE", "play a recorded session back (in the window, or with --headless), in the\n--data-dir folder, which must hold no profile (default: a new temporary folder)", v =>
+        {
+            if (string.IsNullOrWhiteSpace(v)) return "needs a file name";
+            Replay = Path.GetFullPath(v);
+            return null;
         }),
     ];
 

@@ -58,6 +58,7 @@ public static class Input
         PointerReleased = !Current.PointerDown && _previousPointer;
     }
 
+    [ResetsStatics]
     internal static void Reset()
     {
         new InputSnapshot().CopyTo(Current);

@@ -18,6 +18,7 @@ public static class NavArea
 
     public static int PolygonCount => Polygons.Count;
 
+    [ResetsStatics]
     public static void Clear()
     {
         Polygons.Clear();

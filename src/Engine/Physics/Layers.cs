@@ -38,6 +38,7 @@ public static class Layers
         return mask;
     }
 
+    [ResetsStatics]
     internal static void Reset()
     {
         Array.Fill(Names, "");

@@ -103,6 +103,7 @@ public static class Physics
         TriggerPairs.Update(All, Grid);
     }
 
+    [ResetsStatics]
     internal static void Reset()
     {
         for (var i = 0; i < All.Count; i++)
@@ -115,9 +116,7 @@ public static class Physics
         Bodies.Clear();
         Grid.Clear();
         Candidates.Clear();
-        TriggerPairs.Reset();
         Array.Clear(IgnoreMasks);
-        Layers.Reset();
         Gravity = DefaultGravity;
         _accumulator = 0;
         BodyVersion++;

@@ -33,11 +33,13 @@ internal static class TriggerPairs
         Dispatch();
     }
 
+    [ResetsStatics]
     public static void Reset()
     {
         Pairs.Clear();
         Found.Clear();
         Candidates.Clear();
+        _step = 0;
     }
 
     private static void Collect(List<Collider> all, BroadPhase grid)

@@ -20,6 +20,7 @@ public static class RenderSettings
 
     static RenderSettings() => Reset();
 
+    [ResetsStatics]
     public static void Reset()
     {
         AmbientColor = new Color(0.4f, 0.42f, 0.48f);

@@ -14,6 +14,7 @@ internal static class RenderWorld
     public static readonly List<Camera> Cameras = new();
     public static readonly List<Light> Lights = new();
 
+    [ResetsStatics]
     public static void Reset()
     {
         MeshRenderers.Clear();

@@ -103,5 +103,6 @@ internal static class Routines
 
     internal static int Count => Running.Count;
 
+    [ResetsStatics]
     internal static void Reset() => Running.Clear();
 }

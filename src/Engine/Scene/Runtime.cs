@@ -447,6 +447,7 @@ public static class Runtime
     }
 
     /// <summary>Forgets every object and queue; for tests and for a fresh start of the engine.</summary>
+    [ResetsStatics]
     internal static void Reset()
     {
         Roots.Clear();
@@ -460,6 +461,7 @@ public static class Runtime
         ComponentDestroyQueue.Clear();
         BuildCreated.Clear();
         _buildDepth = 0;
+        _order = 0;
         _listsNeedCompaction = false;
         _iterating = false;
         CurrentSceneHandle = 1;

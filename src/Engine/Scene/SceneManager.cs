@@ -28,6 +28,9 @@ public static class SceneManager
     public static string ActiveSceneName { get; private set; } = "";
     public static int ActiveSceneIndex { get; private set; } = -1;
 
+    /// <summary>Scenes built so far (since the engine was last reset): a host sees from it that one came.</summary>
+    public static int LoadCount { get; private set; }
+
     /// <summary>Raised after a scene was built, with its name.</summary>
     public static event Action<string>? SceneLoaded;
 
@@ -137,9 +140,11 @@ public static class SceneManager
         {
             Log.Error($"scene '{entry.Name}' failed to build ({e.Message}); it stays empty");
         }
+        LoadCount++;
         SceneLoaded?.Invoke(entry.Name);
     }
 
+    [ResetsStatics]
     internal static void Reset()
     {
         Scenes.Clear();
@@ -147,6 +152,7 @@ public static class SceneManager
         _async = null;
         ActiveSceneName = "";
         ActiveSceneIndex = -1;
+        LoadCount = 0;
         SceneLoaded = null;
     }
 }

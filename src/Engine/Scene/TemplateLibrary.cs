@@ -17,5 +17,6 @@ public static class TemplateLibrary
 
     public static IEnumerable<Template> All => ByName.Values;
 
+    [ResetsStatics]
     internal static void Reset() => ByName.Clear();
 }

@@ -9,7 +9,8 @@ public sealed class DataFolder : IDisposable
     /// <summary>The file whose lock marks the folder as in use; it stays when the game ends.</summary>
     public const string LockName = ".lock";
 
-    private const int WouldBlock = 11; // EWOULDBLOCK: another process holds the lock
+    // another process holds the lock: EWOULDBLOCK on Linux and on macOS, a sharing violation on Windows
+    private const int LinuxWouldBlock = 11, MacWouldBlock = 35, WindowsSharingViolation = unchecked((int)0x80070020);
 
     private readonly FileStream _lock;
 
@@ -62,7 +63,7 @@ public sealed class DataFolder : IDisposable
             problem = "";
             return new DataFolder(held);
         }
-        catch (IOException e) when (e.HResult == WouldBlock)
+        catch (IOException e) when (e.HResult is LinuxWouldBlock or MacWouldBlock or WindowsSharingViolation)
         {
             problem = $"the game is already running on the data folder {folder}; close it first, or give another folder with --data-dir";
             return null;

@@ -26,6 +26,9 @@ internal interface IFileOps
 internal static class FileOps
 {
     public static IFileOps Current { get; set; } = DiskFileOps.Instance;
+
+    [ResetsStatics]
+    private static void Reset() => Current = DiskFileOps.Instance;
 }
 
 /// <summary>The real disk.</summary>

@@ -41,6 +41,18 @@ public static class Settings
     /// </summary>
     public static string? SavingOff { get; private set; }
 
+    /// <summary>Forgets the file and what was read from it; the next use opens the data folder's file again.</summary>
+    [ResetsStatics]
+    private static void Forget()
+    {
+        Values.Clear();
+        Warned.Clear();
+        SortedKeys.Clear();
+        _path = null;
+        _dirty = false;
+        SavingOff = null;
+    }
+
     /// <summary>
     /// Uses the settings file at <paramref name="filePath"/> from now on and loads it (a missing file is an empty store).
     /// Unsaved changes of the previous file are dropped, as when the process ends. A damaged file is kept aside and reported.

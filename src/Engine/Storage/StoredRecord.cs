@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
@@ -66,15 +67,18 @@ public static class StoredRecord
 
     private static object ReadObject(JsonElement json, JsonTypeInfo info, object record, string path, List<string>? problems)
     {
-        foreach (var property in info.Properties)
+        foreach (var field in FieldsOf(info))
         {
-            if (property.Set == null || !json.TryGetProperty(property.Name, out var value)) continue;
-            var where = path.Length == 0 ? property.Name : $"{path}.{property.Name}";
-            var current = property.Get?.Invoke(record);
-            if (TryRead(value, info.Options.GetTypeInfo(property.PropertyType), current, RangeOf(property), where, problems, out var read))
-                property.Set(record, read);
+            var property = field.Property;
+            if (!json.TryGetProperty(property.Name, out var value)) continue;
+            // paths are spelt out only for a caller that wants to hear of problems
+            var where = problems == null ? "" : path.Length == 0 ? property.Name : $"{path}.{property.Name}";
+            // a nested record is read into the one the field holds, so its absent keys keep their values
+            var current = property.PropertyType.IsValueType ? null : property.Get?.Invoke(record);
+            if (TryRead(value, field.Shape, current, field.Range, where, problems, out var read))
+                property.Set!(record, read);
             else
-                problems?.Add($"'{where}' is {Describe(value)}, not {Expected(property.PropertyType)}; took {Show(current)}");
+                problems?.Add($"'{where}' is {Describe(value)}, not {Expected(property.PropertyType)}; took {Show(property.Get?.Invoke(record))}");
         }
         return record;
     }
@@ -100,11 +104,12 @@ public static class StoredRecord
             case JsonTypeInfoKind.Enumerable when typeof(IList).IsAssignableFrom(type) && info.ElementType != null:
                 if (json.ValueKind != JsonValueKind.Array) return false;
                 var list = (IList)info.CreateObject!();
-                var element = info.Options.GetTypeInfo(info.ElementType);
+                var element = ElementOf(info);
                 var i = 0;
                 foreach (var item in json.EnumerateArray())
                 {
-                    var at = $"{where}[{i++}]";
+                    var at = problems == null ? "" : $"{where}[{i}]";
+                    i++;
                     if (!TryRead(item, element, null, null, at, problems, out var read))
                     {
                         read = info.ElementType.IsValueType ? Activator.CreateInstance(info.ElementType) : null;
@@ -159,27 +164,44 @@ public static class StoredRecord
     private static void Saturate(object? record, JsonTypeInfo info)
     {
         if (record == null) return;
-        if (info.Kind == JsonTypeInfoKind.Enumerable && record is IList list && info.ElementType is { IsValueType: false } elementType)
+        if (info.Kind == JsonTypeInfoKind.Enumerable && record is IList list && info.ElementType is { IsValueType: false })
         {
-            var element = info.Options.GetTypeInfo(elementType);
+            var element = ElementOf(info);
             foreach (var item in list) Saturate(item, element);
             return;
         }
         if (info.Kind != JsonTypeInfoKind.Object) return;
-        foreach (var property in info.Properties)
+        foreach (var field in FieldsOf(info))
         {
+            var property = field.Property;
             if (property.Get == null) continue;
-            var value = property.Get(record);
-            var range = RangeOf(property);
-            if (range != null && property.Set != null)
+            if (field.Range is { } range)
             {
-                if (value is int i) property.Set(record, (int)Math.Clamp(i, Math.Max(range.Min, int.MinValue), Math.Min(range.Max, int.MaxValue)));
-                else if (value is long l) property.Set(record, Math.Clamp(l, range.Min, range.Max));
+                var value = property.Get(record);
+                if (value is int i) property.Set!(record, (int)Math.Clamp(i, Math.Max(range.Min, int.MinValue), Math.Min(range.Max, int.MaxValue)));
+                else if (value is long l) property.Set!(record, Math.Clamp(l, range.Min, range.Max));
             }
-            else if (value != null && !property.PropertyType.IsValueType && property.PropertyType != typeof(string))
-                Saturate(value, info.Options.GetTypeInfo(property.PropertyType));
+            else if (!property.PropertyType.IsValueType && property.PropertyType != typeof(string))
+                Saturate(property.Get(record), field.Shape);
         }
     }
+
+    /// <summary>A stored field: its metadata, the shape of its value and its range, looked up once per record type.</summary>
+    private sealed record Field(JsonPropertyInfo Property, JsonTypeInfo Shape, WithinAttribute? Range);
+
+    private static readonly ConditionalWeakTable<JsonTypeInfo, Field[]> Fields = new();
+    private static readonly ConditionalWeakTable<JsonTypeInfo, JsonTypeInfo> Elements = new();
+
+    private static Field[] FieldsOf(JsonTypeInfo info) =>
+        Fields.GetValue(info, static i =>
+        {
+            var fields = new List<Field>();
+            foreach (var p in i.Properties)
+                if (p.Set != null) fields.Add(new Field(p, i.Options.GetTypeInfo(p.PropertyType), RangeOf(p)));
+            return fields.ToArray();
+        });
+
+    private static JsonTypeInfo ElementOf(JsonTypeInfo list) => Elements.GetValue(list, static i => i.Options.GetTypeInfo(i.ElementType!));
 
     private static WithinAttribute? RangeOf(JsonPropertyInfo property) =>
         property.AttributeProvider?.GetCustomAttributes(typeof(WithinAttribute), false) is [WithinAttribute range, ..] ? range : null;

@@ -143,6 +143,7 @@ public static class Tweens
         Running.RemoveRange(kept, Running.Count - kept);
     }
 
+    [ResetsStatics]
     internal static void Reset()
     {
         for (var i = 0; i < Running.Count; i++) Running[i].Abandon();

@@ -164,11 +164,12 @@ public static class UiEvents
         }
     }
 
+    [ResetsStatics]
     internal static void Reset()
     {
-        UiSystem.Reset();
         _hovered = _downTarget = _upTarget = _clickTarget = _dragTarget = null;
         _entered.Clear();
+        _entering.Clear();
         _pressing = false;
         IsPointerOverUi = IsPressOnUi = IsPointerOverPressable = false;
         Hovered = null;

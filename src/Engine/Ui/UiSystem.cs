@@ -158,6 +158,7 @@ internal static class UiSystem
         return null;
     }
 
+    [ResetsStatics]
     internal static void Reset()
     {
         Registered.Clear();

@@ -15,6 +15,9 @@ public class AudioManager : Component
 
     public static AudioManager? instance;
 
+    [ResetsStatics]
+    private static void ResetStatics() => instance = null;
+
     public Dictionary<string, AudioClip> _soundDictionary = new();
     public List<AudioClip> audioArray = new();
     public List<AudioPlayer> audioSources = new();

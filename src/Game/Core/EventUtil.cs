@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Game.Core;
 
 /// <summary>The process-wide hub of named events; every call forwards to <see cref="sender"/>.</summary>
@@ -15,5 +17,6 @@ public static class EventUtil
 
     public static void SendMessage(string name, EventArg arg) => sender.SendMessage(name, arg);
 
+    [ResetsStatics]
     public static void Clear() => sender.Clear();
 }

@@ -24,6 +24,9 @@ public class LocalStorage : Component
 
     public static LocalStorage? instance;
 
+    [ResetsStatics]
+    private static void ResetStatics() => instance = null;
+
     private readonly HashSet<string> _reportedBad = new();
     private int _together;
     // the settings store hands back the very text it was given, so the same string means the same profile
@@ -91,6 +94,9 @@ public class LocalStorage : Component
     public void setUserInfo(Ser_UserInfo record) => UserInfo = SerializeList.ListToJson2(record);
 
     /// <summary>The level bonus from owned and equipped hats, owned pets, the wing and bought levels, plus the sign-in bonus for every type.</summary>
+    /// <summary>The equipped skin, read without parsing the profile again while it is unchanged.</summary>
+    public int EquippedSkin => ReadOnlyRecord()._equipSkin;
+
     public int GetAllLevel(AdditionType type)
     {
         var info = ReadOnlyRecord();

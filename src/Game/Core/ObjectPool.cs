@@ -13,6 +13,9 @@ public class ObjectPool : Component
 {
     public static ObjectPool? ins;
 
+    [ResetsStatics]
+    private static void ResetStatics() => ins = null;
+
     public readonly Dictionary<string, Queue<SceneObject>> pool = new();
 
     private readonly List<PendingReturn> _pending = new();

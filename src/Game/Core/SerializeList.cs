@@ -21,7 +21,12 @@ public static class SerializeList
     public static T? ListFromJson2<T>(string text, List<string>? problems) where T : class, new() =>
         StoredRecord.Read(text, Shape<SerializationList2<T>>(), problems) is { } wrapper ? wrapper.target2 ?? new T() : null;
 
-    private static JsonTypeInfo<T> Shape<T>() =>
-        ProfileJson.Default.GetTypeInfo(typeof(T)) as JsonTypeInfo<T>
-        ?? throw new NotSupportedException($"{typeof(T).Name} is not a stored shape; list it in {nameof(ProfileJson)}");
+    private static JsonTypeInfo<T> Shape<T>() => ShapeOf<T>.Info;
+
+    // looked up once per shape: asking the context each time costs more than reading a small record
+    private static class ShapeOf<T>
+    {
+        public static readonly JsonTypeInfo<T> Info = ProfileJson.Default.GetTypeInfo(typeof(T)) as JsonTypeInfo<T>
+            ?? throw new NotSupportedException($"{typeof(T).Name} is not a stored shape; list it in {nameof(ProfileJson)}");
+    }
 }

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Ui;
 
 namespace Game.Enemies;
@@ -62,9 +63,12 @@ public static class TipStack
     }
 
     /// <summary>Forgets every tip, for a game booted again in the same process.</summary>
+    [ResetsStatics]
     internal static void ForgetAll()
     {
         Shown.Clear();
         Array.Clear(Lanes);
+        Array.Clear(Taken);
+        _count = 0;
     }
 }

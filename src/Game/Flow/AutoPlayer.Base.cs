@@ -16,7 +16,7 @@ namespace Game.Flow;
 /// enters the base from the home screen; there it hunts the nearest prey (following one it holds until it
 /// is swallowed), picks up what a boss dropped nearby, unloads at the venom's base when the storage is
 /// full, buys in the gene room the hunting upgrade its gold pays for, collects the diamond machine when it
-/// has filled a good deal, takes the exit once the quota is reached, and goes back to the run: right after
+/// holds what one collection pays at most, takes the exit once the quota is reached, and goes back to the run: right after
 /// the exit, or when a visit has lasted long enough (unloading first).
 /// </summary>
 public sealed partial class AutoPlayer
@@ -27,7 +27,6 @@ public sealed partial class AutoPlayer
     public static readonly Vector2 StickHome = new(Input.ScreenWidth / 2, 760);
     private const float StickReach = 100;
     private const float Arrived = 1.2f, DropReach = 7;
-    private const int MachineWorthCollecting = 10;
     private const int VisitEvery = 5;
 
     private readonly List<SceneObject> _drops = new();
@@ -146,7 +145,7 @@ public sealed partial class AutoPlayer
         if (store.TentacleEnemyCount >= FreePanel.Quota(store.EnemyLevel)) return FreePanel.ExitPoint;
         if (!_upgraded && store.Gold >= Math.Min(FreePanel.AttackPrice, FreePanel.CapacityPrice)) return BaseFurniture.GeneRoomAt;
         var machine = SceneObject.FindObjectOfType<DiamondMachineControl>();
-        if (machine != null && DiamondMachineControl.Unlocked && machine.count >= MachineWorthCollecting) return machine.Transform.Position;
+        if (machine != null && DiamondMachineControl.Unlocked && machine.count >= DiamondMachineControl.MostIcons) return machine.Transform.Position;
         hunting = true;
         // a victim held is followed until it is swallowed
         if (venom.oldEnemys.Count > 0 && !venom.oldEnemys[0].enemy.IsDestroyed) return venom.oldEnemys[0].enemy.Transform.Position;

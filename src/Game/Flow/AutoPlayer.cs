@@ -63,12 +63,14 @@ public sealed partial class AutoPlayer
     /// <summary>The installed auto-player, if any.</summary>
     public static AutoPlayer? Current { get; private set; }
 
+    [ResetsStatics]
+    private static void ResetStatics() => Current = null;
+
     /// <summary>Makes the auto-player the source of the pointer from the next frame on; a fresh engine forgets it.</summary>
     public static AutoPlayer Install()
     {
         var player = new AutoPlayer();
         GameLoop.InputScript = player.Write;
-        if (Current == null) Core.GameReset.OnReset(static () => Current = null);
         Current = player;
         return player;
     }

@@ -17,6 +17,9 @@ public class CameraControl : Component
     public Vector3 offset;
     public static CameraControl? m_instance;
 
+    [ResetsStatics]
+    private static void ResetStatics() => m_instance = null;
+
     private bool _listening;
     private bool _posed;
 

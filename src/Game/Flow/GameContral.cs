@@ -25,6 +25,9 @@ public partial class GameContral : Component
     public bool m_isMouseDown;
     public Vector3 m_touchPosition;
     public static GameContral? m_instance;
+
+    [ResetsStatics]
+    private static void ResetStatics() => m_instance = null;
     /// <summary>While set (the player is carried), forward movement and steering are ignored.</summary>
     public bool PlayerStopMove;
     /// <summary>While set, spawn points create no enemies.</summary>

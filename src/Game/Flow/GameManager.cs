@@ -14,6 +14,9 @@ public class GameManager : Component
 {
     public static GameManager? manager;
 
+    [ResetsStatics]
+    private static void ResetStatics() => manager = null;
+
     public Camera? UiCamera;
     public Transform? MainCanvas;
     public Template? UITip;

@@ -13,6 +13,9 @@ public class InputManager : Component
     public bool IsReady;
     public static InputManager? m_instance;
 
+    [ResetsStatics]
+    private static void ResetStatics() => m_instance = null;
+
     public static InputManager? Ins => m_instance;
 
     protected override void OnCreated()

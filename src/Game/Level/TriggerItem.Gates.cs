@@ -10,7 +10,6 @@ namespace Game.Level;
 /// <summary>Gates hit and passed, and DNA pieces hit.</summary>
 public partial class TriggerItem
 {
-    private static readonly List<SceneObject> Eggs = new();
     private static readonly List<DoorProperty> Neighbours = new();
     /// <summary>Gates closer than this along the track stand in one beat.</summary>
     private const float PairDepth = 1f;
@@ -137,15 +136,12 @@ public partial class TriggerItem
             var machine = Transform.Parent?.Parent?.SceneObject.GetComponent<DNAItem>();
             var affiliation = machine?.affiliation ?? 0;
             Worm_EggContral? egg = null;
-            SceneObject.FindAllTagged(WormEggTag, Eggs);
-            foreach (var o in Eggs)
+            foreach (var candidate in Worm_EggContral.OnTrack())
             {
-                var candidate = o.GetComponent<Worm_EggContral>();
-                if (candidate == null || candidate.m_Affiliation != affiliation) continue;
+                if (candidate.m_Affiliation != affiliation) continue;
                 candidate.SetAnimator();
                 egg = candidate;
             }
-            Eggs.Clear();
             Attacked(other.ClosestPoint(Transform.Position), Transform);
             switch (Run?.m_AttackNum ?? 1)
             {
@@ -163,6 +159,6 @@ public partial class TriggerItem
             SceneObject.Layer = 0;
             Feedback(other, weapon);
         }
-        if (body) SceneObject.FindTagged(WormEggTag)?.GetComponent<Worm_EggContral>()?.SetWormClose();
+        if (body) Worm_EggContral.OnTrack().FirstOrDefault()?.SetWormClose();
     }
 }

@@ -12,13 +12,10 @@ public static class Analytics
 
     public static IAnalyticsSdk Current
     {
-        get => _current ??= Remember(new AnalyticsService(Path.Combine(App.DataDir, FileName)));
-        internal set => _current = Remember(value);
+        get => _current ??= new AnalyticsService(Path.Combine(App.DataDir, FileName));
+        internal set => _current = value;
     }
 
-    private static IAnalyticsSdk Remember(IAnalyticsSdk sdk)
-    {
-        GameReset.OnReset(static () => _current = null);
-        return sdk;
-    }
+    [ResetsStatics]
+    private static void ResetStatics() => _current = null;
 }

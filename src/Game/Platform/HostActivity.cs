@@ -1,3 +1,4 @@
+using Engine;
 using Game.Core;
 
 namespace Game.Platform;
@@ -10,10 +11,9 @@ public static class HostActivity
     public static IHostActivity Current
     {
         get => _current ??= new DesktopActivity();
-        internal set
-        {
-            _current = value;
-            GameReset.OnReset(static () => _current = null);
-        }
+        internal set => _current = value;
     }
+
+    [ResetsStatics]
+    private static void ResetStatics() => _current = null;
 }

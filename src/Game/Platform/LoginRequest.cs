@@ -1,3 +1,4 @@
+using Engine;
 using System.Net.Security;
 using System.Globalization;
 
@@ -19,6 +20,9 @@ public static class LoginRequest
 
     /// <summary>For tests: accepts the server certificate in place of the system's check (a self-signed one on loopback).</summary>
     internal static RemoteCertificateValidationCallback? CertificateCheck { get; set; }
+
+    [ResetsStatics]
+    private static void ResetStatics() => CertificateCheck = null;
 
     /// <summary>Whether the base address is an absolute https address; anything else is refused.</summary>
     public static bool IsHttps(string baseAddress) =>

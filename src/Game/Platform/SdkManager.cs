@@ -91,6 +91,9 @@ public class SdkManager : Component
 
     public static SdkManager? m_instance;
 
+    [ResetsStatics]
+    private static void ResetStatics() => m_instance = null;
+
     /// <summary>The game build number sent with every event.</summary>
     public int Version = 83;
     public bool m_isLoginSuccess;

@@ -83,24 +83,31 @@ public partial class RunVenom
             if (isCaught) return false;
             grab.tentacle.Transform.LookAt(obj.Transform.Position + new Vector3(0, 1, 0));
             grab.tentacle.Transform.LocalScale = new Vector3(60, 60, 120 * d);
-            if (!Drain(obj)) continue;
-            isCaught = true;
-            var person = obj.GetComponent<EnemyContrl>();
-            if (person != null)
-            {
-                person.Caught();
-                person.CloseTip();
-            }
-            else
-            {
-                var boss = obj.GetComponent<EnemyBossCon>();
-                boss?.Caught();
-                boss?.CloseTip();
-            }
-            grab.tentacle.Transform.ScaleTo(new Vector3(60, 60, 0.1f), PullSeconds).Ease(Ease.Linear);
-            obj.Transform.MoveTo(body, PullSeconds).Ease(Ease.Linear).OnComplete(() => Swallow(grab));
+            if (Drain(obj)) PullIn(grab, body);
         }
         return true;
+    }
+
+    /// <summary>The ring is empty: the victim is caught and pulled into the body, then swallowed.</summary>
+    // its own method: a lambda in the loop above would make every pass of the loop allocate its closure
+    private void PullIn(Tentacle grab, Vector3 body)
+    {
+        isCaught = true;
+        var obj = grab.enemy;
+        var person = obj.GetComponent<EnemyContrl>();
+        if (person != null)
+        {
+            person.Caught();
+            person.CloseTip();
+        }
+        else
+        {
+            var boss = obj.GetComponent<EnemyBossCon>();
+            boss?.Caught();
+            boss?.CloseTip();
+        }
+        grab.tentacle.Transform.ScaleTo(new Vector3(60, 60, 0.1f), PullSeconds).Ease(Ease.Linear);
+        obj.Transform.MoveTo(body, PullSeconds).Ease(Ease.Linear).OnComplete(() => Swallow(grab));
     }
 
     private static bool Drain(SceneObject obj)

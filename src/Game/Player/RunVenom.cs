@@ -237,7 +237,7 @@ public partial class RunVenom : AttackVenom
         arm?.setIndex(Tentacles.Count - 1);
         arm?.setEndPoint(RandomPoint(foot));
         m_TentacleNum++;
-        SelectSkin(LocalStorage.Ins.getUserInfo()._equipSkin);
+        SelectSkin(LocalStorage.Ins.EquippedSkin);
     }
 
     /// <summary>The skin's texture on the body and on every tentacle's "Model".</summary>

@@ -11,33 +11,7 @@ namespace Desktop.Tests.Collection;
 [Collection("Window")]
 public sealed class CollectionRenderingTests
 {
-    /// <summary>Runs <see cref="Step"/> once per frame, counting the frames from the moment the home screen is ready.</summary>
-    private sealed class Script : Component
-    {
-        public Action<int>? Step;
-        private int _frame;
-
-        protected override void OnFrame()
-        {
-            // the virtual display takes the window's focus at times, which pauses the game under its dim cover; the
-            // probe's frames must advance its time and show the window as it is seen in focus
-            Time.TimeScale = 1;
-            SceneObject.FindObjectOfType<PauseOverlay>()?.cover?.SetActive(false);
-            // from the home screen over the loaded run scene, as a player first sees it
-            var windows = UIManager.Instacne.m_DicWindow;
-            if (_frame == 0 && (!windows.ContainsKey(UIName.MainPanel) || windows.ContainsKey(UIName.LodingScenes) || Game.Flow.GameContral.Ins == null)) return;
-            Step?.Invoke(++_frame);
-        }
-    }
-
-    /// <summary>The game booted in the window; <paramref name="step"/> runs every frame once the home screen is open.</summary>
-    private static Picture Shot(string name, Action<int> step, int frames) => WindowRun.Render(name, () =>
-    {
-        Game.GameEntry.Boot();
-        var script = new SceneObject("CollectionScript");
-        script.KeepAcrossScenes();
-        script.AddComponent<Script>().Step = step;
-    }, frames);
+    private static Picture Shot(string name, Action<int> step, int frames) => GameWindow.Shot(name, step, frames);
 
     private static void Equip(int hat, int pet)
     {

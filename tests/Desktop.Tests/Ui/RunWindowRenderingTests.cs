@@ -9,28 +9,7 @@ namespace Desktop.Tests.Ui;
 [Collection("Window")]
 public sealed class RunWindowRenderingTests
 {
-    /// <summary>Runs <see cref="Step"/> once per frame, counting the frames from the home screen's opening.</summary>
-    private sealed class Script : Component
-    {
-        public Action<int>? Step;
-        private int _frame;
-
-        protected override void OnFrame()
-        {
-            if (_frame == 0 && !UIManager.Instacne.m_DicWindow.ContainsKey(UIName.MainPanel)) return;
-            Step?.Invoke(++_frame);
-        }
-    }
-
-    private static Picture Shot(string name, Action<int> step, int frames) => WindowRun.Render(name, () =>
-    {
-        // each window run starts a fresh game: the last one's singletons and settings go first
-        Game.Core.GameReset.All();
-        Game.GameEntry.Boot();
-        var script = new SceneObject("RunWindowScript");
-        script.KeepAcrossScenes();
-        script.AddComponent<Script>().Step = step;
-    }, frames);
+    private static Picture Shot(string name, Action<int> step, int frames) => GameWindow.Shot(name, step, frames);
 
     [Theory]
     [InlineData(0)]
@@ -54,7 +33,7 @@ public sealed class RunWindowRenderingTests
             {
                 bar = window.Transform.FindDeep("Steps")!.SceneObject.GetComponent<RectTransform>()!.Rect;
             }
-        }, frames: 130);
+        }, frames: 200);
 
         // after the one-second growth the bar holds progress + 1 of its four quarters, each green and the rest dark
         for (var quarter = 0; quarter < 4; quarter++)
@@ -63,5 +42,39 @@ public sealed class RunWindowRenderingTests
             var green = c.G > c.R + 60 && c.G > c.B + 60 && c.G > 120;
             Assert.True(green == quarter <= progress, $"quarter {quarter + 1} at step {progress + 1} of 4 shows {Picture.Show(c)}");
         }
+    }
+
+    [Theory]
+    // too few diamonds: the video buttons show in a row under the cards; enough: the row closes up
+    [InlineData(0, true)]
+    [InlineData(5000, false)]
+    public void TheFirstFinishWindowLeavesNoEmptyBandWithoutItsVideoButtons(int diamonds, bool videos)
+    {
+        Rect card = default, go = default, body = default;
+        var picture = Shot($"first-finish-{diamonds}", f =>
+        {
+            if (f == 1)
+            {
+                var store = LocalStorage.Ins;
+                var info = store.getUserInfo();
+                info.diamondNum = diamonds;
+                store.setUserInfo(info);
+                UIManager.Instacne.ShowUI(UIName.FristFinishPanel);
+            }
+            else if (UIManager.Instacne.m_DicWindow.TryGetValue(UIName.FristFinishPanel, out var window))
+            {
+                card = window.Transform.FindDeep("Profit")!.SceneObject.GetComponent<RectTransform>()!.Rect;
+                go = window.Transform.FindDeep("FinishGo")!.SceneObject.GetComponent<RectTransform>()!.Rect;
+                body = window.Transform.FindDeep("Panel")!.SceneObject.GetComponent<RectTransform>()!.Rect;
+            }
+        }, frames: 90);
+
+        var gap = card.Y - go.YMax;
+        var margin = go.Y - body.Y;
+        if (videos) Assert.InRange(gap, 90, 150);
+        else Assert.InRange(gap, 10, 60);
+        Assert.InRange(margin, 20, 70);
+        var face = picture.At(go.Center.X, go.Center.Y + go.Height * 0.3f);
+        Assert.True(face.R > 200 && face.G > 100 && face.B < 90, $"the orange continue button should be drawn where it was laid out, got {Picture.Show(face)}");
     }
 }

@@ -8,30 +8,7 @@ namespace Desktop.Tests.Window;
 [Collection("Window")]
 public sealed class DesktopOverlayTests
 {
-    /// <summary>Runs once per frame from the home screen's opening on.</summary>
-    private sealed class Script : Component
-    {
-        public Action<int>? Step;
-        private int _frame;
-
-        protected override void OnFrame()
-        {
-            if (_frame == 0 && !UIManager.Instacne.m_DicWindow.ContainsKey(UIName.MainPanel)) return;
-            Step?.Invoke(++_frame);
-        }
-    }
-
-    /// <summary>The game booted afresh on a data folder of its own, with <paramref name="step"/> run every frame from the home screen on.</summary>
-    private static Picture Home(string name, Action<int> step) => WindowRun.Render(name, () =>
-    {
-        Game.Core.GameReset.All();
-        App.DataDir = Path.Combine(Path.GetTempPath(), $"venom-pause-{Guid.NewGuid():N}");
-        Engine.Storage.Settings.Open(Path.Combine(App.DataDir, "settings.json"));
-        Game.GameEntry.Boot();
-        var script = new SceneObject("PauseScript");
-        script.KeepAcrossScenes();
-        script.AddComponent<Script>().Step = step;
-    }, frames: 160);
+    private static Picture Home(string name, Action<int> step) => GameWindow.Shot(name, step, frames: 100);
 
     private static double Brightness(Picture p, float x, float y)
     {
@@ -80,7 +57,7 @@ public sealed class DesktopOverlayTests
         });
         // the red quit button left of the grey cancel button, on the window body's cream
         Assert.True(Picture.Near(shot.At(200, 530), Color.Hex("#FF4D4D"), 60), $"quit button {Picture.Show(shot.At(200, 530))}");
-        Assert.True(Picture.Near(shot.At(520, 530), Color.Hex("#A4A8B8"), 60), $"cancel button {Picture.Show(shot.At(520, 530))}");
+        Assert.True(Picture.Near(shot.At(520, 530), Color.Hex("#68708C"), 60), $"cancel button {Picture.Show(shot.At(520, 530))}");
         Assert.True(Picture.Near(shot.At(360, 600), Color.Hex("#F3DDB8"), 40), $"window body {Picture.Show(shot.At(360, 600))}");
     }
 }

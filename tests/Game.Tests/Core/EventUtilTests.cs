@@ -10,7 +10,7 @@ public sealed class EventUtilTests
     private const string Name = EventKey.OnUpdateLevel;
     private readonly List<string> _calls = new();
 
-    public EventUtilTests() => GameReset.All();
+    public EventUtilTests() => Engine.GameLoop.ResetEngine();
 
     private void First(EventArg arg) => _calls.Add("first " + arg);
     private void Second(EventArg arg) => _calls.Add("second " + arg);

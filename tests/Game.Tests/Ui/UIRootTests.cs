@@ -13,7 +13,6 @@ public sealed class UIRootTests
     public void RootSurvivesLoadsTheRunSceneAndThenOpensTheMainPanelOnce()
     {
         var host = new HeadlessHost();
-        GameReset.All();
         var built = 0;
         var mainPanel = new Template(nameof(UIName.MainPanel), () =>
         {

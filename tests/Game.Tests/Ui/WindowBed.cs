@@ -40,7 +40,6 @@ public sealed class WindowBed
 
     public WindowBed()
     {
-        GameReset.All();
         var canvas = new SceneObject("UI");
         canvas.AddComponent<Canvas>();
         Container = new SceneObject("Root", canvas.Transform) { Tag = "Root" };

@@ -17,7 +17,7 @@ public static class DesktopWindows
         UiKit.Title(body.Transform, "退出游戏", new Vector2(0, 180));
         UiKit.BodyText("Question", body.Transform, "确定要退出游戏吗？", new Vector2(0, 40), new Vector2(480, 90));
         var quitBtn = UiKit.BigButton(body.Transform, "QuitYes", "退出", null, UiColors.Red, new Vector2(-125, -110), new Vector2(220, 96));
-        var cancelBtn = UiKit.BigButton(body.Transform, "QuitNo", "取消", null, UiColors.Grey, new Vector2(125, -110), new Vector2(220, 96));
+        var cancelBtn = UiKit.BigButton(body.Transform, "QuitNo", "取消", null, UiColors.Secondary, new Vector2(125, -110), new Vector2(220, 96));
         var closeBtn = UiKit.CloseButton(body.Transform, "QuitClose", new Vector2(250, 180));
         var confirm = root.AddComponent<QuitConfirm>();
         confirm.quitBtn = quitBtn;

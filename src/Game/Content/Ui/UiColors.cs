@@ -13,6 +13,8 @@ public static class UiColors
     public static readonly Color Pink = Color.Hex("#FF5C9D");
     public static readonly Color Red = Color.Hex("#FF4D4D");
     public static readonly Color Grey = Color.Hex("#A4A8B8");
+    /// <summary>The face of a second choice ("直接开始", "放弃"): quieter than the coloured buttons, dark enough for white text.</summary>
+    public static readonly Color Secondary = Color.Hex("#68708C");
 
     /// <summary>Window background and its inner boxes.</summary>
     public static readonly Color Panel = Color.Hex("#FFF4E0");

@@ -30,6 +30,9 @@ public static class PersonTemplates
     };
     private static int _shirt;
 
+    [ResetsStatics]
+    private static void ResetStatics() => _shirt = 0;
+
     public static readonly Template RunAI = new("RunAI", () => Build("RunAI", withRing: false).SceneObject);
 
     public static readonly Template Ai = new("Ai", () =>

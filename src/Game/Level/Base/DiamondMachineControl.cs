@@ -134,8 +134,19 @@ public class DiamondMachineControl : Component
 
     private void ShowCount()
     {
-        if (diamCount != null) diamCount.Content = count.ToString(CultureInfo.InvariantCulture) + "/" + Capacity.ToString(CultureInfo.InvariantCulture);
+        if (diamCount == null) return;
+        var capacity = Capacity;
+        // the counter's texts for this capacity, made once: the counter changes every few seconds all visit long
+        if (_countTexts.Length != capacity + 1)
+        {
+            _countTexts = new string[capacity + 1];
+            var of = "/" + capacity.ToString(CultureInfo.InvariantCulture);
+            for (var i = 0; i <= capacity; i++) _countTexts[i] = i.ToString(CultureInfo.InvariantCulture) + of;
+        }
+        diamCount.Content = _countTexts[Math.Clamp(count, 0, capacity)];
     }
+
+    private string[] _countTexts = Array.Empty<string>();
 
     private void ShowLevel()
     {

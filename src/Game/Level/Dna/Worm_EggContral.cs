@@ -43,7 +43,25 @@ public class Worm_EggContral : Component
     private readonly EventListeners _events;
     private readonly List<SceneObject> _machines = new();
 
+    /// <summary>The eggs made and not destroyed, in the order made: a DNA hit looks here rather than through the whole tree.</summary>
+    private static readonly List<Worm_EggContral> Made = new();
+
     public Worm_EggContral() => _events = new EventListeners((EventKey.OnBuyDoor, UpdateDoor), (EventKey.OnBuyGene, UpdateDoor));
+
+    [ResetsStatics]
+    private static void ResetStatics() => Made.Clear();
+
+    /// <summary>The eggs on the track now (active, tagged, not being destroyed), in the order made.</summary>
+    internal static IEnumerable<Worm_EggContral> OnTrack()
+    {
+        foreach (var egg in Made)
+        {
+            var o = egg.SceneObject;
+            if (o.IsActiveInTree && !o.IsDestroying && o.HasTag(TriggerItem.WormEggTag)) yield return egg;
+        }
+    }
+
+    protected override void OnCreated() => Made.Add(this);
 
     protected override void OnFirstRun()
     {
@@ -55,6 +73,7 @@ public class Worm_EggContral : Component
     protected override void OnDestroyed()
     {
         _events.Remove();
+        Made.Remove(this);
     }
 
     /// <summary>A door or gene level was bought: the egg is set up again.</summary>

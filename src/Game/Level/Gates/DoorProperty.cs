@@ -34,6 +34,8 @@ public class DoorProperty : Component
     public Text3D? Num;
     public Text3D? OnceNum;
     public int MaxCount;
+    // the sign panel, found on first use: every hit repaints it
+    private MeshRenderer? _sign;
 
     protected override void OnFirstRun()
     {
@@ -166,7 +168,7 @@ public class DoorProperty : Component
         if (Num != null) Num.Text = text;
     }
 
-    private void SetSign(Color color) => SetColor(Transform.Find("DoorColor")?.SceneObject.GetComponent<MeshRenderer>(), color);
+    private void SetSign(Color color) => SetColor(_sign ??= Transform.Find("DoorColor")?.SceneObject.GetComponent<MeshRenderer>(), color);
 
     private static void SetColor(MeshRenderer? renderer, Color color)
     {

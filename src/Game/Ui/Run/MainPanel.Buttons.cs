@@ -18,8 +18,8 @@ public sealed partial class MainPanel
     public const int BaseSceneIndex = 2;
     /// <summary>How far and how fast the ladder slides up when the run starts.</summary>
     public const float ProgressSlide = 420f, ClearTrackSeconds = 0.35f;
-    /// <summary>The pass title during the run: small, just under the counters.</summary>
-    public const float RunTitleScale = 0.6f, RunTitleY = 528f;
+    /// <summary>The pass title during the run: on its plate, a little smaller, clear of the counters above.</summary>
+    public const float RunTitleScale = 0.8f, RunTitleY = 505f;
 
     public void Click_SettingBtn() => UIManager.Instacne.ShowUI(UIName.SettingPanel);
 
@@ -49,7 +49,7 @@ public sealed partial class MainPanel
             group.AnchorPosYTo(group.AnchoredPosition.Y + ProgressSlide, ClearTrackSeconds).Ease(Ease.InQuad)
                 .OnComplete(() => group.SceneObject.SetActive(false));
         }
-        if (levelPassNum?.SceneObject.GetComponent<RectTransform>() is { } title)
+        if ((TitlePlate ?? levelPassNum?.SceneObject.GetComponent<RectTransform>()) is { } title)
         {
             title.AnchorPosYTo(RunTitleY, ClearTrackSeconds).Ease(Ease.OutQuad);
             title.Transform.ScaleTo(RunTitleScale, ClearTrackSeconds).Ease(Ease.OutQuad);

@@ -51,6 +51,8 @@ public sealed partial class MainPanel : BasePanel
     public SceneObject? Buttom;
     public int typeLv;
     public Text? levelPassNum;
+    /// <summary>The plate the pass title stands on, moved with it when the run starts; the title itself when there is none.</summary>
+    public RectTransform? TitlePlate;
     public Button? numBtn;
     public Button? show_Num_Btn;
     public Button? adButton_Num;

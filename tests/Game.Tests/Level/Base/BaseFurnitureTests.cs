@@ -173,6 +173,15 @@ public sealed class BaseFurnitureTests : IDisposable
         bed.Host.Step(2);
         Assert.Equal(people + 8, BaseBed.People().Count);
         Assert.Equal("0/80", BaseBed.Panel.enemyMax!.Content);
+        // reported before the level rose, then the new level entered; the full-screen video was asked for
+        var events = File.ReadAllLines(System.IO.Path.Combine(bed.Game.DataDir, Analytics.FileName))
+            .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).ToList();
+        var finish = events.FindLastIndex(e => e.GetProperty("event").GetString() == "hack_level_finish");
+        Assert.True(finish >= 0, "hack_level_finish was not reported");
+        Assert.Equal(1, events[finish].GetProperty("properties").GetProperty("hack_pass").GetInt32());
+        Assert.Contains(events.Skip(finish), e => e.GetProperty("event").GetString() == "hack_level_enter"
+            && e.GetProperty("properties").GetProperty("hack_pass").GetInt32() == 2);
+        Assert.Contains(bed.Game.Lines, l => l.Contains("showFullScreenVideoAd"));
     }
 
     // stored, gold paid, stored after: half the stored people are unloaded, ten gold each

@@ -27,21 +27,22 @@ public sealed class JoystickMoveMaxTests : IDisposable
         Assert.Equal(degrees, JoystickMoveMax.ArrowAngle(new Vector2(x, y)), 0.1f);
 
     [Fact]
-    public void AStickAppearsWhereThePointerGoesDownAndDraggingItWalksTheVenomThatWay()
+    public void AStickAppearsWhereThePointerGoesDownEvenOnTheHintAndDraggingItWalksTheVenomThatWay()
     {
         var bed = _bed = new BaseBed();
         var stick = SceneObject.FindObjectOfType<FloatingJoystick>()!;
         var handler = SceneObject.FindObjectOfType<JoystickMoveMax>()!;
         var start = BaseBed.At;
-        var press = new Vector2(500, 300);
         Assert.True(handler.Tip!.IsOn);
+        // right on the hint's words, which tell the player to press there
+        var press = handler.Tip.Transform.Find("Words")!.SceneObject.GetComponent<Engine.Ui.RectTransform>()!.Rect.Center;
 
         bed.Host.HoldPointer(press);
         bed.Host.Step();
         Assert.True(stick.Ring!.SceneObject.IsOn);
         Assert.False(handler.Tip.IsOn);
         // dragged far to the right: the knob stays on the ring's edge
-        bed.Host.MovePointer(press + new Vector2(400, 0));
+        bed.Host.MovePointer(press + new Vector2(250, 0));
         bed.Host.AdvanceSeconds(1);
         Assert.Equal(stick.Radius, stick.Knob!.AnchoredPosition.X, 0.01f);
         Assert.Equal(JoystickMoveMax.Speed, BaseBed.At.X - start.X, 0.2f);

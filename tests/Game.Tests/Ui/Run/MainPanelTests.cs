@@ -176,7 +176,7 @@ public sealed class MainPanelTests : IDisposable
         Boot(pass: pass);
         Assert.True(Bed.Shown("Ladder"));
         Assert.True(Bed.Shown("HandTitle"));
-        var title = Panel.levelPassNum!.SceneObject.GetComponent<Engine.Ui.RectTransform>()!;
+        var title = Panel.TitlePlate!;
         var restY = title.AnchoredPosition.Y;
 
         Bed.Press("StartBtn");

@@ -75,7 +75,10 @@ public static class MainPanelTemplate
         if (GameManager.manager != null) GameManager.manager.diamTransform = panel.CoinIconTra;
         panel.SettingBtn = UiKit.IconButton(t, "SettingBtn", Icons.Gear, new Vector2(300, 585), 88, color: UiColors.Purple);
 
-        panel.levelPassNum = UiKit.Label("levelPassNum", t, "关卡1", new Vector2(0, 508), new Vector2(360, 70), UiKit.TitleSize, UiColors.Gold);
+        // on a plate of its own, clear of the counters above and of whatever the track shows behind it
+        var title = UiKit.Picture("PassPlate", t, UiSprites.Flat, new Vector2(0, 495), new Vector2(250, 66), UiColors.Pill);
+        panel.TitlePlate = title.RectTransform;
+        panel.levelPassNum = UiKit.Label("levelPassNum", title.Transform, "关卡1", new Vector2(0, 2), new Vector2(240, 66), UiKit.TitleSize + 4, UiColors.Gold);
         BuildLadder(panel, UiKit.Node("Ladder", progress, new Vector2(0, 410), new Vector2(LadderStep * LadderSize, 70)));
         var note = UiKit.Picture("SavingOff", t, UiSprites.Flat, new Vector2(0, -105), new Vector2(560, 56), UiColors.Pill);
         UiKit.Label("Text", note.Transform, MainPanel.SavingOffText, Vector2.Zero, new Vector2(540, 56), UiKit.BodyTextSize, UiColors.Yellow);

@@ -46,7 +46,7 @@ public static class NextFinishPanelTemplate
         panel.Numbers = UiKit.Label("Numbers", payout.Transform, "0", new Vector2(30, 0), new Vector2(200, 70), UiKit.TitleSize, UiColors.Gold);
 
         panel._diamond = FinishKit.VideoButton(body.Transform, "PayoutVideo", "多倍领取", new Vector2(0, -250), new Vector2(380, 120));
-        panel._leatPlan = UiKit.BigButton(body.Transform, "PayoutTake", "直接领取", null, UiColors.Grey, new Vector2(0, -385), new Vector2(260, 84));
+        panel._leatPlan = UiKit.BigButton(body.Transform, "PayoutTake", "直接领取", null, UiColors.Secondary, new Vector2(0, -385), new Vector2(260, 84));
         panel._no = UiKit.CloseButton(body.Transform, "PayoutNo", new Vector2(290, 490));
 
         var flying = UiKit.Node("DiamList", root.Transform, Vector2.Zero, new Vector2(10));
