@@ -11,7 +11,7 @@ namespace Desktop.Tests.Collection;
 [Collection("Window")]
 public sealed class CollectionRenderingTests
 {
-    private static Picture Shot(string name, Action<int> step, int frames) => GameWindow.Shot(name, step, frames);
+    private static Picture Shot(string name, Action<int> step, int frames) => GameWindow.Shot(name, step, frames, focused: true);
 
     private static void Equip(int hat, int pet)
     {
