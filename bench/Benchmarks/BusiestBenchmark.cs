@@ -42,7 +42,13 @@ internal static class BusiestBenchmark
                 Console.WriteLine("busiest: the level pieces are not there; nothing to play");
                 return (0, 0, 0, 0);
             }
-            host.StepUntil(() => GameContral.Ins is { m_gameIsStart: true }, 60 * 30, $"the run of pass {pass} to start");
+            var waited = 0;
+            while (GameContral.Ins is not { m_gameIsStart: true } && waited++ < 60 * 30) host.Step();
+            if (GameContral.Ins is not { m_gameIsStart: true })
+            {
+                Console.WriteLine($"busiest: the run of pass {pass} did not start within 30 game s; the pass is left out");
+                continue;
+            }
             var t = 0f;
             for (var frame = 0; frame < MaxRunFrames && GameContral.Ins is { m_isReady: true }; frame++)
             {

@@ -11,7 +11,8 @@ namespace Benchmarks;
 /// software renderer's included) and its resident memory over 10 s on the home screen, in a run (the
 /// auto-player at the controls) and on the home screen after the window lost its focus (the game pauses and
 /// should draw at most 10 frames a second). Focus is taken away through the X server, as another window
-/// taking it would. Limits: resident memory 250 MB, 10 frames a second while paused. Needs a display.
+/// taking it would, and handed back to the window under the pointer: run it on a virtual display, not on a
+/// desktop in use. Limits: resident memory 250 MB, 10 frames a second while paused. Needs a display.
 /// </summary>
 internal static class IdleBenchmark
 {

@@ -142,5 +142,22 @@ public sealed class TrackRunTests : IDisposable
         _bed.Host.StepUntil(() => _bed.Z > 9, 300, "the player running through the pair");
 
         Assert.Equal(300 + gained, _bed.Contral.CurrentLevel);
+        // the half taken closes the other
+        var piece = SceneObject.Find("TestStretch")!.Transform;
+        Assert.DoesNotContain(Enumerable.Range(0, piece.ChildCount).Select(piece.GetChild),
+            c => c.SceneObject.GetComponent<DoorProperty>() != null && c.SceneObject.IsOn);
+    }
+
+    [Fact]
+    public void RightOnTheSeamOfAGatePairExactlyOneHalfIsTaken()
+    {
+        RunOn(GatePair);
+        GameContral.ChangeLevel(300 - _bed.Contral.CurrentLevel, announced: 0);
+        _bed.PlaceAt(0);
+
+        _bed.Host.HoldKey(Key.W);
+        _bed.Host.StepUntil(() => _bed.Z > 9, 300, "the player running through the pair");
+
+        Assert.Contains(_bed.Contral.CurrentLevel, new[] { 310, 320 });
     }
 }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Game.Content.Track;
 using Game.Core;
+using Game.Flow;
 using Game.Level;
 using Game.Level.Gates;
 using static Game.Tests.Level.TrackBed;
@@ -121,9 +122,16 @@ public sealed class DoorPropertyTests : IDisposable
     }
 
     [Fact]
-    public void LaterPassesDrawTheCapFromFourValues()
+    public void PassNineStillHasTheCapOf100()
     {
-        LocalStorage.Ins.PassNum = 12;
+        LocalStorage.Ins.PassNum = 9;
+        for (var i = 0; i < 20; i++) Assert.Equal(100, Gate(DoorType.AddLevel, 10).MaxCount);
+    }
+
+    [Fact]
+    public void FromPassTenTheCapIsDrawnFromFourValues()
+    {
+        LocalStorage.Ins.PassNum = 10;
         var caps = new HashSet<int>();
         for (var i = 0; i < 40; i++) caps.Add(Gate(DoorType.AddLevel, 10).MaxCount);
 
@@ -181,12 +189,16 @@ public sealed class DoorPropertyTests : IDisposable
         _bed.Enter(back.SceneObject, Hand);
         _bed.Host.AdvanceSeconds(0.25f);
         Hit(forward);
+        _bed.Enter(back.SceneObject, Hand);
         _bed.Host.AdvanceSeconds(0.1f);
 
         Assert.Equal(Spot.Z + 4, forward.Transform.Position.Z, 3);
         Assert.Equal(0, forward.m_DoorCount);
         Assert.True(forward.Transform.LocalScale.Y > 1.01f);
+        // the backward budget was one step: the second hit pulses in place
         Assert.Equal(Spot.Z - 2, back.Transform.Position.Z, 3);
+        Assert.Equal(0, back.m_DoorCount);
+        Assert.True(back.Transform.LocalScale.Y > 1.01f);
     }
 
     [Theory]
@@ -217,6 +229,22 @@ public sealed class DoorPropertyTests : IDisposable
 
         Assert.Equal(level, _bed.Run.CurrentLevel);
         Assert.Single(_bed.Shown(effect));
+    }
+
+    [Fact]
+    public void PassingAGateAtPlusOneIsAGain()
+    {
+        var sounds = new Ui.Run.SoundLog();
+        Engine.Audio.AudioDevice.Current = sounds;
+        var gate = Gate(DoorType.AddLevel, 1);
+
+        _bed.Enter(gate.SceneObject, Body);
+        Engine.Audio.AudioDevice.Current = null;
+
+        Assert.Single(_bed.Shown("GreenDoor"));
+        Assert.Empty(_bed.Shown("RedDoor"));
+        Assert.Equal((1, 0), (sounds.Count("加门"), sounds.Count("减门")));
+        Assert.Equal(31, _bed.Run.CurrentLevel);
     }
 
     [Theory]
@@ -268,7 +296,9 @@ public sealed class DoorPropertyTests : IDisposable
     {
         var gate = Gate(DoorType.AddLevel, 10);
         gate.m_IsColor = true;
-        var colour = Sign(gate);
+        // a worm egg paints its gates black or green itself
+        var colour = new Color(0, 0, 0, 1);
+        gate.Transform.Find("DoorColor")!.SceneObject.GetComponent<MeshRenderer>()!.Material!.Color = colour;
 
         Hit(gate, 2);
         Hit(gate, 1, Bullet);
@@ -283,13 +313,16 @@ public sealed class DoorPropertyTests : IDisposable
     [Fact]
     public void AHitBurstsAndShowsThePowerOrThePetAttack()
     {
+        // (0 bonus + 200 run level) / 100 × 2 + 1
+        GameContral.ChangeLevel(200 - _bed.Run.CurrentLevel, announced: 0);
+        Assert.Equal(5, _bed.Player.getPower());
         _bed.Run.Petattack = 7;
         var gate = Gate(DoorType.AddLevel, 10);
 
         Hit(gate);
         Hit(gate, 1, Bullet);
 
-        Assert.Equal(new[] { _bed.Player.getPower().ToString(), "7" }, _bed.TipTexts("AttackTip"));
+        Assert.Equal(new[] { "5", "7" }, _bed.TipTexts("AttackTip"));
         Assert.Equal(2, _bed.Shown("Bobobo").Count);
         Assert.False(_bed.Entering(Bullet).SceneObject.IsOn);
         Assert.Equal(12, gate.m_Num);
