@@ -66,6 +66,7 @@ public static class Program
         // before anything is written there: the log, the saves, the analytics file
         using var folder = Engine.Storage.DataFolder.Claim(options.DataDir, out var problem);
         if (folder == null) return Refuse(problem);
+        if (program.BalancePasses is { } passes) return RunWithLog(options.DataDir, () => PlayBalance(passes, options.DataDir));
         var look = new WindowLook(Title, WindowIcon.Paint(WindowIcon.Size));
         if (replay != null)
         {
@@ -100,6 +101,26 @@ public static class Program
             Keep(file, Replays.CrashFile(options.DataDir), "the input up to the error");
             if (options.Record != null) Keep(file, options.Record, "the session's replay");
         });
+    }
+
+    /// <summary>The balance run: its files into the data folder, the summary to the output, a progress bar on the error stream.</summary>
+    private static int PlayBalance(int passes, string dataDir)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var run = VenomRun.Balance.BalanceRun.Play(passes, done =>
+        {
+            const int width = 40;
+            var filled = done * width / passes;
+            Console.Error.Write($"\r[{new string('#', filled)}{new string('.', width - filled)}] {done}/{passes} passes, {watch.Elapsed.TotalSeconds:0} s");
+            if (done == passes) Console.Error.WriteLine();
+        });
+        var csv = Path.Combine(dataDir, VenomRun.Balance.BalanceReport.CsvName);
+        var plot = Path.Combine(dataDir, VenomRun.Balance.BalanceReport.PlotName);
+        VenomRun.Balance.BalanceReport.WriteCsv(run.Rows, csv);
+        VenomRun.Balance.BalanceReport.WritePlot(run.Rows, plot);
+        Console.Write(VenomRun.Balance.BalanceReport.Summary(run.Rows));
+        Console.WriteLine($"wrote {csv} and {plot} in {watch.Elapsed.TotalSeconds:0.0} s");
+        return run.Rows.Count == passes && run.Rows[^1].Result != "stuck" ? 0 : CrashExitCode;
     }
 
     private static int Refuse(string why)

@@ -126,7 +126,7 @@ public class SdkManager : Component
 
     /// <summary>
     /// Asks for a rewarded video. Where the host shows videos, the callback is kept (replacing an earlier one)
-    /// and called when the host reports the reward; elsewhere the video counts as watched before this returns.
+    /// and called once when the host reports the reward; elsewhere the video counts as watched before this returns.
     /// </summary>
     public void showVideo(Action<bool>? closeCallback)
     {
@@ -140,8 +140,13 @@ public class SdkManager : Component
         closeCallback?.Invoke(true);
     }
 
-    /// <summary>Called by the host when a rewarded video earned its reward.</summary>
-    public void OnVideoReward() => _closeCallback?.Invoke(true);
+    /// <summary>Called by the host when a rewarded video earned its reward. One video pays once: a repeated report finds no callback.</summary>
+    public void OnVideoReward()
+    {
+        var callback = _closeCallback;
+        _closeCallback = null;
+        callback?.Invoke(true);
+    }
 
     public void ShowFullScreenVideoAd() => CallHost("showFullScreenVideoAd");
 

@@ -159,7 +159,7 @@ public sealed class SdkManagerTests : IDisposable
     }
 
     [Fact]
-    public void OnThePhoneOnlyTheLastRequestIsRewardedWhenTheHostReports()
+    public void OnThePhoneOnlyTheLastRequestIsRewardedOnceWhenTheHostReports()
     {
         var host = new FakeHost(showsVideos: true);
         var bridge = Boot(host: host);
@@ -171,8 +171,9 @@ public sealed class SdkManagerTests : IDisposable
         Assert.Equal(new[] { ("showRewardedVideoAd", ""), ("showRewardedVideoAd", "") }, host.Calls);
 
         bridge.OnVideoReward();
-        bridge.OnVideoReward(); // the callback is kept: a second report rewards again
-        Assert.Equal((0, 2), (first, second));
+        Assert.Equal((0, 1), (first, second));
+        bridge.OnVideoReward(); // the same video reported again pays nothing more
+        Assert.Equal((0, 1), (first, second));
     }
 
     [Fact]

@@ -52,8 +52,6 @@ public sealed class YearShopPanel : GiftPanel
     public Sprite? DontBuySprite;
     public Ser_UserInfo info = new();
 
-    private bool _videoDue;
-
     protected override void OnActivated()
     {
         base.OnActivated();
@@ -84,15 +82,13 @@ public sealed class YearShopPanel : GiftPanel
     {
         Sound();
         SdkManager.Ins?.OnEventSend(SdkManager.EventType.yuanbao_get, 0, "", 0);
-        _videoDue = true;
         SdkManager.Ins?.showVideo(Click_adButton_YearNum);
     }
 
-    /// <summary>A watched video pays 100 ingots; the host reporting the same video again pays nothing more.</summary>
+    /// <summary>A watched video pays 100 ingots (the bridge calls back once per video).</summary>
     public void Click_adButton_YearNum(bool complete)
     {
-        if (!complete || !_videoDue) return;
-        _videoDue = false;
+        if (!complete) return;
         SdkManager.Ins?.onReportVideo(SdkManager.VideoType.YearBuy);
         info = LocalStorage.Ins.getUserInfo();
         info.yearNum += IngotsPerVideo;
