@@ -17,6 +17,7 @@ public static class Program
         ["soak"] = SoakBenchmark.Run,
         ["peer"] = PeerBenchmark.Run,
         ["idle"] = IdleBenchmark.Run,
+        ["replay"] = ReplayBenchmark.Run,
         ["base"] = BaseBenchmark.Run,
         ["saves"] = SaveTrials.Run,
         ["collection"] = CollectionBenchmark.Run,

@@ -83,6 +83,9 @@ public sealed class SessionPlayback
         return _dt;
     }
 
+    /// <summary>The recording holds a reading of the wall clock next, before the next frame.</summary>
+    internal bool NextIsClockReading => _at < _body.Length && _body[_at] == FrameRecord.ClockReading;
+
     /// <summary>The next recorded reading of the wall clock.</summary>
     internal DateTime Clock()
     {
