@@ -18,11 +18,7 @@ public sealed class RewardOfferTests : IDisposable
 
     private T Open<T>(UIName name, Action<Ser_UserInfo> profile) where T : BasePanel
     {
-        _bed = new PanelBed(() =>
-        {
-            PanelBed.Before(profile);
-            HostActivity.Current = _host;
-        });
+        _bed = PanelBed.On(profile, _host);
         foreach (var e in new[] { EventKey.OnBuyLV, EventKey.OnBuyHand, EventKey.OnBuyDoor, EventKey.OnBuyGene }) _bed.Count(e);
         return _bed.Open<T>(name);
     }

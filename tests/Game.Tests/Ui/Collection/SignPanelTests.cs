@@ -24,14 +24,12 @@ public sealed class SignPanelTests : IDisposable
     private SignPanel Open(int day, int normal = 0, int advanced = 0, Action<Ser_UserInfo>? profile = null, int pass = 1)
     {
         Boot(day, normal, advanced, profile, pass);
-        Bed.Press("SingBtn");
-        Bed.WaitOpen(UIName.SignPanel);
-        return FinishBed.Window<SignPanel>(UIName.SignPanel);
+        return Bed.PressOpen<SignPanel>("SingBtn", UIName.SignPanel);
     }
 
     private void Boot(int day, int normal, int advanced, Action<Ser_UserInfo>? profile, int pass)
     {
-        _bed = new PanelBed(() =>
+        _bed = PanelBed.On(profile ?? (_ => { }), _host, pass, () =>
         {
             // the last roll-over was this very morning, so the boot keeps the stored day
             Clock.Set(() => Now);
@@ -39,8 +37,6 @@ public sealed class SignPanelTests : IDisposable
             Settings.SetString("_timeDay", Now.Ticks.ToString(CultureInfo.InvariantCulture));
             Settings.SetInt("_signGet", normal);
             Settings.SetInt("_advanced", advanced);
-            PanelBed.Before(profile ?? (_ => { }), pass);
-            HostActivity.Current = _host;
         });
         Bed.Count(EventKey.OnReceiveAward);
         Bed.Count(EventKey.OnLottery);

@@ -18,11 +18,7 @@ public sealed class WingTests : IDisposable
 
     private PanelBed Bed => _bed!;
 
-    private void Boot(Action<Ser_UserInfo> profile) => _bed = new PanelBed(() =>
-    {
-        PanelBed.Before(profile);
-        HostActivity.Current = _host;
-    });
+    private void Boot(Action<Ser_UserInfo> profile) => _bed = PanelBed.On(profile, _host);
 
     [Fact]
     public void TheProgressWindowFillsAQuarterInASecondWithoutStoringIt()

@@ -23,31 +23,24 @@ public sealed class YearShopPanelTests : IDisposable
 
     private YearShopPanel Open(Action<Ser_UserInfo> profile, Func<string, string>? stored = null)
     {
-        _bed = new PanelBed(() =>
+        _bed = PanelBed.On(p =>
         {
-            PanelBed.Before(p =>
+            for (var id = 0; id < LocalStorage.ItemCount; id++)
             {
-                for (var id = 0; id < LocalStorage.ItemCount; id++)
-                {
-                    p.hatInfo.Add(new Attribute_hatInfo { id = id, lv = 1, islock = true });
-                    p.petInfo.Add(new Attribute_petInfo { id = id, lv = 1, islock = true });
-                }
-                profile(p);
-            });
+                p.hatInfo.Add(new Attribute_hatInfo { id = id, lv = 1, islock = true });
+                p.petInfo.Add(new Attribute_petInfo { id = id, lv = 1, islock = true });
+            }
+            profile(p);
+        }, _host, then: () =>
+        {
             // what an earlier version or a damaged disk may have left, past what a write would store
             if (stored != null) Engine.Storage.Settings.SetString("UserInfo", stored(Engine.Storage.Settings.GetString("UserInfo")));
-            HostActivity.Current = _host;
         });
         AudioDevice.Current = _sounds;
         return Reopen();
     }
 
-    private YearShopPanel Reopen()
-    {
-        Bed.Press("ShopBtn");
-        Bed.WaitOpen(UIName.YearShopPanel);
-        return FinishBed.Window<YearShopPanel>(UIName.YearShopPanel);
-    }
+    private YearShopPanel Reopen() => Bed.PressOpen<YearShopPanel>("ShopBtn", UIName.YearShopPanel);
 
     private static Ser_UserInfo Profile => PanelBed.Profile;
 

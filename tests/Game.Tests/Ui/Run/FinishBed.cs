@@ -28,5 +28,13 @@ internal static class FinishBed
         return Window<T>(name);
     }
 
+    /// <summary>Presses the button that opens a window and waits for it.</summary>
+    public static T PressOpen<T>(this PanelBed bed, string button, UIName name) where T : BasePanel
+    {
+        bed.Press(button);
+        bed.WaitOpen(name);
+        return Window<T>(name);
+    }
+
     public static long Diamonds => LocalStorage.Ins.getUserInfo().diamondNum;
 }

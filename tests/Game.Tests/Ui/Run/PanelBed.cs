@@ -62,6 +62,17 @@ internal sealed class PanelBed : IDisposable
     public static Ser_UserInfo Profile => LocalStorage.Ins.getUserInfo();
 
     /// <summary>Writes settings before the boot, as an earlier launch would have left them.</summary>
+    /// <summary>
+    /// The bed booted on this profile and pass, with <paramref name="host"/> as the platform host (for the
+    /// rewarded videos); <paramref name="then"/> sets anything else up after the profile is stored.
+    /// </summary>
+    public static PanelBed On(Action<Ser_UserInfo>? profile, IHostActivity host, int? pass = null, Action? then = null) => new(() =>
+    {
+        Before(profile, pass);
+        then?.Invoke();
+        HostActivity.Current = host;
+    });
+
     public static void Before(Action<Ser_UserInfo>? profile = null, int? pass = null)
     {
         if (pass != null) Settings.SetInt("PassNum", pass.Value);

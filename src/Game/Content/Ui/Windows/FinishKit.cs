@@ -31,6 +31,22 @@ internal static class FinishKit
         return UiKit.Picture(name, parent, sprite ?? UiSprites.White, position, new Vector2(size), Color.White);
     }
 
+    /// <summary>
+    /// The frame of an upgrade offer: what it is now and what it becomes side by side at <paramref name="pictureY"/>
+    /// with an arrow between, the free-upgrade video button and the close button in the corner. The objects are
+    /// named after <paramref name="prefix"/> ("Now", "Next", "Video", "No").
+    /// </summary>
+    public static (Image Now, Image Next, Button Video, Button Close) UpgradeOffer(Transform body, string prefix, Sprite? now, Sprite? next,
+        float pictureY, float videoY, float closeY)
+    {
+        var nowImage = FramedPicture(body, prefix + "Now", now, new Vector2(-150, pictureY), 170, UiColors.Blue);
+        var nextImage = FramedPicture(body, prefix + "Next", next, new Vector2(150, pictureY), 170, UiColors.Green);
+        UiKit.IconImage("Arrow", body, Icons.ArrowRight, new Vector2(0, pictureY), 70);
+        var video = VideoButton(body, prefix + "Video", "免费升级", new Vector2(0, videoY));
+        var close = UiKit.CloseButton(body, prefix + "No", new Vector2(290, closeY));
+        return (nowImage, nextImage, video, close);
+    }
+
     /// <summary>The label text of a button made by <see cref="UiKit.BigButton"/>.</summary>
     public static Text ButtonLabel(Button button) => button.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
 }

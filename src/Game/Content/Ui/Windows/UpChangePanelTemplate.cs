@@ -14,15 +14,12 @@ public static class UpChangePanelTemplate
     {
         var (root, panel, body) = UiKit.PopUp<UpChangePanel>(UIName.UpChangePanel, "基因门升级", new Vector2(0, 40), new Vector2(640, 820));
         panel.doorSprites = RewardPictures.Gates();
-        panel.icon_up = FinishKit.FramedPicture(body.Transform, "GateNow", panel.doorSprites[0], new Vector2(-150, 180), 170, UiColors.Blue);
-        panel.icon_down = FinishKit.FramedPicture(body.Transform, "GateNext", panel.doorSprites[1], new Vector2(150, 180), 170, UiColors.Green);
-        UiKit.IconImage("Arrow", body.Transform, Icons.ArrowRight, new Vector2(0, 180), 70);
+        (panel.icon_up, panel.icon_down, panel.adButton, panel.no) =
+            FinishKit.UpgradeOffer(body.Transform, "Gate", panel.doorSprites[0], panel.doorSprites[1], pictureY: 180, videoY: -260, closeY: 380);
         var now = Values(body.Transform, "ValuesNow", new Vector2(-150, -40), UiColors.TextLight);
         var next = Values(body.Transform, "ValuesNext", new Vector2(150, -40), UiColors.Green);
         (panel.current_Value1, panel.current_Value2, panel.current_Value3) = (now[0], now[1], now[2]);
         (panel.next_Value1, panel.next_Value2, panel.next_Value3) = (next[0], next[1], next[2]);
-        panel.adButton = FinishKit.VideoButton(body.Transform, "GateVideo", "免费升级", new Vector2(0, -260));
-        panel.no = UiKit.CloseButton(body.Transform, "GateNo", new Vector2(290, 380));
         return root;
     }
 
