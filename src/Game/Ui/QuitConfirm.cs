@@ -21,9 +21,9 @@ public sealed class QuitConfirm : Component
 
     protected override void OnFirstRun()
     {
-        quitBtn?.OnClick.AddListener(GameLoop.RequestQuit);
-        cancelBtn?.OnClick.AddListener(Close);
-        closeBtn?.OnClick.AddListener(Close);
+        ClickWiring.Wire(quitBtn, GameLoop.RequestQuit);
+        ClickWiring.Wire(cancelBtn, Close);
+        ClickWiring.Wire(closeBtn, Close);
     }
 
     public void Open()
