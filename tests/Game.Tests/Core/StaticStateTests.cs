@@ -137,6 +137,8 @@ public sealed class StaticStateTests
     private static IEnumerable<Static> MutableStatics(Assembly[] assemblies)
     {
         var types = assemblies.SelectMany(a => a.GetTypes())
+            // our own namespaces only: a tool may inject its own types (a mutation tester's switchboard) into the assemblies
+            .Where(t => t.Namespace is { } ns && (ns == "Engine" || ns.StartsWith("Engine.", StringComparison.Ordinal) || ns == "Game" || ns.StartsWith("Game.", StringComparison.Ordinal)))
             .Where(t => !t.IsGenericTypeDefinition && !t.Name.Contains('<', StringComparison.Ordinal) && t.GetCustomAttribute<CompilerGeneratedAttribute>() == null)
             .ToList();
         // a generic class's statics are one set per closed type: Singleton<UIManager> and the rest

@@ -52,19 +52,28 @@ public static class EffectTemplates
         return o;
     });
 
-    /// <summary>Green sparkles rising from a gate that adds.</summary>
+    /// <summary>A gate that adds, passed: a fountain of green sparkles and a ring bursting out across the gate's width.</summary>
     public static readonly Template GreenDoor = new("GreenDoor", () =>
     {
         var o = new SceneObject("GreenDoor");
-        ModelKit.Burst(o, new Color(0.4f, 1f, 0.45f), new Color(0.8f, 1f, 0.6f, 0), 24, 4.5f, 0.8f, 0.28f, 0.05f, gravity: -1, spread: 35, radius: 0.6f, returnAfter: 1);
+        ModelKit.Burst(o, new Color(0.4f, 1f, 0.45f), new Color(0.8f, 1f, 0.6f, 0), 48, 6f, 0.9f, 0.36f, 0.05f, gravity: -1, spread: 40, radius: 0.8f, returnAfter: 1);
+        GateRing(o, new Color(0.75f, 1f, 0.7f), new Color(0.2f, 0.9f, 0.3f, 0));
         return o;
     });
 
-    /// <summary>Red sparks falling from a gate that subtracts.</summary>
+    /// <summary>The ring of a passed gate: fast big flakes flying out in every direction from across the gate.</summary>
+    private static void GateRing(SceneObject gate, Color from, Color to)
+    {
+        var ring = new SceneObject("Ring", gate.Transform);
+        ModelKit.Burst(ring, from, to, 30, 7f, 0.45f, 0.5f, 0.1f, radius: 1.3f);
+    }
+
+    /// <summary>A gate that takes away, passed: red sparks falling and a red ring bursting out.</summary>
     public static readonly Template RedDoor = new("RedDoor", () =>
     {
         var o = new SceneObject("RedDoor");
-        ModelKit.Burst(o, new Color(1f, 0.3f, 0.25f), new Color(0.6f, 0.05f, 0.05f, 0), 24, 3.5f, 0.8f, 0.3f, 0.05f, gravity: 8, spread: 55, radius: 0.6f, returnAfter: 1);
+        ModelKit.Burst(o, new Color(1f, 0.3f, 0.25f), new Color(0.6f, 0.05f, 0.05f, 0), 44, 4.5f, 0.8f, 0.36f, 0.05f, gravity: 8, spread: 55, radius: 0.8f, returnAfter: 1);
+        GateRing(o, new Color(1f, 0.55f, 0.45f), new Color(0.8f, 0.1f, 0.05f, 0));
         return o;
     });
 

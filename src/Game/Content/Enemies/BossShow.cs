@@ -4,6 +4,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.Ui;
+using Game.Content.Effects;
 using Game.Core;
 using Game.Enemies;
 using Game.Flow;
@@ -18,9 +19,6 @@ namespace Game.Content.Enemies;
 /// </summary>
 public sealed class BossShow : Component
 {
-    /// <summary>The game speed during the defeat beat, and how long the beat lasts in real seconds.</summary>
-    public const float SlowMotion = 0.3f, SlowSeconds = 0.7f;
-
     public EnemyBossCon? Boss;
     public Transform? Models;
     public Vector3 ModelScale = Vector3.One;
@@ -29,13 +27,12 @@ public sealed class BossShow : Component
     public Text? Number;
     public SceneObject? Banner;
     public ParticleEffect? Burst;
+    public SlowMotionBeat? Beat;
 
     private enum Phase { Waiting, Alive, Beaten }
 
     private Phase _phase;
     private int _max;
-    private float _slowLeft;
-    private bool _slowed;
 
     protected override void OnLateFrame()
     {
@@ -50,16 +47,12 @@ public sealed class BossShow : Component
                 ShowHealth();
                 if (Boss.m_Num <= 0) Beaten();
                 break;
-            case Phase.Beaten:
-                if (_slowed && (_slowLeft -= Time.UnscaledDeltaTime) <= 0) EndSlowMotion();
-                break;
         }
     }
 
     protected override void OnDeactivated()
     {
         // back in the pool: the next use stages its own arrival
-        EndSlowMotion();
         _phase = Phase.Waiting;
         Hud?.SetActive(false);
         Banner?.SetActive(false);
@@ -109,18 +102,6 @@ public sealed class BossShow : Component
             Banner.Transform.LocalScale = new Vector3(2.2f);
             Banner.Transform.ScaleTo(Vector3.One, 0.35f).Ease(Ease.OutBack).SetUnscaled();
         }
-        // a pause in the background (time scale 0) is left alone
-        if (Time.TimeScale >= 1)
-        {
-            Time.TimeScale = SlowMotion;
-            _slowLeft = SlowSeconds;
-            _slowed = true;
-        }
-    }
-
-    private void EndSlowMotion()
-    {
-        if (_slowed && Time.TimeScale == SlowMotion) Time.TimeScale = 1;
-        _slowed = false;
+        Beat?.Begin();
     }
 }

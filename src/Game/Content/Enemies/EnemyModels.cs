@@ -37,10 +37,38 @@ internal static class EnemyModels
         ModelKit.Piece(Meshes.Sphere(10), new Color(0.7f, 0.95f, 1f), at: new Vector3(0.5f, 0, 0), size: new Vector3(0.42f), turn: Vector3.Zero),
         ModelKit.Piece(Meshes.Cylinder(8), new Color(0.9f, 0.9f, 0.95f), at: Vector3.Zero, size: new Vector3(0.12f, 0.5f, 0.12f), turn: new Vector3(0, 0, 90))));
 
-    public static readonly Lazy<Mesh> MachineBase = new(() => Meshes.Combine("DnaMachineBase",
-        ModelKit.Piece(Meshes.Cylinder(16), Color.White, at: new Vector3(0, 0.15f, 0), size: new Vector3(1.6f, 0.3f, 1.6f), turn: Vector3.Zero),
-        ModelKit.Piece(Meshes.Cylinder(16), new Color(0.4f, 0.9f, 1f), at: new Vector3(0, 0.34f, 0), size: new Vector3(1.3f, 0.08f, 1.3f), turn: Vector3.Zero),
-        ModelKit.Piece(Meshes.Cylinder(10), new Color(0.8f, 0.85f, 0.9f), at: new Vector3(0, 2.1f, 0), size: new Vector3(0.1f, 3.6f, 0.1f), turn: Vector3.Zero)));
+    /// <summary>
+    /// The DNA machine's body: a base with a lit ring and a control box, four posts of a cage up to a capped top with
+    /// a lamp, round the helix's spindle; a machine, not a tree, at a glance.
+    /// </summary>
+    public static readonly Lazy<Mesh> MachineBase = new(() =>
+    {
+        var metal = new Color(0.55f, 0.6f, 0.7f);
+        var parts = new List<MeshPart>
+        {
+            ModelKit.Piece(Meshes.Cylinder(16), Color.White, at: new Vector3(0, 0.15f, 0), size: new Vector3(1.6f, 0.3f, 1.6f), turn: Vector3.Zero),
+            ModelKit.Piece(Meshes.Cylinder(16), new Color(0.4f, 0.9f, 1f), at: new Vector3(0, 0.34f, 0), size: new Vector3(1.3f, 0.08f, 1.3f), turn: Vector3.Zero),
+            ModelKit.Piece(Meshes.Cylinder(10), new Color(0.8f, 0.85f, 0.9f), at: new Vector3(0, 2.1f, 0), size: new Vector3(0.1f, 3.6f, 0.1f), turn: Vector3.Zero),
+            // the top: a metal cap and a lamp
+            ModelKit.Piece(Meshes.Cylinder(16), metal, at: new Vector3(0, 4.1f, 0), size: new Vector3(1.5f, 0.25f, 1.5f), turn: Vector3.Zero),
+            ModelKit.Piece(Meshes.Sphere(10), new Color(0.4f, 0.9f, 1f), at: new Vector3(0, 4.3f, 0), size: new Vector3(0.4f, 0.3f, 0.4f), turn: Vector3.Zero),
+            // the control box facing the track, with its screen
+            ModelKit.Piece(Meshes.Cube, metal, at: new Vector3(0, 0.6f, -0.85f), size: new Vector3(0.7f, 0.6f, 0.3f), turn: new Vector3(-15, 0, 0)),
+            ModelKit.Piece(Meshes.Cube, new Color(0.3f, 1f, 0.6f), at: new Vector3(0, 0.65f, -1.0f), size: new Vector3(0.5f, 0.35f, 0.02f), turn: new Vector3(-15, 0, 0)),
+        };
+        for (var i = 0; i < 4; i++)
+        {
+            var a = MathF.PI / 4 + i * MathF.PI / 2;
+            parts.Add(ModelKit.Piece(Meshes.Cylinder(6), metal, at: new Vector3(0.68f * MathF.Cos(a), 2.2f, 0.68f * MathF.Sin(a)), size: new Vector3(0.09f, 3.8f, 0.09f), turn: Vector3.Zero));
+        }
+        return Meshes.Combine("DnaMachineBase", parts.ToArray());
+    });
+
+    /// <summary>A padlock: a gold body with a keyhole under a steel shackle.</summary>
+    public static readonly Lazy<Mesh> Padlock = new(() => Meshes.Combine("Padlock",
+        ModelKit.Piece(Meshes.Cube, new Color(1f, 0.78f, 0.2f), at: Vector3.Zero, size: new Vector3(0.6f, 0.5f, 0.16f), turn: Vector3.Zero),
+        ModelKit.Piece(Meshes.Cube, new Color(0.2f, 0.12f, 0.05f), at: new Vector3(0, -0.02f, -0.09f), size: new Vector3(0.08f, 0.2f, 0.02f), turn: Vector3.Zero),
+        ModelKit.Piece(Meshes.Torus(16, 6, 18), new Color(0.75f, 0.78f, 0.85f), at: new Vector3(0, 0.3f, 0), size: new Vector3(0.42f, 0.42f, 0.42f), turn: new Vector3(90, 0, 0))));
 
     public static readonly Lazy<Mesh> EggShell = new(() => Meshes.Combine("EggShell",
         ModelKit.Piece(Meshes.Sphere(16), Color.White, at: new Vector3(0, 1.4f, 0), size: new Vector3(2.4f, 2.8f, 2.4f), turn: Vector3.Zero),

@@ -148,6 +148,18 @@ public static partial class EnemyPieces
         lamp.GetComponent<MeshRenderer>()!.Material!.Unlit = true;
         ModelKit.Label(o.Transform, "Num", new Vector3(0, 1.7f, -0.1f), 0.8f, Color.White).Billboard = false;
         ModelKit.Label(o.Transform, "Name", new Vector3(0, 0.8f, -0.1f), 0.45f, Color.White).Billboard = false;
+        // while the egg keeps the gate closed its panel is black: chains across it and a padlock say so
+        var chains = new SceneObject("Lock", o.Transform);
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var chain = ModelKit.Model("Chain", Meshes.Cube, new Color(0.62f, 0.64f, 0.7f), chains.Transform);
+            chain.Transform.LocalPosition = new Vector3(0, 1.5f, -0.14f);
+            chain.Transform.LocalScale = new Vector3(0.1f, 3.1f, 0.06f);
+            chain.Transform.LocalEulerAngles = new Vector3(0, 0, side * 28);
+        }
+        var padlock = ModelKit.Model("Padlock", EnemyModels.Padlock.Value, Color.White, chains.Transform, shadow: true);
+        padlock.Transform.LocalPosition = new Vector3(0, 2.5f, -0.22f);
+        o.AddComponent<GateLock>().Lock = chains;
         return o;
     }
 

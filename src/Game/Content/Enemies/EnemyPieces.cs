@@ -175,6 +175,7 @@ public static partial class EnemyPieces
         burst.Transform.LocalPosition = new Vector3(0, 2.6f, 0);
         show.Burst = ModelKit.Burst(burst, new Color(1f, 0.85f, 0.3f), new Color(1f, 0.3f, 0.1f, 0), 60, 9f, 1.1f, 0.5f, 0.1f, gravity: 6f, radius: 1f);
         show.Burst.PlayOnActivate = false;
+        show.Beat = o.AddComponent<SlowMotionBeat>();
     }
 
     /// <summary>The world-space ring drained while the venom holds its victim, with its percentage.</summary>

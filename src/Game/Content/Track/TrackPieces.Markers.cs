@@ -51,13 +51,32 @@ public static partial class TrackPieces
         var o = Item("Win", TriggerType.Win, GameLayers.Track);
         Box(o, new Vector3(5.6f, 3f, 0.6f), new Vector3(0, 1.5f, 0));
         ModelKit.Model("Arch", TrackModels.Arch.Value, Gold, o.Transform, shadow: true);
-        var label = Text(o.Transform, "Label", new Vector3(0, 4.1f, -0.25f), 0.5f, new Color(0.45f, 0.2f, 0.05f));
+        var label = Text(o.Transform, "Label", new Vector3(0, 4.1f, -0.25f), 1.05f, new Color(1f, 0.92f, 0.4f));
         label.Text = "胜利";
         var confetti = new SceneObject("Confetti", o.Transform);
         confetti.Transform.LocalPosition = new Vector3(0, 4.3f, 0);
         ModelKit.Burst(confetti, new Color(1f, 0.9f, 0.3f), new Color(1f, 0.4f, 0.6f, 0), 6, 1.5f, 1.5f, 0.15f, gravity: 1.5f, radius: 2.5f).Loop = true;
+        Stage(o);
         return o;
     });
+
+    /// <summary>The win's moment: a confetti blast from the arch, the banner over the windows and the slow-motion beat.</summary>
+    private static void Stage(SceneObject arch)
+    {
+        var show = arch.AddComponent<WinShow>();
+        var blast = new SceneObject("ConfettiBlast", arch.Transform);
+        blast.Transform.LocalPosition = new Vector3(0, 3.5f, -1);
+        show.Confetti = ModelKit.Burst(blast, new Color(1f, 0.85f, 0.2f), new Color(0.3f, 0.7f, 1f, 0), 90, 9f, 1.6f, 0.35f, 0.2f, gravity: 5f, radius: 2.6f);
+        show.Confetti.PlayOnActivate = false;
+
+        var banner = new SceneObject("WinBanner", arch.Transform);
+        banner.AddComponent<Engine.Ui.Canvas>().SortingOrder = Ui.UiKit.OverWindows;
+        var ribbon = Ui.UiKit.Picture("Ribbon", banner.Transform, Sprites.UiSprites.Flat, new Vector2(0, 330), new Vector2(620, 180), Ui.UiColors.Orange.WithAlpha(0.94f));
+        Ui.UiKit.Label("Text", ribbon.Transform, "胜利", Vector2.Zero, new Vector2(580, 170), 130, Ui.UiColors.Gold, outline: Ui.UiColors.Outline);
+        banner.SetActive(false);
+        show.Banner = banner;
+        show.Beat = arch.AddComponent<SlowMotionBeat>();
+    }
 
     /// <summary>The marker of a boss arena: an enemy reaching it ends the run.</summary>
     public static Template BossEnd() => new("BossEnd", () =>

@@ -44,11 +44,11 @@ public sealed class BossShowTests : IDisposable
         _bed.Host.Step();
         Assert.Equal(0f, Fill(boss));
         Assert.True(Part(boss, "BossBanner").SceneObject.IsOn, "击败 stamps over the screen");
-        Assert.Equal(BossShow.SlowMotion, Time.TimeScale);
+        Assert.Equal(Game.Content.Effects.SlowMotionBeat.Scale, Time.TimeScale);
 
         // the beat lasts 0.7 real seconds, then the game runs at full speed again
         _bed.Host.Step(30);
-        Assert.Equal(BossShow.SlowMotion, Time.TimeScale);
+        Assert.Equal(Game.Content.Effects.SlowMotionBeat.Scale, Time.TimeScale);
         _bed.Host.Step(15);
         Assert.Equal(1f, Time.TimeScale);
     }
