@@ -20,6 +20,7 @@ public static class Program
         ["replay"] = ReplayBenchmark.Run,
         ["base"] = BaseBenchmark.Run,
         ["saves"] = SaveTrials.Run,
+        ["collection"] = CollectionBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -10,17 +10,31 @@ public static class GameWindow
     private sealed class Script : Component
     {
         public Action<int>? Step;
+        public bool Focused;
         private int _frame;
 
         protected override void OnFrame()
         {
-            if (_frame == 0 && !UIManager.Instacne.m_DicWindow.ContainsKey(UIName.MainPanel)) return;
+            var windows = UIManager.Instacne.m_DicWindow;
+            if (Focused)
+            {
+                // the virtual display takes the window's focus at times, which pauses the game under its dim cover;
+                // these frames advance its time and show the window as it is seen in focus, from the moment the home
+                // screen stands over the loaded run scene
+                Time.TimeScale = 1;
+                SceneObject.FindObjectOfType<PauseOverlay>()?.cover?.SetActive(false);
+                if (_frame == 0 && (windows.ContainsKey(UIName.LodingScenes) || Game.Flow.GameContral.Ins == null)) return;
+            }
+            if (_frame == 0 && !windows.ContainsKey(UIName.MainPanel)) return;
             Step?.Invoke(++_frame);
         }
     }
 
-    /// <summary>The game's picture after <paramref name="frames"/> frames; <paramref name="step"/> runs every frame once the home screen is open.</summary>
-    public static Picture Shot(string name, Action<int> step, int frames) => WindowRun.Render(name, () =>
+    /// <summary>
+    /// The game's picture after <paramref name="frames"/> frames; <paramref name="step"/> runs every frame once the home
+    /// screen is open (<paramref name="focused"/>: once it is ready, the game kept running and uncovered as in focus).
+    /// </summary>
+    public static Picture Shot(string name, Action<int> step, int frames, bool focused = false) => WindowRun.Render(name, () =>
     {
         // the window host's reset has already forgotten the last run's singletons and settings
         App.DataDir = Path.Combine(Path.GetTempPath(), $"venom-window-game-{Guid.NewGuid():N}");
@@ -28,6 +42,8 @@ public static class GameWindow
         Game.GameEntry.Boot();
         var script = new SceneObject("WindowScript");
         script.KeepAcrossScenes();
-        script.AddComponent<Script>().Step = step;
+        var run = script.AddComponent<Script>();
+        run.Step = step;
+        run.Focused = focused;
     }, frames);
 }

@@ -13,8 +13,9 @@ namespace Game.Flow;
 /// button and the button has held still for a moment, so opening animations end first), buys level and
 /// attack speed while the diamonds allow, starts the run, holds the pointer down to run and drags it
 /// sideways to steer, and takes the plain choice in every window of the finish chain. Once per launch it
-/// claims what the sign-in has due and shops in the year shop; the sign-in's advanced rewards and the
-/// shop's ingots are the only rewarded videos it watches. It never changes game state itself.
+/// claims what the sign-in has due and shops in the year shop; between runs it takes the free card draws,
+/// levels up and equips in the equipment window. The sign-in's advanced rewards and the shop's ingots are
+/// the only rewarded videos it watches. It never changes game state itself.
 /// </summary>
 public sealed partial class AutoPlayer
 {
@@ -34,6 +35,8 @@ public sealed partial class AutoPlayer
         (UIName.NewColorPanel, "NewSkinGo"),
         (UIName.DoublePanel, "DoubleSkip"),
         (UIName.NewPartPanel, "NewPartOk"),
+        (UIName.HatLevelUPPanel, "HatLevelUpOk"),
+        (UIName.PetLevelUPPanel, "PetLevelUpOk"),
         (UIName.AddYearPanel, "WeaponNo"),
         (UIName.UpChangePanel, "GateNo"),
         (UIName.UpDoorPanel, "DnaNo"),
@@ -146,10 +149,13 @@ public sealed partial class AutoPlayer
             {
                 SignPanel sign => SignChoice(sign),
                 YearShopPanel shop => ShopChoice(shop),
+                PartPanel part => PartChoice(part),
+                CardPanel cards => CardChoice(cards),
+                ItemInfoPanel info => InfoChoice(info),
                 _ => null,
             };
             if (own != null) return own;
-            if (panel is SignPanel or YearShopPanel) continue;
+            if (panel is SignPanel or YearShopPanel or PartPanel or CardPanel or ItemInfoPanel) continue;
             for (var s = 0; s < LeaveSuffixes.Length; s++)
             {
                 var b = FindButtonEndingWith(panel.Transform, LeaveSuffixes[s]);
@@ -177,16 +183,16 @@ public sealed partial class AutoPlayer
         if (entry != null) return entry;
         var start = home.StartBtn;
         if (start == null || !start.IsInteractable() || !Reaches(start)) return null;
-        var visit = VisitChoice(home);
+        var visit = VisitChoice(home) ?? CollectionChoice(home);
         if (visit != null) return visit;
         var level = Affordable(home.show_Num_Btn, home.adButton_Num);
         var speed = Affordable(home.show_Speed_Btn, home.adButton_Speed);
-        if (level != null && speed != null) return Bought(home.lv_Speed) < Bought(home.lv_Num) ? speed : level;
+        if (level != null && speed != null) return Digits(home.lv_Speed) < Digits(home.lv_Num) ? speed : level;
         return level ?? speed ?? start;
     }
 
-    // the bought count as the card shows it ("等级12"): its digits
-    private static int Bought(Text? label)
+    // the number a label shows ("等级12", "lv.3"): its digits
+    private static int Digits(Text? label)
     {
         var n = 0;
         var text = label?.Content ?? "";
@@ -229,6 +235,7 @@ public sealed partial class AutoPlayer
         var name = button.SceneObject.Name;
         LastPressed = name;
         Noted(name);
+        NotedCollection(button);
         if (name == "PayoutTake") Payouts++;
         Pressed(button);
         Log.Info($"auto-player presses {name}");

@@ -85,7 +85,8 @@ public sealed class AutoPlayerTests : IDisposable
         UIManager.Instacne.ShowUI(UIName.AddYearPanel);
         var hands = LocalStorage.Ins.getUserInfo()._buyHand;
 
-        host.StepUntil(() => auto.RunsStarted == 1, 60 * 10, "the run to start");
+        // the equipment window's free draws and equipping come first
+        host.StepUntil(() => auto.RunsStarted == 1, 60 * 60, "the run to start");
         var presses = _game.Lines.Where(l => l.StartsWith("auto-player presses ", StringComparison.Ordinal)).ToList();
         Assert.Equal("auto-player presses WeaponNo", presses[0]);
         Assert.Equal("auto-player presses StartBtn", presses[^1]);
@@ -109,6 +110,6 @@ public sealed class AutoPlayerTests : IDisposable
         Assert.Equal(0, auto.Presses);
 
         SceneObject.Destroy(cover);
-        host.StepUntil(() => auto.RunsStarted == 1, 60 * 10, "the run to start once the sheet is gone");
+        host.StepUntil(() => auto.RunsStarted == 1, 60 * 60, "the run to start once the sheet is gone");
     }
 }
