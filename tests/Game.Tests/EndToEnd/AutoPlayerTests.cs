@@ -14,22 +14,10 @@ namespace Game.Tests.EndToEnd;
 public sealed class AutoPlayerTests : IDisposable
 {
     private readonly TestGame _game = new();
-    private readonly List<string> _errors = new();
-    private readonly Action<LogLevel, string> _sink;
     private readonly List<TriggerType> _raised = new();
     private readonly List<int> _levelChanges = new();
 
-    public AutoPlayerTests()
-    {
-        _sink = (level, line) => { if (level == LogLevel.Error) _errors.Add(line); };
-        Log.AddSink(_sink);
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(_sink);
-        _game.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
     private AutoPlayer Boot(Template piece)
     {
@@ -73,7 +61,7 @@ public sealed class AutoPlayerTests : IDisposable
         Assert.Equal(2, LocalStorage.Ins.PassNum);
         Assert.True(LocalStorage.Ins.getUserInfo().diamondNum > diamonds, "the pass paid diamonds");
         Assert.Contains(_raised, t => t is TriggerType.EndItem or TriggerType.Win);
-        Assert.Empty(_errors);
+        Assert.Empty(_game.Errors);
     }
 
     [Fact]

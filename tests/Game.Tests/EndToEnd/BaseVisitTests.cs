@@ -17,20 +17,8 @@ namespace Game.Tests.EndToEnd;
 public sealed class BaseVisitTests : IDisposable
 {
     private readonly TestGame _game = new();
-    private readonly List<string> _errors = new();
-    private readonly Action<LogLevel, string> _sink;
 
-    public BaseVisitTests()
-    {
-        _sink = (level, line) => { if (level == LogLevel.Error) _errors.Add(line); };
-        Log.AddSink(_sink);
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(_sink);
-        _game.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
     private static LocalStorage Store => LocalStorage.Ins;
 
@@ -55,7 +43,7 @@ public sealed class BaseVisitTests : IDisposable
         host.StepUntil(() => Store.TentacleEnemyCount >= 20, (int)(60 * AutoPlayer.VisitSeconds), "twenty captures in base level 1");
         Assert.True(unloads > 0 && Store.Gold + SpentGold() > 0, "the storage was unloaded for gold on the way");
         Assert.True(Store.StorageEnemyCount <= Store.StorageMax);
-        Assert.Empty(_errors);
+        Assert.Empty(_game.Errors);
 
         host.StepUntil(() => Store.EnemyLevel == 2, 60 * 60, "the exit into base level 2");
         Assert.Equal(1, auto.BaseLevelsDone);
@@ -67,7 +55,7 @@ public sealed class BaseVisitTests : IDisposable
         host.StepUntil(() => SceneManager.ActiveSceneIndex == 1 && auto.RunsStarted > runs, 60 * 60, "back in the run scene, a run started");
         Assert.Equal(5, Store.PassNum);
         Assert.Equal(2, Store.EnemyLevel);
-        Assert.Empty(_errors);
+        Assert.Empty(_game.Errors);
     }
 
     // gold spent on upgrades so far: every level above 1 of attack and capacity was bought (no videos are watched)

@@ -17,20 +17,8 @@ public sealed class CollectionPlayTests : IDisposable
     private const int TwentyMinutes = 60 * 60 * 20;
 
     private readonly TestGame _game = new();
-    private readonly List<string> _errors = new();
-    private readonly Action<LogLevel, string> _sink;
 
-    public CollectionPlayTests()
-    {
-        _sink = (level, line) => { if (level == LogLevel.Error) _errors.Add(line); };
-        Log.AddSink(_sink);
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(_sink);
-        _game.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void TwentyMinutesOfAutoplayLeaveAHatAndAPetOwnedEquippedAndWornByTheNextRun()
@@ -42,7 +30,7 @@ public sealed class CollectionPlayTests : IDisposable
         Assert.True(auto.RunsStarted >= 3, $"only {auto.RunsStarted} runs in twenty minutes");
         Assert.True(auto.FreeDraws >= 2, $"{auto.FreeDraws} free draws");
         Assert.True(auto.Equips >= 2, $"{auto.Equips} items equipped");
-        Assert.Empty(_errors);
+        Assert.Empty(_game.Errors);
 
         var info = LocalStorage.Ins.getUserInfo();
         var hat = Assert.Single(info.hatInfo, h => h.isequip);

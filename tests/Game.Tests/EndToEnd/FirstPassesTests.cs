@@ -20,20 +20,8 @@ public sealed class FirstPassesTests : IDisposable
     private const int FramesPerVisit = (int)(60 * (AutoPlayer.VisitSeconds + 120));
 
     private readonly TestGame _game = new();
-    private readonly List<string> _errors = new();
-    private readonly Action<LogLevel, string> _sink;
 
-    public FirstPassesTests()
-    {
-        _sink = (level, line) => { if (level == LogLevel.Error) _errors.Add(line); };
-        Log.AddSink(_sink);
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(_sink);
-        _game.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void TheFirstTwelvePassesCompleteInARowEachAdvancingThePassAndPayingDiamonds()
@@ -60,7 +48,7 @@ public sealed class FirstPassesTests : IDisposable
             Assert.Equal(pass + 1, LocalStorage.Ins.PassNum);
             // the boss of pass 6 is beaten with what the auto-player has bought by then
             if (pass == BossPass) Assert.Equal(1, LocalStorage.Ins.BossNumber);
-            Assert.Empty(_errors);
+            Assert.Empty(_game.Errors);
         }
         Assert.Equal(Passes, auto.RunsStarted);
     }
