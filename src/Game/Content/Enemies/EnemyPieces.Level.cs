@@ -153,7 +153,8 @@ public static partial class EnemyPieces
         for (var side = -1; side <= 1; side += 2)
         {
             var chain = ModelKit.Model("Chain", Meshes.Cube, new Color(0.62f, 0.64f, 0.7f), chains.Transform);
-            chain.Transform.LocalPosition = new Vector3(0, 1.5f, -0.14f);
+            // behind the number, so the chains cross the panel and the number stays readable over them
+            chain.Transform.LocalPosition = new Vector3(0, 1.5f, -0.05f);
             chain.Transform.LocalScale = new Vector3(0.1f, 3.1f, 0.06f);
             chain.Transform.LocalEulerAngles = new Vector3(0, 0, side * 28);
         }
