@@ -54,7 +54,8 @@ internal sealed class DesktopSession : IDisposable
         look ??= WindowLook.Untitled;
         if (!DisplayCheck.CanOpenWindow(out problem)) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        // hidden until it stands at its remembered place and size, so it does not open at one and jump to the other
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow);
         // X aborts the process on a window far larger than its screen, so none opens larger than the screen
         var (screenWidth, screenHeight) = DisplayCheck.ScreenSize();
         Raylib.InitWindow(Math.Clamp(options.Width, MinWidth, Math.Max(screenWidth, MinWidth)),
@@ -76,7 +77,9 @@ internal sealed class DesktopSession : IDisposable
             return null;
         }
         Fonts.Prepare();
-        return new DesktopSession(renderer, RaylibAudio.Open(), options.FixedStep, WindowPlacement.Restore(placeFile));
+        var placement = WindowPlacement.Restore(placeFile);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        return new DesktopSession(renderer, RaylibAudio.Open(), options.FixedStep, placement);
     }
 
     /// <summary>Runs one frame; false once the window was asked to close or the game asked to quit.</summary>

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Flow;
 using Game.Ui;
+using Game.Ui.Collection;
 using Game.Ui.Run;
 
 namespace Game.Tests.Ui;
@@ -72,6 +73,32 @@ public sealed class DesktopKeysTests : IDisposable
         Assert.False(Confirm.IsOpen);
         Tap(Key.Enter);
         Assert.True(RunReady);
+    }
+
+    [Fact]
+    public void EscTakesTheCardsOnlyOnceTheirButtonIsShownAndClosesTheOddsSheetBeforeItsWindow()
+    {
+        var results = UIManager.Instacne.ShowUI(UIName.ExtractCardsPanel)!.GetComponent<ExtractCardsPanel>()!;
+        results.Init([2, 2, 4, 2, 0], LotteryType.Hat);
+        Host.Step();
+        // the cards are still being revealed: Esc neither takes them nor asks to quit
+        Tap(Key.Escape);
+        Assert.True(IsOpen(UIName.ExtractCardsPanel));
+        Assert.False(Confirm.IsOpen);
+        Host.StepUntil(() => results.close!.IsInteractable(), 120, "the take button");
+        Tap(Key.Escape);
+        Host.StepUntil(() => !IsOpen(UIName.ExtractCardsPanel), 60, "the results to close");
+
+        var cards = UIManager.Instacne.ShowUI(UIName.CardPanel)!.GetComponent<CardPanel>()!;
+        Host.Step(30);
+        Host.PressButton("CardTip");
+        Assert.True(cards.tipChance!.SceneObject.IsOn);
+        Tap(Key.Escape);
+        Assert.False(cards.tipChance.SceneObject.IsOn);
+        Assert.True(IsOpen(UIName.CardPanel));
+        Tap(Key.Escape);
+        Host.StepUntil(() => !IsOpen(UIName.CardPanel), 60, "the card window to close");
+        Assert.False(Confirm.IsOpen);
     }
 
     [Fact]

@@ -53,7 +53,13 @@ public static partial class UiKit
         image.RaycastTarget = true;
         var button = image.SceneObject.AddComponent<Button>();
         button.PressScale = 0.88f;
-        image.SceneObject.AddComponent<WindowCloseButton>();
+        return AnswersEsc(button);
+    }
+
+    /// <summary>Makes Esc press this button while its window is on top (see <see cref="EscButton"/>).</summary>
+    public static Button AnswersEsc(Button button)
+    {
+        button.SceneObject.AddComponent<EscButton>();
         return button;
     }
 

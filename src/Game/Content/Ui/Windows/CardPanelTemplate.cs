@@ -78,7 +78,7 @@ public static class CardPanelTemplate
             UiKit.Label("Grade", pill.Transform, grade, new Vector2(-100, 0), new Vector2(160, 44), UiKit.BodyTextSize);
             UiKit.Label("Chance", pill.Transform, chance, new Vector2(110, 0), new Vector2(140, 44), UiKit.BodyTextSize);
         }
-        var close = UiKit.BigButton(t, "CloseTip", "知道了", null, UiColors.Orange, new Vector2(0, -220), new Vector2(240, 84));
+        var close = UiKit.AnswersEsc(UiKit.BigButton(t, "CloseTip", "知道了", null, UiColors.Orange, new Vector2(0, -220), new Vector2(240, 84)));
         sheet.SceneObject.SetActive(false);
         return (sheet, close);
     }

@@ -18,7 +18,7 @@ public static class DoublePanelTemplate
         UiKit.Label("Times", body.Transform, "x2", new Vector2(170, 40), new Vector2(140, 80), UiKit.TitleSize + 10, UiColors.Gold);
         UiKit.BodyText("Tip", body.Transform, "观看视频，开局获得两个攻击形态！", new Vector2(0, -50), new Vector2(540, 90));
         panel.GoDouble = FinishKit.VideoButton(body.Transform, "DoubleGo", "双倍开局", new Vector2(0, -170));
-        panel.CloseDoublePanel = UiKit.BigButton(body.Transform, "DoubleSkip", "直接开始", null, UiColors.Secondary, new Vector2(0, -290), new Vector2(260, 84));
+        panel.CloseDoublePanel = UiKit.AnswersEsc(UiKit.BigButton(body.Transform, "DoubleSkip", "直接开始", null, UiColors.Secondary, new Vector2(0, -290), new Vector2(260, 84)));
         return root;
     }
 }

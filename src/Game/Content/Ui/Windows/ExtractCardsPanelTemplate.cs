@@ -20,7 +20,7 @@ public static class ExtractCardsPanelTemplate
         panel.baseCard.SceneObject.SetActive(false);
         panel.columns = 5;
         panel.cellSpacing = new Vector2(130, 210);
-        panel.close = UiKit.BigButton(body.Transform, "ExtractClose", "收下", Icons.Check, UiColors.Green, new Vector2(0, -310), new Vector2(300, 100));
+        panel.close = UiKit.AnswersEsc(UiKit.BigButton(body.Transform, "ExtractClose", "收下", Icons.Check, UiColors.Green, new Vector2(0, -310), new Vector2(300, 100)));
         return root;
     }
 }

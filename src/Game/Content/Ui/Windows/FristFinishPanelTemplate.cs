@@ -41,7 +41,7 @@ public static class FristFinishPanelTemplate
         (panel.RangeLv, panel.rangeBtn, panel.RangeText, panel.ADrange) =
             Card(body.Transform, "Length", "长度", Icons.ArrowUp, UiColors.Purple, new Vector2(155, 20));
 
-        panel.CloseBtn = UiKit.BigButton(body.Transform, "FinishGo", "继续", Icons.ArrowRight, UiColors.Orange, new Vector2(0, -380), new Vector2(320, 110));
+        panel.CloseBtn = UiKit.AnswersEsc(UiKit.BigButton(body.Transform, "FinishGo", "继续", Icons.ArrowRight, UiColors.Orange, new Vector2(0, -380), new Vector2(320, 110)));
         var layout = root.AddComponent<FinishLayout>();
         layout.Body = body;
         layout.Shadow = root.Transform.Find("Shadow")?.SceneObject.GetComponent<RectTransform>();

@@ -51,7 +51,7 @@ public static class ItemLevelUPTemplate
         UiKit.BodyText("Cheer", cheer.Transform, "等级加成提升！", Vector2.Zero, new Vector2(520, 50), UiKit.BodyTextSize);
         panel.part5 = cheer.SceneObject;
         var ok = UiKit.Node("Part6", t, new Vector2(0, -310), new Vector2(300, 100));
-        panel.close = UiKit.BigButton(ok.Transform, prefix + "LevelUpOk", "确定", Icons.Check, UiColors.Green, Vector2.Zero, new Vector2(280, 100));
+        panel.close = UiKit.AnswersEsc(UiKit.BigButton(ok.Transform, prefix + "LevelUpOk", "确定", Icons.Check, UiColors.Green, Vector2.Zero, new Vector2(280, 100)));
         panel.part6 = ok.SceneObject;
         return (root, panel, t);
     }

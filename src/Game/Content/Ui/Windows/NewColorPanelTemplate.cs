@@ -16,7 +16,7 @@ public static class NewColorPanelTemplate
         UiKit.RewardGlow(body.Transform, new Vector2(0, 110), 420, UiColors.Yellow.WithAlpha(0.7f));
         panel.icon = UiKit.Picture("Skin", body.Transform, panel.skinSprites[0], new Vector2(0, 110), new Vector2(240));
         UiKit.BodyText("Tip", body.Transform, "恭喜解锁新皮肤！", new Vector2(0, -90), new Vector2(520, 60), UiKit.TitleSize - 10);
-        panel.no = UiKit.BigButton(body.Transform, "NewSkinGo", "继续", Icons.ArrowRight, UiColors.Orange, new Vector2(0, -230));
+        panel.no = UiKit.AnswersEsc(UiKit.BigButton(body.Transform, "NewSkinGo", "继续", Icons.ArrowRight, UiColors.Orange, new Vector2(0, -230)));
         return root;
     }
 }

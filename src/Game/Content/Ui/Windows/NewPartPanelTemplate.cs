@@ -15,7 +15,7 @@ public static class NewPartPanelTemplate
         UiKit.RewardGlow(body.Transform, new Vector2(0, 90), 440, UiColors.Yellow.WithAlpha(0.6f));
         panel.card = CardKit.Card(body.Transform, "Card", new Vector2(0, 90), 1.6f);
         panel.CardName = UiKit.BodyText("CardName", body.Transform, "", new Vector2(0, -140), new Vector2(520, 60), UiKit.TitleSize - 6);
-        panel.CloseBtn = UiKit.BigButton(body.Transform, "NewPartOk", "收下", Icons.Check, UiColors.Green, new Vector2(0, -250));
+        panel.CloseBtn = UiKit.AnswersEsc(UiKit.BigButton(body.Transform, "NewPartOk", "收下", Icons.Check, UiColors.Green, new Vector2(0, -250)));
         return root;
     }
 }

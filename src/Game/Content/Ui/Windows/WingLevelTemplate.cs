@@ -18,7 +18,7 @@ public static class WingLevelTemplate
         (panel.speed, panel.addpseed) = FinishKit.CompareRow(body.Transform, "SpeedRow", "攻速", new Vector2(0, -50));
         (panel.range, panel.addrange) = FinishKit.CompareRow(body.Transform, "RangeRow", "射程", new Vector2(0, -140));
         panel.Level = FinishKit.VideoButton(body.Transform, "WingLevelUp", "升级翅膀", new Vector2(0, -270));
-        panel.closeBtn = UiKit.BigButton(body.Transform, "WingSkip", "放弃", null, UiColors.Secondary, new Vector2(0, -385), new Vector2(220, 80));
+        panel.closeBtn = UiKit.AnswersEsc(UiKit.BigButton(body.Transform, "WingSkip", "放弃", null, UiColors.Secondary, new Vector2(0, -385), new Vector2(220, 80)));
         return root;
     }
 }

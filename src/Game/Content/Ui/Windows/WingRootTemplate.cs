@@ -32,7 +32,7 @@ public static class WingRootTemplate
             UiKit.Picture("Mark" + i, bar.Transform.Parent!, UiSprites.White, new Vector2(-220 + 110 * i, 0), new Vector2(5, 36), UiColors.Outline.WithAlpha(0.8f));
         panel.Progress = UiKit.Label("Progress", body.Transform, "", new Vector2(0, -115), new Vector2(300, 80), UiKit.TitleSize + 10, UiColors.Orange);
         UiKit.BodyText("Tip", body.Transform, "每完成一关，翅膀进度+25%", new Vector2(0, -185), new Vector2(540, 60));
-        panel.CloseBtn = UiKit.BigButton(body.Transform, "WingGo", "继续", Icons.ArrowRight, UiColors.Orange, new Vector2(0, -280));
+        panel.CloseBtn = UiKit.AnswersEsc(UiKit.BigButton(body.Transform, "WingGo", "继续", Icons.ArrowRight, UiColors.Orange, new Vector2(0, -280)));
         return root;
     }
 }
