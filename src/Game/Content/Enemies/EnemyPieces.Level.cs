@@ -246,8 +246,9 @@ public static partial class EnemyPieces
         o.AddComponent<EndItemProperty>();
         var model = ModelKit.Model("Block", EnemyModels.Block.Value, color, o.Transform, shadow: true);
         model.Transform.LocalScale = new Vector3(width - 0.08f, 1, 1);
-        // large and thinly outlined: on the saturated blocks a small outlined number reads as dark
-        var num = ModelKit.Label(o.Transform, "Num", new Vector3(0, 0.72f, -0.55f), 1.05f, Color.White);
+        // large and thinly outlined: on the saturated blocks a small outlined number reads as dark; high on the face,
+        // because the block in front hides the lower part of each face from the camera behind
+        var num = ModelKit.Label(o.Transform, "Num", new Vector3(0, 0.97f, -0.55f), 1f, Color.White);
         num.Billboard = false;
         num.OutlineWidth = 0.05f;
         return o;
