@@ -40,8 +40,9 @@ internal sealed class DiskFileOps : IFileOps
 
     public void Write(string file, ReadOnlySpan<byte> bytes)
     {
-        using var stream = new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(bytes);
+        // a handle, not a stream: a save is one write, and a stream's buffer would be garbage at every save
+        using var handle = File.OpenHandle(file, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(handle, bytes, 0);
     }
 
     public void Sync(string file) => Posix.Sync(file);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -29,7 +30,10 @@ public static class Settings
     private static readonly Dictionary<string, Entry> Values = new(StringComparer.Ordinal);
     private static readonly HashSet<string> Warned = new(StringComparer.Ordinal);
     private static readonly List<string> SortedKeys = new();
-    private static string? _path;
+    // kept between saves: the game saves at every pickup, and a fresh buffer each time is most of what play allocates
+    private static readonly ArrayBufferWriter<byte> FileBytes = new(8192);
+    private static readonly Utf8JsonWriter FileWriter = new(FileBytes, WriterOptions);
+    private static string? _path, _tempPath, _folder;
     private static bool _dirty;
 
     /// <summary>The file in use; the default is <see cref="FileName"/> in the data folder, opened on first use.</summary>
@@ -48,7 +52,8 @@ public static class Settings
         Values.Clear();
         Warned.Clear();
         SortedKeys.Clear();
-        _path = null;
+        FileBytes.Clear();
+        _path = _tempPath = _folder = null;
         _dirty = false;
         SavingOff = null;
     }
@@ -61,6 +66,8 @@ public static class Settings
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         _path = Path.GetFullPath(filePath);
+        _tempPath = _path + ".tmp";
+        _folder = Path.GetDirectoryName(_path)!;
         Values.Clear();
         Warned.Clear();
         _dirty = false;
@@ -113,11 +120,11 @@ public static class Settings
     {
         var path = EnsureOpen();
         if (!_dirty || SavingOff != null) return;
-        var temp = path + ".tmp";
+        var temp = _tempPath!;
         try
         {
-            var dir = Path.GetDirectoryName(path)!;
-            Directory.CreateDirectory(dir);
+            var dir = _folder!;
+            if (Posix.KindOf(dir) != PathKind.Folder) Directory.CreateDirectory(dir);
             var files = FileOps.Current;
             files.Write(temp, Format());
             files.Sync(temp);
@@ -163,32 +170,32 @@ public static class Settings
 
     // File form: one JSON object, a member per key in ordinal order, each value tagged with its type:
     // {"Level": {"int": 3}, "Volume": {"float": 0.5}, "Name": {"text": "..."}}; non-finite floats as "NaN", "Infinity", "-Infinity".
-    private static byte[] Format()
+    private static ReadOnlySpan<byte> Format()
     {
         SortedKeys.Clear();
         foreach (var key in Values.Keys) SortedKeys.Add(key);
         SortedKeys.Sort(StringComparer.Ordinal);
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
+        FileBytes.ResetWrittenCount();
+        var w = FileWriter;
+        w.Reset(FileBytes);
+        w.WriteStartObject();
+        foreach (var key in SortedKeys)
         {
-            w.WriteStartObject();
-            foreach (var key in SortedKeys)
+            var e = Values[key];
+            w.WriteStartObject(key);
+            switch (e.Kind)
             {
-                var e = Values[key];
-                w.WriteStartObject(key);
-                switch (e.Kind)
-                {
-                    case Kind.Int: w.WriteNumber("int", e.Int); break;
-                    case Kind.Float when float.IsFinite(e.Float): w.WriteNumber("float", e.Float); break;
-                    case Kind.Float: w.WriteString("float", float.IsNaN(e.Float) ? "NaN" : e.Float > 0 ? "Infinity" : "-Infinity"); break;
-                    default: w.WriteString("text", e.Text); break;
-                }
-                w.WriteEndObject();
+                case Kind.Int: w.WriteNumber("int", e.Int); break;
+                case Kind.Float when float.IsFinite(e.Float): w.WriteNumber("float", e.Float); break;
+                case Kind.Float: w.WriteString("float", float.IsNaN(e.Float) ? "NaN" : e.Float > 0 ? "Infinity" : "-Infinity"); break;
+                default: w.WriteString("text", e.Text); break;
             }
             w.WriteEndObject();
         }
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
+        w.WriteEndObject();
+        w.Flush();
+        FileBytes.Write("\n"u8);
+        return FileBytes.WrittenSpan;
     }
 
     private static void Load(string path)

@@ -128,13 +128,13 @@ public static class StoredRecord
             if (type == typeof(int)) { min = Math.Max(min, int.MinValue); max = Math.Min(max, int.MaxValue); }
             var kept = Math.Clamp(whole, min, max);
             if (kept != whole) problems?.Add($"'{where}' was {whole}, {(whole < min ? "below" : "above")} {(whole < min ? min : max)}; took {kept}");
-            value = type == typeof(int) ? (object)(int)kept : kept;
+            value = type == typeof(int) ? Boxes.Int((int)kept) : kept;
             return true;
         }
         if (type == typeof(bool))
         {
             if (json.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return false;
-            value = json.GetBoolean();
+            value = Boxes.Bool(json.GetBoolean());
             return true;
         }
         if (type == typeof(string))
@@ -178,8 +178,17 @@ public static class StoredRecord
             if (field.Range is { } range)
             {
                 var value = property.Get(record);
-                if (value is int i) property.Set!(record, (int)Math.Clamp(i, Math.Max(range.Min, int.MinValue), Math.Min(range.Max, int.MaxValue)));
-                else if (value is long l) property.Set!(record, Math.Clamp(l, range.Min, range.Max));
+                // a number already in range is left as it is
+                if (value is int i)
+                {
+                    var kept = (int)Math.Clamp(i, Math.Max(range.Min, int.MinValue), Math.Min(range.Max, int.MaxValue));
+                    if (kept != i) property.Set!(record, kept);
+                }
+                else if (value is long l)
+                {
+                    var kept = Math.Clamp(l, range.Min, range.Max);
+                    if (kept != l) property.Set!(record, kept);
+                }
             }
             else if (!property.PropertyType.IsValueType && property.PropertyType != typeof(string))
                 Saturate(property.Get(record), field.Shape);

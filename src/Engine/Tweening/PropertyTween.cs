@@ -1,10 +1,13 @@
 namespace Engine.Tweening;
 
-/// <summary>Moves a value of type T from its start to its end through a setter, reading the start through a getter when it starts.</summary>
+/// <summary>
+/// Moves a value of type T from its start to its end through a setter, reading the start through a getter when it
+/// starts; a subclass that knows its value's place reads and writes it itself instead.
+/// </summary>
 internal abstract class PropertyTween<T> : Tween where T : struct
 {
     private readonly Func<T>? _get;
-    private readonly Action<T> _set;
+    private readonly Action<T>? _set;
     private readonly T _given;
     private T _start;
     private T _end;
@@ -16,6 +19,9 @@ internal abstract class PropertyTween<T> : Tween where T : struct
         _given = end;
     }
 
+    /// <summary>For a subclass that overrides <see cref="Read"/> and <see cref="Write"/>.</summary>
+    protected PropertyTween(T end, float duration) : base(duration) => _given = end;
+
     protected PropertyTween(T from, T to, float duration, Action<T> set) : base(duration)
     {
         _set = set;
@@ -25,7 +31,7 @@ internal abstract class PropertyTween<T> : Tween where T : struct
 
     internal override void Begin()
     {
-        if (_get != null) _start = _get();
+        if (_get != null || _set == null) _start = Read();
         _end = Relative ? Add(_start, _given) : _given;
     }
 
@@ -33,12 +39,16 @@ internal abstract class PropertyTween<T> : Tween where T : struct
     {
         if (loop == 0)
         {
-            _set(Lerp(_start, _end, eased));
+            Write(Lerp(_start, _end, eased));
             return;
         }
         var shift = Scale(Subtract(_end, _start), loop);
-        _set(Lerp(Add(_start, shift), Add(_end, shift), eased));
+        Write(Lerp(Add(_start, shift), Add(_end, shift), eased));
     }
+
+    protected virtual T Read() => _get!();
+
+    protected virtual void Write(T value) => _set!(value);
 
     /// <summary>Exactly a at 0 and exactly b at 1, unclamped between and beyond.</summary>
     protected abstract T Lerp(T a, T b, float t);

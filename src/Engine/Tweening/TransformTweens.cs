@@ -6,32 +6,32 @@ namespace Engine.Tweening;
 public static class TransformTweens
 {
     public static Tween MoveTo(this Transform t, Vector3 end, float duration) =>
-        new Vector3Tween(() => t.Position, v => t.Position = v, end, duration).SetTarget(t);
+        new TransformVectorTween(t, TransformVector.Position, end, duration);
 
     public static Tween MoveX(this Transform t, float x, float duration) =>
-        new FloatTween(() => t.Position.X, v => { var p = t.Position; p.X = v; t.Position = p; }, x, duration).SetTarget(t);
+        new TransformAxisTween(t, TransformVector.Position, 0, x, duration);
 
     public static Tween MoveY(this Transform t, float y, float duration) =>
-        new FloatTween(() => t.Position.Y, v => { var p = t.Position; p.Y = v; t.Position = p; }, y, duration).SetTarget(t);
+        new TransformAxisTween(t, TransformVector.Position, 1, y, duration);
 
     public static Tween MoveZ(this Transform t, float z, float duration) =>
-        new FloatTween(() => t.Position.Z, v => { var p = t.Position; p.Z = v; t.Position = p; }, z, duration).SetTarget(t);
+        new TransformAxisTween(t, TransformVector.Position, 2, z, duration);
 
     public static Tween LocalMoveTo(this Transform t, Vector3 end, float duration) =>
-        new Vector3Tween(() => t.LocalPosition, v => t.LocalPosition = v, end, duration).SetTarget(t);
+        new TransformVectorTween(t, TransformVector.LocalPosition, end, duration);
 
     public static Tween LocalMoveX(this Transform t, float x, float duration) =>
-        new FloatTween(() => t.LocalPosition.X, v => { var p = t.LocalPosition; p.X = v; t.LocalPosition = p; }, x, duration).SetTarget(t);
+        new TransformAxisTween(t, TransformVector.LocalPosition, 0, x, duration);
 
     public static Tween LocalMoveY(this Transform t, float y, float duration) =>
-        new FloatTween(() => t.LocalPosition.Y, v => { var p = t.LocalPosition; p.Y = v; t.LocalPosition = p; }, y, duration).SetTarget(t);
+        new TransformAxisTween(t, TransformVector.LocalPosition, 1, y, duration);
 
     public static Tween LocalMoveZ(this Transform t, float z, float duration) =>
-        new FloatTween(() => t.LocalPosition.Z, v => { var p = t.LocalPosition; p.Z = v; t.LocalPosition = p; }, z, duration).SetTarget(t);
+        new TransformAxisTween(t, TransformVector.LocalPosition, 2, z, duration);
 
     /// <summary>Tweens the local scale.</summary>
     public static Tween ScaleTo(this Transform t, Vector3 end, float duration) =>
-        new Vector3Tween(() => t.LocalScale, v => t.LocalScale = v, end, duration).SetTarget(t);
+        new TransformVectorTween(t, TransformVector.LocalScale, end, duration);
 
     /// <summary>Tweens the local scale to the same value on every axis.</summary>
     public static Tween ScaleTo(this Transform t, float end, float duration) => ScaleTo(t, new Vector3(end), duration);

@@ -2,9 +2,10 @@ using System.Numerics;
 
 namespace Engine.Tweening;
 
-internal sealed class FloatTween : PropertyTween<float>
+internal class FloatTween : PropertyTween<float>
 {
     internal FloatTween(Func<float> get, Action<float> set, float end, float duration) : base(get, set, end, duration) { }
+    protected FloatTween(float end, float duration) : base(end, duration) { }
     internal FloatTween(float from, float to, float duration, Action<float> set) : base(from, to, duration, set) { }
 
     protected override float Lerp(float a, float b, float t) => t == 0 ? a : t == 1 ? b : a + (b - a) * t;
@@ -23,9 +24,10 @@ internal sealed class Vector2Tween : PropertyTween<Vector2>
     protected override Vector2 Scale(Vector2 a, float k) => a * k;
 }
 
-internal sealed class Vector3Tween : PropertyTween<Vector3>
+internal class Vector3Tween : PropertyTween<Vector3>
 {
     internal Vector3Tween(Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration) : base(get, set, end, duration) { }
+    protected Vector3Tween(Vector3 end, float duration) : base(end, duration) { }
 
     protected override Vector3 Lerp(Vector3 a, Vector3 b, float t) => t == 0 ? a : t == 1 ? b : a + (b - a) * t;
     protected override Vector3 Add(Vector3 a, Vector3 b) => a + b;

@@ -4,6 +4,7 @@ using Game.Core;
 using Game.Flow;
 using Game.Level.Dna;
 using Game.Level.Gates;
+using Game.Ui.Run;
 
 namespace Game.Level;
 
@@ -116,6 +117,8 @@ public partial class TriggerItem
                 store.setUserInfo(info);
                 break;
         }
+        if (Transform.Find("Num")?.SceneObject.GetComponent<Engine.Rendering.Text3D>() is { } shown)
+            GateNumberFlight.Launch(shown, toCounter: gate.m_DoorType == DoorType.AddDiamond, gain: num >= 1);
         CloseNeighbours(gate);
         Deactivate();
     }

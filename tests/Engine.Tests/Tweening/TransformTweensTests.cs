@@ -149,4 +149,60 @@ public sealed class TransformTweensTests
         Assert.Equal(new Vector3(4, -2, 0), o.Transform.Position);
         Assert.Equal(new Vector3(2), o.Transform.LocalScale);
     }
+
+    [Theory]
+    // each move and scale under a parent placed at (10, 0, 0) and scaled by 2: the local moves land in the
+    // parent's space, the world ones in the world, and a relative end is counted from where the tween started
+    [InlineData("MoveTo", false, 3f, 4f, 5f)]
+    [InlineData("MoveTo", true, 4f, 5f, 6f)]
+    [InlineData("MoveX", false, 3f, 1f, 1f)]
+    [InlineData("MoveY", true, 1f, 4f, 1f)]
+    [InlineData("MoveZ", false, 1f, 1f, 3f)]
+    [InlineData("LocalMoveTo", false, 16f, 8f, 10f)]
+    [InlineData("LocalMoveX", true, 9f, 1f, 1f)]
+    [InlineData("LocalMoveY", false, 1f, 6f, 1f)]
+    [InlineData("LocalMoveZ", false, 1f, 1f, 6f)]
+    public void MovesLandOnTheirEndInTheirSpaceAndLeaveTheOtherAxes(string move, bool relative, float x, float y, float z)
+    {
+        var host = new HeadlessHost(0.1f);
+        var parent = new SceneObject("Parent");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.LocalScale = new Vector3(2);
+        var o = new SceneObject("Piece");
+        o.Transform.SetParent(parent.Transform, false);
+        o.Transform.Position = new Vector3(1, 1, 1);
+        var tween = move switch
+        {
+            "MoveTo" => o.Transform.MoveTo(new Vector3(3, 4, 5), 1f),
+            "MoveX" => o.Transform.MoveX(3, 1f),
+            "MoveY" => o.Transform.MoveY(3, 1f),
+            "MoveZ" => o.Transform.MoveZ(3, 1f),
+            "LocalMoveTo" => o.Transform.LocalMoveTo(new Vector3(3, 4, 5), 1f),
+            "LocalMoveX" => o.Transform.LocalMoveX(4, 1f),
+            "LocalMoveY" => o.Transform.LocalMoveY(3, 1f),
+            _ => o.Transform.LocalMoveZ(3, 1f),
+        };
+        if (relative) tween.SetRelative();
+        Assert.Same(o.Transform, tween.Target);
+        host.AdvanceSeconds(0.5f);
+        Assert.NotEqual(new Vector3(1, 1, 1), o.Transform.Position);
+        host.AdvanceSeconds(0.6f);
+        AssertNear(new Vector3(x, y, z), o.Transform.Position);
+    }
+
+    [Fact]
+    public void ScaleLoopsIncrementallyAndStopsWithItsTransform()
+    {
+        var host = new HeadlessHost(0.1f);
+        var o = new SceneObject("Piece");
+        o.Transform.ScaleTo(new Vector3(2, 3, 1), 1f).Ease(Ease.Linear).Loop(2, LoopMode.Incremental);
+        host.AdvanceSeconds(1.5f);
+        AssertNear(new Vector3(2.5f, 4f, 1f), o.Transform.LocalScale);
+        Assert.Equal(1, Tweens.Kill(o.Transform));
+        host.AdvanceSeconds(1f);
+        AssertNear(new Vector3(2.5f, 4f, 1f), o.Transform.LocalScale);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

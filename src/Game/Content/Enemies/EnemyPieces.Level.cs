@@ -153,7 +153,8 @@ public static partial class EnemyPieces
         for (var side = -1; side <= 1; side += 2)
         {
             var chain = ModelKit.Model("Chain", Meshes.Cube, new Color(0.62f, 0.64f, 0.7f), chains.Transform);
-            chain.Transform.LocalPosition = new Vector3(0, 1.5f, -0.14f);
+            // behind the number, so the chains cross the panel and the number stays readable over them
+            chain.Transform.LocalPosition = new Vector3(0, 1.5f, -0.05f);
             chain.Transform.LocalScale = new Vector3(0.1f, 3.1f, 0.06f);
             chain.Transform.LocalEulerAngles = new Vector3(0, 0, side * 28);
         }
@@ -245,8 +246,9 @@ public static partial class EnemyPieces
         o.AddComponent<EndItemProperty>();
         var model = ModelKit.Model("Block", EnemyModels.Block.Value, color, o.Transform, shadow: true);
         model.Transform.LocalScale = new Vector3(width - 0.08f, 1, 1);
-        // large and thinly outlined: on the saturated blocks a small outlined number reads as dark
-        var num = ModelKit.Label(o.Transform, "Num", new Vector3(0, 0.72f, -0.55f), 1.05f, Color.White);
+        // large and thinly outlined: on the saturated blocks a small outlined number reads as dark; high on the face,
+        // because the block in front hides the lower part of each face from the camera behind
+        var num = ModelKit.Label(o.Transform, "Num", new Vector3(0, 0.97f, -0.55f), 1f, Color.White);
         num.Billboard = false;
         num.OutlineWidth = 0.05f;
         return o;

@@ -157,7 +157,8 @@ public static partial class EnemyPieces
 
         var hud = new SceneObject("BossHud", o.Transform);
         hud.AddComponent<Canvas>();
-        var plate = UiKit.Picture("Plate", hud.Transform, UiSprites.Flat, new Vector2(0, 462), new Vector2(560, 70), UiColors.Pill);
+        // below the run's pass title, clear of it
+        var plate = UiKit.Picture("Plate", hud.Transform, UiSprites.Flat, new Vector2(0, 412), new Vector2(560, 70), UiColors.Pill);
         UiKit.Label("Name", plate.Transform, "BOSS", new Vector2(-225, 0), new Vector2(110, 60), 34, UiColors.Gold);
         show.Fill = UiKit.ProgressBar(plate.Transform, "Health", new Vector2(50, 0), new Vector2(420, 44), UiColors.Red);
         show.Number = UiKit.Label("Num", plate.Transform, "", new Vector2(50, 0), new Vector2(400, 44), 34, Color.White);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.Storage;
+using Engine.Ui;
 using Game.Core;
 using Game.Flow;
 using Game.Level;
@@ -191,6 +192,34 @@ public sealed class MainPanelTests : IDisposable
         Near(MainPanel.RunTitleScale, title.Transform.LocalScale.X, 0.01f);
         Near(MainPanel.RunTitleY, title.AnchoredPosition.Y, 0.5f);
         Assert.True(title.AnchoredPosition.Y > restY);
+    }
+
+    [Theory]
+    // one digit, and three, whose title is the widest
+    [InlineData(3)]
+    [InlineData(123)]
+    public void ThePassTitleReadsLargeOnItsPlateAndStandsClearOfTheCountersAtHomeAndInTheRun(int pass)
+    {
+        Boot(pass: pass);
+        void Check(string when, float letters)
+        {
+            var plate = Panel.TitlePlate!.Rect;
+            var text = Panel.levelPassNum!;
+            var line = text.FontSize * text.Transform.LossyScale.Y;
+            Assert.True(line >= letters, $"{when}: the title's letters are {line} px, under {letters}");
+            var box = ScreenTexts.Box(text.Content, text.RectTransform.Rect.Center, line);
+            Assert.True(box.X >= plate.X && box.XMax <= plate.XMax, $"{when}: \"{text.Content}\" runs off its plate");
+            foreach (var counter in new[] { Panel.MoneyTxt!, Panel.CurrencyTxt! })
+            {
+                var pill = counter.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.Rect;
+                Assert.True(plate.YMax + 8 <= pill.Y, $"{when}: the title plate {plate} touches the counter {pill}");
+            }
+        }
+
+        Check("at home", 50);
+        Bed.Press("StartBtn");
+        Bed.Host.Step(60);
+        Check("in the run", 40);
     }
 
     [Theory]

@@ -15,12 +15,31 @@ public sealed class ScreenTextsTests
 
     private static Rect BadgeBox(LevelBadge badge) => badge.Plate!.Rect;
 
+    private static readonly List<(string Name, Rect Box)> Hud = new();
+
+    /// <summary>The plates along the top of the run (counters, pass title, a boss's health bar) lie clear of each other.</summary>
+    private static void HudClear(int frame)
+    {
+        Hud.Clear();
+        if (UIManager.Instacne.m_DicWindow.TryGetValue(UIName.MainPanel, out var window) && window is MainPanel panel && panel.SceneObject.IsActiveInTree)
+        {
+            Hud.Add(("the pass title", panel.TitlePlate!.Rect));
+            Hud.Add(("the diamonds", panel.MoneyTxt!.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.Rect));
+            Hud.Add(("the gold", panel.CurrencyTxt!.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.Rect));
+        }
+        if (SceneObject.FindObjectOfType<Game.Content.Enemies.BossShow>()?.Hud is { IsActiveInTree: true } hud)
+            Hud.Add(("the boss's health bar", hud.Transform.Find("Plate")!.SceneObject.GetComponent<RectTransform>()!.Rect));
+        for (var i = 0; i < Hud.Count; i++)
+            for (var j = i + 1; j < Hud.Count; j++)
+                Assert.False(ScreenTexts.Overlap(Hud[i].Box, Hud[j].Box), $"frame {frame}: {Hud[i].Name} lies over {Hud[j].Name}");
+    }
+
     [Theory]
     // the first pass (gate pairs, people, reward rows), the first boss, and a pass of fighters and walled gates
     [InlineData(1)]
     [InlineData(6)]
     [InlineData(13)]
-    public void TheLevelBadgeAndTheTipsNeverLieOverAnotherText(int pass)
+    public void TheBadgeAndTheTipsNeverLieOverAnotherTextNorTheTopPlatesOverEachOther(int pass)
     {
         using var game = new TestGame(options: new GameOptions { Autoplay = true });
         game.Store(() => Settings.SetInt("PassNum", pass));
@@ -39,6 +58,7 @@ public sealed class ScreenTextsTests
             var badge = UIManager.Instacne.m_DicWindow.TryGetValue(UIName.MainPanel, out var panel)
                 ? panel.Transform.FindDeep("LevelFollow")?.SceneObject.GetComponent<LevelBadge>()
                 : null;
+            HudClear(frames);
             if (badge is { Shown: true, IsLive: true })
             {
                 var box = BadgeBox(badge);

@@ -43,6 +43,7 @@ public static class MainPanelTemplate
         yielding.Group = plate.SceneObject.AddComponent<CanvasGroup>();
         UiKit.Label("Lv", plate.Transform, "Lv.", new Vector2(-44, 0), new Vector2(70, 50), UiKit.BodyTextSize, UiColors.Gold);
         panel.LelelTipNum = UiKit.Label("LelelTipNum", plate.Transform, "1", new Vector2(26, 0), new Vector2(100, 54), 40, UiColors.TextLight);
+        BuildGateNumbers(badge.SceneObject, plate.RectTransform, panel.CoinIconTra, t);
 
         var buttom = UiKit.Fill("Buttom", t);
         panel.Buttom = buttom.SceneObject;
@@ -61,6 +62,24 @@ public static class MainPanelTemplate
         panel.DoubleButton = UiKit.BigButton(t, "DoubleButton", "双倍形态", Icons.Video, UiColors.Green, new Vector2(0, -470), new Vector2(420, 116));
         panel.TripleButton = UiKit.BigButton(t, "TripleButton", "三倍形态", Icons.Video, UiColors.Purple, new Vector2(0, -470), new Vector2(420, 116));
         return root;
+    }
+
+    /// <summary>The numbers of passed gates flying in: over the badge, and run after it so they find it already placed.</summary>
+    private static void BuildGateNumbers(SceneObject badge, RectTransform plate, Transform? counter, Transform window)
+    {
+        var layer = UiKit.Fill("GateNumbers", window);
+        var flight = badge.AddComponent<GateNumberFlight>();
+        flight.Badge = plate;
+        flight.Counter = counter?.SceneObject.GetComponent<RectTransform>();
+        flight.Numbers = new Text[3];
+        for (var i = 0; i < flight.Numbers.Length; i++)
+        {
+            var number = UiKit.Label("GateNumber" + i, layer.Transform, "", Vector2.Zero, new Vector2(300, 90), 64);
+            number.Wrap = false;
+            number.OutlineWidth = 4;
+            number.SceneObject.SetActive(false);
+            flight.Numbers[i] = number;
+        }
     }
 
     private static void BuildTop(MainPanel panel, RectTransform top, Transform progress)

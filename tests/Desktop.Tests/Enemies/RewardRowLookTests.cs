@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Game.Content.Enemies;
+using Game.Level.End;
+
+namespace Desktop.Tests.Enemies;
+
+/// <summary>The reward rows at the end of the track as the run camera meets them, each block with its hit points.</summary>
+[Collection("Window")]
+public sealed class RewardRowLookTests
+{
+    private sealed class Probe
+    {
+        public Camera Main = null!;
+        public readonly List<Text3D> Numbers = new();
+    }
+
+    private static void Build(Probe probe)
+    {
+        var eye = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        eye.Transform.Position = new Vector3(0, 5, -6);
+        eye.Transform.EulerAngles = new Vector3(22, 0, 0);
+        probe.Main = eye.AddComponent<Camera>();
+        new SceneObject("Sun") { Transform = { EulerAngles = new Vector3(50, -30, 0) } }.AddComponent<Light>().Intensity = 1.1f;
+        var ground = new SceneObject("Ground");
+        ground.Transform.LocalScale = new Vector3(12, 1, 60);
+        var floor = ground.AddComponent<MeshRenderer>();
+        floor.Mesh = Meshes.Plane;
+        floor.Material = new Material(new Color(0.8f, 0.82f, 0.86f));
+
+        var rows = EnemyPieces.RewardRows(rows: 3, blocks: 1).Spawn(new Vector3(0, 0, 0), Quaternion.Identity)!;
+        foreach (var block in rows.GetComponentsInChildren<EndItemProperty>())
+        {
+            block.m_EndHp = 250;
+            probe.Numbers.Add(block.Transform.Find("Num")!.SceneObject.GetComponent<Text3D>()!);
+        }
+    }
+
+    [Fact]
+    public void EachRowsNumberReadsAsLargeWhiteDigitsOnItsColour()
+    {
+        var probe = new Probe();
+        var picture = WindowRun.Render("reward-rows", () => Build(probe), frames: 6);
+
+        Assert.Equal(3, probe.Numbers.Count);
+        foreach (var number in probe.Numbers)
+        {
+            Assert.Equal("+250", number.Text);
+            var at = number.Transform.Position;
+            var centre = probe.Main.WorldToScreen(at);
+            var line = MathF.Abs(probe.Main.WorldToScreen(at + probe.Main.Transform.Up * number.Size).Y - centre.Y);
+            Assert.True(line >= 40, $"the row's number stands {line} px high, under 40, at {centre}");
+            // the digits are white in a dark outline: black digits would leave next to no white
+            var white = picture.Count(centre.X, centre.Y, (int)(line * 0.6f), p => p.R > 220 && p.G > 220 && p.B > 220);
+            var dark = picture.Count(centre.X, centre.Y, (int)(line * 0.6f), p => Math.Max(p.R, Math.Max(p.G, p.B)) < 60);
+            Assert.True(white > 300 && 4 * white > dark, $"the number at {centre} should read white ({white} white, {dark} dark pixels)");
+        }
+    }
+}
