@@ -27,8 +27,8 @@ internal sealed class AutoplayGame : IDisposable
     /// <summary>True when the level pieces are there to play.</summary>
     public static bool HasPieces => GameManager.manager?.Map.Count == Pieces;
 
-    /// <summary>Boots the game at a pass; without the auto-player the game waits on its home screen.</summary>
-    public static AutoplayGame Boot(int pass, bool autoplay = true)
+    /// <summary>Boots the game at a pass; without the auto-player the game waits on its home screen; without base visits the auto-player goes straight to the run.</summary>
+    public static AutoplayGame Boot(int pass, bool autoplay = true, bool baseVisits = true)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "venom-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
@@ -41,7 +41,9 @@ internal sealed class AutoplayGame : IDisposable
             Settings.Save();
         }
         GameEntry.Boot(new GameOptions { Autoplay = autoplay });
-        return new AutoplayGame(dataDir);
+        var game = new AutoplayGame(dataDir);
+        if (autoplay) game.Player.VisitsBase = baseVisits;
+        return game;
     }
 
     public void Dispose()

@@ -35,7 +35,7 @@ internal static class BusiestBenchmark
             // passes ending in 6 all play the boss arena; once is enough
             if (pass % 10 == 6 && pass != 6) continue;
             var host = new HeadlessHost(seed: 1);
-            using var game = AutoplayGame.Boot(pass);
+            using var game = AutoplayGame.Boot(pass, baseVisits: false);
             host.Step();
             if (!AutoplayGame.HasPieces)
             {
@@ -94,7 +94,7 @@ internal static class BusiestBenchmark
         }
         GameLoop.ResetEngine();
         Rng.Seed(1);
-        using var game = AutoplayGame.Boot(pass);
+        using var game = AutoplayGame.Boot(pass, baseVisits: false);
         if (!PlayToMoment(session, moment, z, out var t)) return;
 
         Time.TargetFrameRate = 0;

@@ -34,7 +34,7 @@ internal static class PeerBenchmark
         {
             GameLoop.ResetEngine();
             Rng.Seed(1);
-            using var game = AutoplayGame.Boot(pass);
+            using var game = AutoplayGame.Boot(pass, baseVisits: false);
             if (BusiestBenchmark.PlayToMoment(session, moment, z, out _))
                 Compare(session, $"busiest moment (pass {pass}, z {z:F0})", () => GameContral.Ins is { m_isReady: true });
         }

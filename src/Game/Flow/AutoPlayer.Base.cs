@@ -36,6 +36,9 @@ public sealed partial class AutoPlayer
     private bool _upgraded;
     private bool _stickDown;
 
+    /// <summary>False keeps the auto-player on the run track: a benchmark of one pass's run has no use for a base visit first.</summary>
+    public bool VisitsBase { get; set; } = true;
+
     /// <summary>Visits to the base begun so far.</summary>
     public int BaseVisits { get; private set; }
 
@@ -47,7 +50,7 @@ public sealed partial class AutoPlayer
     private static FreePanel? FreePanelOf() => SceneObject.FindObjectOfType<FreePanel>();
 
     // after every fifth pass, once per pass number
-    private bool WantsBase(int pass) => pass >= VisitEvery && pass % VisitEvery == 0 && pass != _visitedAtPass;
+    private bool WantsBase(int pass) => VisitsBase && pass >= VisitEvery && pass % VisitEvery == 0 && pass != _visitedAtPass;
 
     private Button? BaseEntry(Ui.Run.MainPanel home)
     {
