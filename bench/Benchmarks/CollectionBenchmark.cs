@@ -12,11 +12,11 @@ namespace Benchmarks;
 
 /// <summary>
 /// The equipment window in a 720 × 1280 window: the time from the press of the home screen's equipment
-/// button to the end of the first frame that draws the window (the first opening of a launch, which paints
-/// the icons and uploads the preview figure, and then warm ones), and the steady frames with the window open
-/// while a dragging finger keeps the preview turning, uncapped: wall time per frame against the 16.7 ms of
-/// 60 frames a second, and managed bytes allocated per frame. Limits: 50 ms to open, 60 frames a second,
-/// no allocation in steady frames. Needs a display.
+/// button to the end of the first frame that draws the window (the first opening of a launch, pressed as soon
+/// as the home screen has been drawn, which uploads the icons and the preview figure, and then warm ones), and the
+/// steady frames with the window open while a dragging finger keeps the preview turning, uncapped: wall time
+/// per frame against the 16.7 ms of 60 frames a second, and managed bytes allocated per frame. Limits: 50 ms
+/// to open, 60 frames a second, no allocation in steady frames. Needs a display.
 /// </summary>
 internal static class CollectionBenchmark
 {
@@ -34,8 +34,9 @@ internal static class CollectionBenchmark
         GameLoop.ResetEngine();
         Rng.Seed(1);
         using var game = AutoplayGame.Boot(1, autoplay: false);
+        // the first press comes as soon as a player could make it: once the home screen has been drawn
         for (var i = 0; i < 60 * 20 && !StartupBenchmark.AtHome(); i++) session.Step();
-        for (var i = 0; i < 60; i++) session.Step();
+        session.Step();
         var home = (MainPanel)UIManager.Instacne.m_DicWindow[UIName.MainPanel];
 
         var opens = new double[Opens];

@@ -6,12 +6,16 @@ public enum TextureWrap { Clamp, Repeat }
 /// A picture made by code: RGBA pixels, row 0 at the top. Changing pixels and calling <see cref="Apply"/>
 /// raises <see cref="Version"/>, which tells a renderer to upload it again. A texture made with a painter
 /// is painted when its pixels are first wanted (drawn, read or changed), so pictures nobody shows cost
-/// neither the time to paint them nor their memory.
+/// neither the time to paint them nor their memory; or ahead of that on a background thread
+/// (<see cref="PaintAhead"/>) for pictures about to be shown.
 /// </summary>
 public sealed class Texture2D
 {
     private Color32[]? _pixels;
     private Action<Texture2D>? _painter;
+    // held while the painter runs, so a use on another thread waits for the finished picture
+    private readonly Lock? _painting;
+    private volatile bool _painted;
 
     public Texture2D(string name, int width, int height)
     {
@@ -21,21 +25,57 @@ public sealed class Texture2D
     }
 
     /// <summary>A texture whose pixels <paramref name="paint"/> fills, on their first use.</summary>
-    public Texture2D(string name, int width, int height, Action<Texture2D> paint) : this(name, width, height) => _painter = paint;
+    public Texture2D(string name, int width, int height, Action<Texture2D> paint) : this(name, width, height)
+    {
+        _painter = paint;
+        _painting = new Lock();
+    }
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
 
-    public Color32[] Pixels
+    /// <summary>The pixels; the first use paints them, or waits while a background thread does.</summary>
+    public Color32[] Pixels => _painted ? _pixels! : Paint(ahead: false)!;
+
+    /// <summary>
+    /// Has the painter run now on a background thread, unless it has run or is running. A use before it
+    /// is done waits for it; a painter that fails there runs again at the first use and fails in its place.
+    /// The painter must only read what other threads may change meanwhile.
+    /// </summary>
+    public void PaintAhead()
     {
-        get
+        if (!_painted && _painting != null) AheadPainter.Add(this);
+    }
+
+    internal void PaintNowAhead() => Paint(ahead: true);
+
+    private Color32[]? Paint(bool ahead)
+    {
+        if (_painting == null)
         {
+            _pixels ??= new Color32[Width * Height];
+            _painted = true;
+            return _pixels;
+        }
+        lock (_painting)
+        {
+            // painted meanwhile on another thread, or being painted on this one (a painter reads its own pixels)
             if (_pixels != null) return _pixels;
             _pixels = new Color32[Width * Height];
             var paint = _painter;
             _painter = null;
-            paint?.Invoke(this);
+            try
+            {
+                paint?.Invoke(this);
+            }
+            catch (Exception) when (ahead)
+            {
+                _pixels = null;
+                _painter = paint;
+                return null;
+            }
+            _painted = true;
             return _pixels;
         }
     }

@@ -1,7 +1,10 @@
+using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.Ui;
+using Game.Content.Player;
 using Game.Core;
+using Game.Flow;
 using Game.Ui;
 using Game.Ui.Collection;
 
@@ -27,10 +30,24 @@ public sealed class CollectionRenderingTests
 
     private static bool Near(Color32 a, Color b, int tolerance = 40) => Picture.Near(a, b, tolerance);
 
+    // where a model the preview figure wears appears in the window: its middle seen by the preview camera,
+    // from the 512 × 512 texture into the preview's rectangle
+    private static Vector2 InPreview(Transform models, Rect preview)
+    {
+        var eye = GameContral.Ins!.m_showplayer!.GetComponentInChildren<Camera>(includeInactive: true)!;
+        MeshRenderer? shown = null;
+        for (var i = 0; i < models.ChildCount; i++)
+            if (models.GetChild(i).SceneObject.IsActiveInTree) shown = models.GetChild(i).SceneObject.GetComponentInChildren<MeshRenderer>();
+        Assert.NotNull(shown);
+        var at = eye.WorldToScreen(Vector3.Transform(shown.Mesh!.Bounds.Center, shown.Transform.WorldMatrix));
+        return new Vector2(preview.X + at.X / eye.PixelWidth * preview.Width, preview.Y + at.Y / eye.PixelHeight * preview.Height);
+    }
+
     [Fact]
-    public void TheEquipmentWindowShowsItsTitleAndTheCellsInTheirRarityColours()
+    public void TheEquipmentWindowShowsItsTitleTheCellsInTheirRarityColoursAndTheFigureWearingTheEquippedItems()
     {
         Rect preview = default, legendary = default, common = default, title = default;
+        Vector2 hat = default, pet = default;
         var last = 0;
         var picture = Shot("part-panel", f =>
         {
@@ -43,8 +60,19 @@ public sealed class CollectionRenderingTests
             legendary = panel.hatItems[9].Transform.GetChild(0).SceneObject.GetComponent<RectTransform>()!.Rect;
             common = panel.hatItems[1].Transform.GetChild(0).SceneObject.GetComponent<RectTransform>()!.Rect;
             title = panel.Transform.Find("Panel/TitleRibbon")!.SceneObject.GetComponent<RectTransform>()!.Rect;
+            var show = GameContral.Ins!.m_showplayer!;
+            hat = InPreview(show.Hats!, preview);
+            pet = InPreview(show.PetList!, preview);
         }, frames: 400);
         Assert.True(last > 150, $"the window was open only {last} frames");
+
+        // the preview: the stage in its corner, and on the figure the ring of flames (hat 9) and the green peashooter (pet 7)
+        var corner = picture.At(preview.X + 12, preview.Y + preview.Height - 12);
+        Assert.True(Near(corner, PreviewFigure.Backdrop, 30), $"the preview's stage is {Picture.Show(corner)}");
+        var flames = picture.Count(hat.X, hat.Y, 14, p => p.R > 200 && p.B < 120);
+        Assert.True(flames > 150, $"the figure's ring of flames is missing from the preview ({flames} flame pixels around {hat})");
+        var green = picture.Count(pet.X, pet.Y, 10, p => p.G > p.R + 40 && p.G > p.B + 40);
+        Assert.True(green > 60, $"the figure's peashooter is missing from the preview ({green} green pixels around {pet})");
 
         // the preview's place is inside the window, whose cream body surrounds it
         Assert.True(picture.At(preview.X - 30, preview.Center.Y) is var body && body.R > 200 && body.G > 180 && body.B > 130, $"the window's body beside the preview is {Picture.Show(picture.At(preview.X - 30, preview.Center.Y))}");

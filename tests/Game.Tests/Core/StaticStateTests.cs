@@ -31,6 +31,8 @@ public sealed class StaticStateTests
         // caches and reused buffers: the same content whatever was played
         ["Engine.Runtime.HookCache"] = "which hooks each component type overrides",
         ["Engine.Rendering.Meshes.Cache"] = "meshes made from code",
+        ["Engine.Rendering.AheadPainter.Waiting"] = "textures waiting for the background painter, whose pictures depend only on the code",
+        ["Engine.Rendering.AheadPainter._running"] = "whether the background painter's thread is at work",
         ["Engine.Navigation.NavPathFinder._cost"] = "a search buffer, grown on demand and filled before each use",
         ["Engine.Navigation.NavPathFinder._estimate"] = "a search buffer",
         ["Engine.Navigation.NavPathFinder._parent"] = "a search buffer",

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Audio;
 using Game.Content.Audio;
 using Game.Content.Ui;
+using Game.Content.Ui.Windows;
 using Game.Core;
 using Game.Flow;
 using Game.Platform;
@@ -39,5 +40,8 @@ public static class BootScene
         manager.UIPanle = WindowTemplates.All();
 
         new SceneObject("LoadScene").AddComponent<LoadScene>();
+        // the item models are made here rather than with the run scene's figures, so their icons have the
+        // seconds of start-up to be painted in
+        ItemPictures.PaintAhead();
     }
 }

@@ -41,6 +41,29 @@ public static class ItemPictures
         p.Fill(Sdf.Intersect(Sdf.Grow(box, -8), Sdf.RoundedBox(V(64, 16), V(64, 8), 0)), new Color(1, 1, 1, 0.35f));
     }
 
+    /// <summary>
+    /// Has the pictures the equipment window and the card windows open with painted on a background thread now
+    /// (the item icons are drawn from their models, some milliseconds each), so a window opened right after
+    /// start finds them ready instead of painting them in its first frame.
+    /// </summary>
+    public static void PaintAhead()
+    {
+        PaintAhead(HatIcons());
+        PaintAhead(PetIcons());
+        PaintAhead(CellBackgrounds());
+        PaintAhead(CardBackgrounds());
+        // the window's own frame and tab icons, which the home screen does not show
+        UiTextures.Ribbon.PaintAhead();
+        UiTextures.Shadow.PaintAhead();
+        Icons.Close.PaintAhead();
+        Icons.Pet.PaintAhead();
+    }
+
+    private static void PaintAhead(Sprite[] sprites)
+    {
+        foreach (var sprite in sprites) sprite.Texture.PaintAhead();
+    }
+
     /// <summary>The look of a button that cannot be pressed: the button face in grey.</summary>
     public static Sprite GreyButton => _grey ??= ButtonIn(UiColors.Grey, "button_grey");
 
