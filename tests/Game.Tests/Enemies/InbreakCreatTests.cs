@@ -64,6 +64,17 @@ public sealed class InbreakCreatTests : IDisposable
         var bosses = BaseBed.Venom.m_Enemys.Select(o => o.GetComponent<EnemyBossCon>()).OfType<EnemyBossCon>().ToList();
         Assert.Equal(ranks, bosses.Select(b => b.m_BossIndex).ToArray());
         Assert.All(bosses, b => Assert.True(b.m_ListBoss[b.m_BossIndex].IsOn));
+
+        // they wander between points of the people area (x −22 to −12, z −4 to 1) and stay in it
+        for (var i = 0; i < 16; i++)
+        {
+            _bed!.Host.AdvanceSeconds(0.5f);
+            Assert.All(bosses, b =>
+            {
+                var at = b.Transform.Position;
+                Assert.True(at.X is >= -22.01f and <= -11.99f && at.Z is >= -4.01f and <= 1.01f, $"a boss wandered to {at}");
+            });
+        }
     }
 
     [Fact]
@@ -90,7 +101,8 @@ public sealed class InbreakCreatTests : IDisposable
         bed.Host.AdvanceSeconds(0.3f);
         var people = BaseBed.People();
         Assert.Equal(9, people.Count);
-        Assert.True(Vector3.Distance(InbreakCreat.ArrivalPoint, people[^1].Transform.Position) < 1.5f);
+        // the base's door
+        Assert.True(Vector3.Distance(new Vector3(-18, 0, 8), people[^1].Transform.Position) < 1.5f);
         Assert.Equal(0, spawner.CeartCount);
         Assert.Equal(alive + 1, GameManager.manager.venom);
         bed.Host.AdvanceSeconds(20);
