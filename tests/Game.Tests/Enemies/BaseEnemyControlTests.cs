@@ -44,16 +44,22 @@ public sealed class BaseEnemyControlTests : IDisposable
         var person = Place(2);
         var diamond = person.m_Diamond!;
         Assert.False(diamond.IsOn);
+        var lies = diamond.Transform.Position;
         var body = person.m_Enemy!.Transform;
         var start = body.Position;
 
         person.SetDamage(2);
 
+        // left on the track where the person stood, not carried off with the body
         Assert.True(diamond.IsOn);
         Assert.Null(diamond.Transform.Parent);
+        AssertNear(lies, diamond.Transform.Position);
         Assert.Equal(0, person.SceneObject.Layer);
         Assert.Equal(new Color(0, 0, 0, 1), person.m_SkinnedMeshBody!.Material!.Color);
-        _bed.Host.AdvanceSeconds(0.85f);
+        // up and forward first, then down and further forward
+        _bed.Host.AdvanceSeconds(0.4f);
+        AssertNear(start + new Vector3(0, 3, 3), body.Position, 0.3f);
+        _bed.Host.AdvanceSeconds(0.45f);
         AssertNear(start + new Vector3(0, 0, 8), body.Position);
         Assert.True(person.SceneObject.IsOn);
         _bed.Host.AdvanceSeconds(1.05f);
@@ -74,7 +80,9 @@ public sealed class BaseEnemyControlTests : IDisposable
         Assert.False(person.GetComponent<CapsuleCollider>()!.Enabled);
         var popped = Assert.Single(_bed.Shown("Diamond3"));
         AssertNear(Spot + new Vector3(0, 2, 0), popped.Transform.Position);
-        _bed.Host.AdvanceSeconds(0.85f);
+        _bed.Host.AdvanceSeconds(0.4f);
+        AssertNear(start + new Vector3(0, 2, 1), body.Position, 0.3f);
+        _bed.Host.AdvanceSeconds(0.45f);
         AssertNear(start + new Vector3(0, 0, 2), body.Position);
         _bed.Host.AdvanceSeconds(1.05f);
         Assert.False(person.SceneObject.IsOn);
@@ -98,6 +106,19 @@ public sealed class BaseEnemyControlTests : IDisposable
         _bed.Host.AdvanceSeconds(0.5f);
         Assert.InRange(patrol.Transform.Position.X, 0.6f, 1f);
         Assert.Equal(walkerZ, walker.Transform.Position.Z, 3);
+    }
+
+    // the patrol is a four-second round trip that starts over for as long as the person is on
+    [Theory]
+    [InlineData(2.1f)]
+    [InlineData(6.1f)]
+    [InlineData(10.1f)]
+    public void APatrolGoesRoundAgainAndAgain(float seconds)
+    {
+        var patrol = Place(3, patrol: true);
+        _bed.Host.AdvanceSeconds(seconds);
+        Assert.InRange(patrol.Transform.Position.X, 1.7f, 1.9f);
+        AssertNear(Vector3.UnitX, RoundDir(patrol.Transform.Forward));
     }
 
     [Theory]
