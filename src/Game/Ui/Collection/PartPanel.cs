@@ -109,7 +109,7 @@ public sealed class PartPanel : BasePanel
     // the frame its closing starts
     protected override void OnLateFrame()
     {
-        if (ShowTween is not { IsActive: true } opening || (opening.IsComplete && !opening.IsBackwards)) _beneath.Hide();
+        if (ShowTween is not { IsActive: true } opening || (opening.IsComplete && !opening.IsBackwards)) _beneath.Hide(SceneObject);
         else _beneath.Show();
     }
 

@@ -260,6 +260,16 @@ public sealed class PartPanelTests : IDisposable
         Assert.Equal(0, camera.CullingMask);
         Assert.Equal(0, HomeAlpha());
         Assert.Same(camera, Camera.Main);
+        var backdrop = Windows[UIName.PartPanel].Transform.Find("Backdrop")!.SceneObject.GetComponent<Image>()!;
+        Assert.Equal(0, backdrop.Color.A);
+        // presses in the margin land on the backdrop: nothing on the hidden home screen opens
+        for (var y = 100; y < 1280; y += 100)
+        {
+            _bed.Host.Click(new Vector2(8, y));
+            _bed.Host.Click(new Vector2(712, y));
+        }
+        _bed.Host.AdvanceSeconds(0.5f);
+        Assert.Equal([UIName.MainPanel, UIName.PartPanel], Windows.Keys.Order());
 
         // the detail window over it keeps the screen beneath hidden
         _bed.Press("Hat0");
@@ -273,6 +283,7 @@ public sealed class PartPanelTests : IDisposable
         Assert.True(Windows.ContainsKey(UIName.PartPanel), "the window closes at once instead of shrinking away");
         Assert.Equal((mask, clear), (camera.CullingMask, camera.Clear));
         Assert.Equal(1, HomeAlpha());
+        Assert.True(backdrop.Color.A > 0.5f);
     }
 
     private static string LabelOf(Button button) => button.Transform.GetChild(0).SceneObject.GetComponent<Text>()!.Content;
