@@ -35,6 +35,7 @@ public sealed class EnemyBossConTests : IDisposable
     [InlineData(3, 5, 0)]
     [InlineData(3, -2, 3)]
     [InlineData(9, 0, 9)]
+    [InlineData(10, 0, 9)] // one past the last figure
     [InlineData(25, 0, 9)]
     public void TheRankChoosesOneFigureAndFortyHitPointsPerRank(int beaten, int number, int rank)
     {

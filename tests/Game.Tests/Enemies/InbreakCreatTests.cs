@@ -36,6 +36,18 @@ public sealed class InbreakCreatTests : IDisposable
         Assert.Equal(0, BaseBed.Spawner.CeartImage!.FillAmount);
     }
 
+    // eight arrivals per base level, less the people already there
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 8)]
+    [InlineData(3, 16)]
+    public void TheArrivalBudgetIsEightPerBaseLevelLessThePeopleThere(int level, int budget)
+    {
+        Enter(() => Settings.SetInt("EnemyLevel", level));
+        Assert.Equal(8, BaseBed.People().Count);
+        Assert.Equal(budget, BaseBed.Spawner.CeartCount);
+    }
+
     // bosses beaten, rank of the next boss, ranks expected (beaten 1, 2, 3 … bosses ago, never below 0)
     [Theory]
     [InlineData(0, 4, new int[0])]

@@ -117,6 +117,45 @@ public sealed class TipTests : IDisposable
     }
 
     [Fact]
+    public void AHurtTipShownAgainShowsItsNewLoss()
+    {
+        var tip = Take(m => m.DamageTip);
+        var hurt = tip.GetComponent<HurtTip>()!;
+        var text = tip.GetComponent<Text>()!;
+        hurt.SetHurt(-20, 0);
+        hurt.SetHurt(-8, 0);
+        Assert.Equal("-8\nLevel", text.Content);
+        hurt.SetHurt(-8, 2);
+        Assert.Equal("-8\nRange", text.Content);
+    }
+
+    // five lanes: the middle one first, then left and right of it, then further out; with all five flying the
+    // oldest tip makes way at once for the new one, which takes its lane
+    [Theory]
+    [InlineData("AttackTip")]
+    [InlineData("DamageTip")]
+    public void TipsFlyingTogetherTakeLanesOfTheirOwnAndTheOldestMakesWay(string name)
+    {
+        SceneObject Show()
+        {
+            var tip = Take(m => name == "AttackTip" ? m.AttackTip : m.DamageTip);
+            tip.GetComponent<TipText>()?.SetText("1", 0.2f, false);
+            return tip;
+        }
+        var tips = Enumerable.Range(0, 5).Select(_ => Show()).ToList();
+        Assert.Equal([0f, -205f, 205f, -315f, 315f], tips.Select(t => t.Transform.LocalPosition.X));
+        Assert.Equal(5, TipStack.Shown.Count);
+
+        var sixth = Show();
+        var seventh = Show();
+        var eighth = Show();
+        Assert.Equal([0f, -205f, 205f], new[] { sixth, seventh, eighth }.Select(t => t.Transform.LocalPosition.X));
+        _game.Host.Step(2);
+        Assert.Equal([false, false, false, true, true], tips.Select(t => t.IsOn));
+        Assert.Equal(5, TipStack.Shown.Count);
+    }
+
+    [Fact]
     public void AHurtTipFadesInRedWhileItDriftsUpToOneSideAndGoesBackAfterASecond()
     {
         var tip = Take(m => m.DamageTip);
