@@ -25,9 +25,13 @@ public class ShowPerson : Component
     public Transform? RightWeapon;
     public RenderTexture? renderTexture;
 
+    // one texture for every run scene a launch loads: the renderer keeps what a texture holds for as long
+    // as the window is open, so a new one per scene would pile up a megabyte and more each time
+    private static RenderTexture? _texture;
+
     protected override void OnFirstRun()
     {
-        renderTexture = new RenderTexture(TextureSize, TextureSize, "PreviewFigure");
+        renderTexture = _texture ??= new RenderTexture(TextureSize, TextureSize, "PreviewFigure");
         if (Transform.ChildCount > 0 && Transform.GetChild(0).SceneObject.GetComponentInChildren<Camera>(includeInactive: true) is { } camera)
         {
             camera.TargetTexture = renderTexture;
