@@ -36,8 +36,9 @@ public sealed class AudioManagerTests : IDisposable
         }
         public void SetVolume(int voice, float volume) => Volumes[voice] = volume;
         public void Stop(int voice) { }
-        public void Pause(int voice) { }
-        public void Resume(int voice) { }
+        public readonly List<string> Calls = new();
+        public void Pause(int voice) => Calls.Add("pause");
+        public void Resume(int voice) => Calls.Add("resume");
         public bool IsPlaying(int voice) => true;
         public int Count(string clip) => Played.Count(p => p.clip == clip);
     }
@@ -90,7 +91,7 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
-    public void BackgroundMusicOperationsKeepTheirFlags()
+    public void PausingTheMusicStopsItAndResumingGoesOnWithTheirFlags()
     {
         _game.Boot(2);
         Audio.resumeBgAudio();
@@ -101,6 +102,8 @@ public sealed class AudioManagerTests : IDisposable
         Audio.resumeBgAudio();
         Assert.True(Audio.getIsPlayingBg());
         Assert.False(Audio.getIsPauseBg());
+        // the music itself stopped and went on
+        Assert.Equal(["pause", "resume"], _device.Calls);
     }
 
     [Fact]

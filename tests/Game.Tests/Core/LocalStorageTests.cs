@@ -64,6 +64,36 @@ public sealed class LocalStorageTests : IDisposable
         foreach (var (key, actual, expected) in values) Assert.True(actual == expected, $"{key}: {actual}, expected {expected}");
     }
 
+    // the names are the stored format: what an earlier launch left under a name is what the game reads
+    [Fact]
+    public void EveryKeyReadsWhatIsStoredUnderItsName()
+    {
+        _game.Boot();
+        var keys = new (string key, Func<LocalStorage, int> read)[]
+        {
+            ("Gold", s => s.Gold), ("PassNum", s => s.PassNum), ("PassIndex", s => s.PassIndex), ("MaxScore", s => s._MaxScore),
+            ("BossIndex", s => s._BossIndex), ("BossNumber", s => s.BossNumber), ("_day", s => s.Get(StoredKeys.Day)),
+            ("_signGet", s => s.SignGetNumber), ("_advanced", s => s.AdvancedNumber), ("_level", s => s.AdvancedLevel),
+            ("StorageEnemyCount", s => s.StorageEnemyCount), ("StorageMax", s => s.StorageMax), ("StorageLv", s => s.StorageLv),
+            ("TentacleAttack", s => s.TentacleAttack), ("TentacleAttackLv", s => s.TentacleAttackLv),
+            ("TentacleNumber", s => s.TentacleNumber), ("TentacleNumberLv", s => s.TentacleNumberLv),
+            ("TentacleEnemyCount", s => s.TentacleEnemyCount), ("EnemyLevel", s => s.EnemyLevel),
+            ("DiamondMachineLv", s => s.DiamondMachineLv), ("adNumHat", s => s.Get(StoredKeys.adNumHat)),
+            ("adNumPet", s => s.Get(StoredKeys.adNumPet)), ("OwedPayout", s => s.Get(StoredKeys.OwedPayout)),
+        };
+        // 2 is in every range and no key's default
+        foreach (var (key, read) in keys)
+        {
+            Settings.SetInt(key, 2);
+            Assert.True(read(Ins) == 2, $"{key}: read {read(Ins)}, stored 2");
+        }
+        foreach (var key in new[] { "SettingMusic", "SettingZhendong" })
+        {
+            Settings.SetInt(key, 0);
+            Assert.Equal(0, key == "SettingMusic" ? Ins.SettingMusic : Ins.SettingZhendong);
+        }
+    }
+
     [Fact]
     public void EveryWriteIsOnDiskAtOnce()
     {
