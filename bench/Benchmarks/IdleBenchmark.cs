@@ -89,8 +89,10 @@ internal static class IdleBenchmark
         var cores = (process.TotalProcessorTime - cpu).TotalSeconds / wall.Elapsed.TotalSeconds;
         var fps = (session.Frames - frames) / wall.Elapsed.TotalSeconds;
         var mb = peak / 1048576.0;
+        // how much of the resident memory is the managed heap's, so a figure over the limit says where to look
+        var managed = GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0;
         var fpsPart = fpsLimit > 0 ? $" (limit {fpsLimit:F0}: {(fps <= fpsLimit + 0.5 ? "met" : "NOT met")})" : "";
-        Console.WriteLine($"  {what}: {cores:F2} cores, {fps:F1} frames a second{fpsPart}, resident {mb:F0} MB at most (limit {MemoryLimitMb:F0} MB: {(mb <= MemoryLimitMb ? "met" : "NOT met")}); {LoadAverage.Line()}");
+        Console.WriteLine($"  {what}: {cores:F2} cores, {fps:F1} frames a second{fpsPart}, resident {mb:F0} MB at most (limit {MemoryLimitMb:F0} MB: {(mb <= MemoryLimitMb ? "met" : "NOT met")}; {managed:F0} MB of it committed by the managed heap); {LoadAverage.Line()}");
     }
 
     /// <summary>Takes the focus away from every window, or gives it back to the window under the pointer (the game's: it fills the display's corner).</summary>

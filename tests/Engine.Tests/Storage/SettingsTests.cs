@@ -423,4 +423,22 @@ public sealed class SettingsTests : IDisposable
         Assert.True(File.Exists(nested));
         Assert.Equal(nested, Settings.FilePath);
     }
+
+    [Fact]
+    public void ASaveAfterALongerOneLeavesNothingOfItBehind()
+    {
+        // saves reuse one buffer: a shorter store must not keep the tail of a longer one
+        Settings.SetString("note", new string('x', 20000));
+        Settings.SetInt("a", 1);
+        Settings.Save();
+        Settings.SetString("note", "short");
+        Settings.Save();
+        var text = File.ReadAllText(FilePath);
+        Assert.DoesNotContain("xx", text);
+        using (System.Text.Json.JsonDocument.Parse(text)) { }
+        Settings.Open(FilePath);
+        Assert.Equal("short", Settings.GetString("note"));
+        Assert.Equal(1, Settings.GetInt("a", 0));
+        Assert.Empty(Directory.GetFiles(_dir, "*.bad*"));
+    }
 }

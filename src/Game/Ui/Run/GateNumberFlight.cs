@@ -29,7 +29,10 @@ public sealed class GateNumberFlight : Component
     public Text[] Numbers = [];
 
     private Flight[] _flights = [];
+    private long _launched;
     private float _badgePop = -1, _counterPop = -1;
+    /// <summary>The full-screen element the numbers fly in.</summary>
+    private RectTransform? _layer;
 
     private struct Flight
     {
@@ -39,19 +42,6 @@ public sealed class GateNumberFlight : Component
         public bool ToCounter;
         public bool Flying;
         public long Started;
-    }
-
-    private long _launched;
-
-    /// <summary>How many numbers are in the air now.</summary>
-    public int Flying
-    {
-        get
-        {
-            var n = 0;
-            foreach (var f in _flights) if (f.Flying) n++;
-            return n;
-        }
     }
 
     /// <summary>
@@ -142,8 +132,8 @@ public sealed class GateNumberFlight : Component
         var swell = t < 0.2f ? 1 + 0.25f * MathF.Sin(t / 0.2f * MathF.PI / 2) : 1.25f;
         var scale = float.Lerp(f.StartScale * swell, LandingScale, u);
         var rect = text.RectTransform;
-        if (rect.Transform.Parent?.SceneObject.GetComponent<RectTransform>() is { } parent
-            && ScreenRects.ScreenToRectLocal(parent, at, null, out var local))
+        _layer ??= rect.Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+        if (_layer != null && ScreenRects.ScreenToRectLocal(_layer, at, null, out var local))
             rect.AnchoredPosition = local;
         text.Transform.LocalScale = new Vector3(scale, scale, 1);
     }

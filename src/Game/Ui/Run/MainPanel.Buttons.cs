@@ -20,6 +20,8 @@ public sealed partial class MainPanel
     public const float ProgressSlide = 420f, ClearTrackSeconds = 0.35f;
     /// <summary>The pass title during the run: on its plate, a little smaller, clear of the counters above.</summary>
     public const float RunTitleScale = 0.8f, RunTitleY = 505f;
+    /// <summary>The recording buttons during the run: in the bottom corner, out of the band the gates' numbers pass through.</summary>
+    public const float RunRecordY = -470f;
 
     public void Click_SettingBtn() => UIManager.Instacne.ShowUI(UIName.SettingPanel);
 
@@ -54,6 +56,9 @@ public sealed partial class MainPanel
             title.AnchorPosYTo(RunTitleY, ClearTrackSeconds).Ease(Ease.OutQuad);
             title.Transform.ScaleTo(RunTitleScale, ClearTrackSeconds).Ease(Ease.OutQuad);
         }
+        if (GetComponent<MainDy>() is { } recording)
+            foreach (var button in new[] { recording.lvzhi, recording.stopLvzhi })
+                button?.SceneObject.GetComponent<RectTransform>()?.AnchorPosYTo(RunRecordY, ClearTrackSeconds).Ease(Ease.OutQuad);
     }
 
     public void Click_numBtn()

@@ -26,6 +26,12 @@ public sealed class ScreenTextsTests
             Hud.Add(("the pass title", panel.TitlePlate!.Rect));
             Hud.Add(("the diamonds", panel.MoneyTxt!.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.Rect));
             Hud.Add(("the gold", panel.CurrencyTxt!.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.Rect));
+            // the recording button stays through the run: no number of the track ahead may pass under it (what the
+            // venom has passed leaves the screen at the bottom, under whatever is there)
+            var record = panel.Transform.Find("lvzhi")!.SceneObject.GetComponent<RectTransform>()!.Rect;
+            var feet = panel.m_LevelTransfrom!.Rect.Center.Y + 55;
+            foreach (var t in Texts)
+                Assert.False(t.InWorld && t.Box.Center.Y > feet && ScreenTexts.Overlap(record, t.Box), $"frame {frame}: the recording button lies over \"{t.Content}\"");
         }
         if (SceneObject.FindObjectOfType<Game.Content.Enemies.BossShow>()?.Hud is { IsActiveInTree: true } hud)
             Hud.Add(("the boss's health bar", hud.Transform.Find("Plate")!.SceneObject.GetComponent<RectTransform>()!.Rect));

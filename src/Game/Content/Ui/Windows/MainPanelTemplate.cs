@@ -41,8 +41,9 @@ public static class MainPanelTemplate
         var yielding = badge.SceneObject.AddComponent<LevelBadge>();
         yielding.Plate = plate.RectTransform;
         yielding.Group = plate.SceneObject.AddComponent<CanvasGroup>();
-        UiKit.Label("Lv", plate.Transform, "Lv.", new Vector2(-44, 0), new Vector2(70, 50), UiKit.BodyTextSize, UiColors.Gold);
+        yielding.Lv = UiKit.Label("Lv", plate.Transform, "Lv.", new Vector2(-44, 0), new Vector2(LevelBadge.LvRoom, 50), UiKit.BodyTextSize, UiColors.Gold).RectTransform;
         panel.LelelTipNum = UiKit.Label("LelelTipNum", plate.Transform, "1", new Vector2(26, 0), new Vector2(100, 54), 40, UiColors.TextLight);
+        yielding.Number = panel.LelelTipNum;
         BuildGateNumbers(badge.SceneObject, plate.RectTransform, panel.CoinIconTra, t);
 
         var buttom = UiKit.Fill("Buttom", t);
