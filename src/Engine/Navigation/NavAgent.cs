@@ -115,7 +115,12 @@ public sealed class NavAgent : Component
         Velocity = (position - start) / dt;
         Turn(position - start, dt);
         RemainingDistance = Remaining(position);
-        if (_next >= _corners.Count || RemainingDistance <= StoppingDistance + 1e-4f) Arrive();
+        if (_next >= _corners.Count || RemainingDistance <= StoppingDistance + 1e-4f)
+        {
+            // stopped short by the stopping distance: it reads as within it, whatever rounding left over
+            RemainingDistance = MathF.Min(RemainingDistance, StoppingDistance);
+            Arrive();
+        }
     }
 
     private void Arrive()

@@ -98,6 +98,28 @@ public sealed class EnemyContrlTests : IDisposable
     }
 
     [Fact]
+    public void AWanderingPersonKeepsItsDestinationUntilItArrivesThenPicksTheNext()
+    {
+        NavArea.AddPolygon(new[] { new Vector3(-30, 0, -10), new Vector3(-30, 0, 30), new Vector3(0, 0, 30), new Vector3(0, 0, -10) });
+        var person = Wanderer(new Vector3(-15, 0, 0));
+        person.StartAI();
+        var nav = person.nav!;
+        var heading = nav.Destination;
+        var picked = 0;
+        for (var frame = 0; frame < 60 * 30; frame++)
+        {
+            _game.Host.Step();
+            if (nav.Destination == heading) continue;
+            var at = person.Transform.Position;
+            var left = Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(heading.X, heading.Z));
+            Assert.True(left <= nav.StoppingDistance + 0.3f, $"a new destination {left:0.00} short of the last one");
+            heading = nav.Destination;
+            picked++;
+        }
+        Assert.InRange(picked, 3, 1000);
+    }
+
+    [Fact]
     public void APersonBeingPlacedNeitherWandersNorReacts()
     {
         NavArea.AddPolygon(new[] { new Vector3(-30, 0, -10), new Vector3(-30, 0, 30), new Vector3(0, 0, 30), new Vector3(0, 0, -10) });
