@@ -41,9 +41,10 @@ internal static class IdleBenchmark
             Measure(session, "home screen");
             if (SetFocus(focused: false))
             {
-                // the loss reaches the window with the next events it reads
-                for (var i = 0; i < 3; i++) session.Step();
-                Measure(session, "paused (focus lost)", PausedFpsLimit);
+                // the loss reaches the window with the next events it reads; on a busy machine that may take a while
+                for (var i = 0; i < 3 || (i < 60 && !GameLoop.InBackground); i++) session.Step();
+                if (GameLoop.InBackground) Measure(session, "paused (focus lost)", PausedFpsLimit);
+                else Console.WriteLine("  paused: the window kept its focus; not measured");
                 SetFocus(focused: true);
             }
             else

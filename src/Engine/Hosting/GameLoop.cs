@@ -18,6 +18,9 @@ public static class GameLoop
     /// <summary>Gives each frame the recorded input and time step instead of the host's, when a replay plays.</summary>
     public static Recording.SessionPlayback? Playback { get; set; }
 
+    /// <summary>True from the frame that saw the window lose its focus or get minimised until it is back: the game is paused.</summary>
+    public static bool InBackground => _paused;
+
     /// <summary>The game asked to end (its quit button); the host stops after this frame.</summary>
     public static bool QuitRequested { get; private set; }
 
