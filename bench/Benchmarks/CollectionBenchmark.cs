@@ -21,7 +21,9 @@ namespace Benchmarks;
 internal static class CollectionBenchmark
 {
     private const double OpenLimitMs = 50, FrameBudgetMs = 1000.0 / 60;
-    private const int Opens = 5, Settle = 60, Measured = 600;
+    // settling outlasts the two seconds after which the renderer lets go of the batches of the run view the
+    // open window hides
+    private const int Opens = 5, Settle = 150, Measured = 600;
 
     public static void Run()
     {

@@ -33,6 +33,7 @@ public sealed class StaticStateTests
         ["Engine.Rendering.Meshes.Cache"] = "meshes made from code",
         ["Engine.Rendering.AheadPainter.Waiting"] = "textures waiting for the background painter, whose pictures depend only on the code",
         ["Engine.Rendering.AheadPainter._running"] = "whether the background painter's thread is at work",
+        ["Game.Ui.Collection.ShowPerson._texture"] = "the preview's texture, drawn afresh whenever it is shown",
         ["Engine.Navigation.NavPathFinder._cost"] = "a search buffer, grown on demand and filled before each use",
         ["Engine.Navigation.NavPathFinder._estimate"] = "a search buffer",
         ["Engine.Navigation.NavPathFinder._parent"] = "a search buffer",

@@ -13,7 +13,7 @@ namespace Game.Content.Player;
 /// texture for the window to show.
 /// <code>
 /// ShowPerson            ShowPerson
-///   PreviewCamera       the camera, off until the window opens
+///   PreviewCamera       the camera, off but for the scene's first frame until the window opens
 ///   Player              the figure that turns
 ///     Body …            the fighter's look (hats, wings, weapons)
 ///     PetList           the eleven pets at its shoulder
@@ -39,7 +39,7 @@ public static class PreviewFigure
         eye.Transform.LocalEulerAngles = new Vector3(3, 0, 0);
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 30;
-        // an opaque stage: a texture camera clearing to transparent leaves the screen's windows undrawn
+        // the figure stands on a stage of its own colour, not on the window's body
         camera.Clear = CameraClear.SolidColor;
         camera.ClearColor = Backdrop;
         eye.SetActive(false);

@@ -35,6 +35,7 @@ public sealed class PartPanel : BasePanel
     public string freePetTime = "freePetTime";
 
     private readonly FreeDrawClock _hatClock = new(), _petClock = new();
+    private readonly ScreenBeneath _beneath = new();
     private readonly EventListeners _events;
 
     public PartPanel() => _events = new EventListeners(
@@ -94,6 +95,7 @@ public sealed class PartPanel : BasePanel
 
     protected override void BeforOnDestroy()
     {
+        _beneath.Show();
         _events.Remove();
         base.BeforOnDestroy();
     }
@@ -101,6 +103,14 @@ public sealed class PartPanel : BasePanel
     protected override void OnFrame()
     {
         redPoint?.SetActive(_hatClock.IsFree(freeHatTime) || _petClock.IsFree(freePetTime));
+    }
+
+    // after the tweens: the screen beneath is hidden from the frame the window stands fully open, and back in
+    // the frame its closing starts
+    protected override void OnLateFrame()
+    {
+        if (ShowTween is not { IsActive: true } opening || (opening.IsComplete && !opening.IsBackwards)) _beneath.Hide(SceneObject);
+        else _beneath.Show();
     }
 
     /// <summary>The run scene's preview figure; none in other scenes.</summary>

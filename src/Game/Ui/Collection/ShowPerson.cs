@@ -25,13 +25,30 @@ public class ShowPerson : Component
     public Transform? RightWeapon;
     public RenderTexture? renderTexture;
 
+    // one texture for every run scene a launch loads: the renderer keeps what a texture holds for as long
+    // as the window is open, so a new one per scene would pile up a megabyte and more each time
+    private static RenderTexture? _texture;
+
     protected override void OnFirstRun()
     {
-        renderTexture = new RenderTexture(TextureSize, TextureSize, "PreviewFigure");
+        renderTexture = _texture ??= new RenderTexture(TextureSize, TextureSize, "PreviewFigure");
         if (Transform.ChildCount > 0 && Transform.GetChild(0).SceneObject.GetComponentInChildren<Camera>(includeInactive: true) is { } camera)
+        {
             camera.TargetTexture = renderTexture;
+            StartRoutine(DrawOnce(camera.SceneObject));
+        }
         var image = SceneObject.Find("RawImagePlayer")?.GetComponent<RawImage>();
         if (image != null) image.RenderTexture = renderTexture;
+    }
+
+    // the camera draws the figure once, in the frame the scene comes, so that the equipment window's first
+    // frame finds the texture made and the figure's meshes uploaded; then it rests until the window opens
+    private IEnumerator<Wait> DrawOnce(SceneObject camera)
+    {
+        if (camera.IsOn) yield break;
+        camera.SetActive(true);
+        yield return Wait.NextFrame;
+        if (!UIManager.Instacne.m_DicWindow.ContainsKey(UIName.PartPanel)) camera.SetActive(false);
     }
 
     public void init() => Body = Transform.Find("Player/Body")?.SceneObject.GetComponent<MeshRenderer>();

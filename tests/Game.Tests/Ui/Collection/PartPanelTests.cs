@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Engine.Storage;
 using Engine.Ui;
 using Game.Core;
@@ -240,6 +241,49 @@ public sealed class PartPanelTests : IDisposable
         _bed.Host.AdvanceSeconds(0.3f);
         Assert.False(Windows.ContainsKey(UIName.PartPanel));
         Assert.False(GameContral.Ins!.m_showplayer!.Transform.GetChild(0).SceneObject.IsOn);
+    }
+
+    [Fact]
+    public void WhileTheWindowStandsOpenTheRunViewAndTheHomeScreenBeneathAreNotDrawnAndComeBackAsItCloses()
+    {
+        var camera = Camera.Main!;
+        var (mask, clear) = (camera.CullingMask, camera.Clear);
+        var home = Windows[UIName.MainPanel];
+        float HomeAlpha() => home.GetComponent<CanvasGroup>()?.Alpha ?? 1;
+
+        _bed.Press("SkinBtn");
+        _bed.Host.Step(1);
+        // still opening: the home screen shows round the growing window
+        Assert.Equal(mask, camera.CullingMask);
+        Assert.Equal(1, HomeAlpha());
+        _bed.Host.AdvanceSeconds(0.5f);
+        Assert.Equal(0, camera.CullingMask);
+        Assert.Equal(0, HomeAlpha());
+        Assert.Same(camera, Camera.Main);
+        var backdrop = Windows[UIName.PartPanel].Transform.Find("Backdrop")!.SceneObject.GetComponent<Image>()!;
+        Assert.Equal(0, backdrop.Color.A);
+        // presses in the margin land on the backdrop: nothing on the hidden home screen opens
+        for (var y = 100; y < 1280; y += 100)
+        {
+            _bed.Host.Click(new Vector2(8, y));
+            _bed.Host.Click(new Vector2(712, y));
+        }
+        _bed.Host.AdvanceSeconds(0.5f);
+        Assert.Equal([UIName.MainPanel, UIName.PartPanel], Windows.Keys.Order());
+
+        // the detail window over it keeps the screen beneath hidden
+        _bed.Press("Hat0");
+        _bed.Host.AdvanceSeconds(0.5f);
+        Assert.Equal(0, camera.CullingMask);
+        Windows[UIName.HatInfoPanel].Close();
+        _bed.Host.AdvanceSeconds(0.5f);
+
+        _bed.Press("PartClose");
+        _bed.Host.Step(1);
+        Assert.True(Windows.ContainsKey(UIName.PartPanel), "the window closes at once instead of shrinking away");
+        Assert.Equal((mask, clear), (camera.CullingMask, camera.Clear));
+        Assert.Equal(1, HomeAlpha());
+        Assert.True(backdrop.Color.A > 0.5f);
     }
 
     private static string LabelOf(Button button) => button.Transform.GetChild(0).SceneObject.GetComponent<Text>()!.Content;
