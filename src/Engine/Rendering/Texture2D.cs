@@ -41,7 +41,7 @@ public sealed class Texture2D
     /// <summary>
     /// Has the painter run now on a background thread, unless it has run or is running. A use before it
     /// is done waits for it; a painter that fails there runs again at the first use and fails in its place.
-    /// The painter must only read what other threads may change meanwhile.
+    /// The painter runs on that thread: it must not read what the game may change meanwhile.
     /// </summary>
     public void PaintAhead()
     {

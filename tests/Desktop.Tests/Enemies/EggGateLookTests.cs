@@ -31,16 +31,7 @@ public sealed class EggGateLookTests
 
     private static void Build(Probe probe)
     {
-        var eye = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        eye.Transform.Position = new Vector3(0, 4, -7);
-        eye.Transform.EulerAngles = new Vector3(15, 0, 0);
-        probe.Main = eye.AddComponent<Camera>();
-        new SceneObject("Sun") { Transform = { EulerAngles = new Vector3(50, -30, 0) } }.AddComponent<Light>().Intensity = 1.1f;
-        var ground = new SceneObject("Ground");
-        ground.Transform.LocalScale = new Vector3(12, 1, 40);
-        var floor = ground.AddComponent<MeshRenderer>();
-        floor.Mesh = Meshes.Plane;
-        floor.Material = new Material(new Color(0.8f, 0.82f, 0.86f));
+        probe.Main = LookStage.Build(new Vector3(0, 4, -7), 15, new Vector2(12, 40), LookStage.LightFloor, sun: 1.1f);
 
         // an egg with no DNA on its road counts as full, so the DNA landing opens its last gate
         probe.Egg = EnemyPieces.WormEgg(1).Spawn(new Vector3(0, 0, 2), Quaternion.Identity)!.GetComponent<Worm_EggContral>()!;

@@ -22,18 +22,7 @@ public sealed class EnemyRenderingTests
     private static void Build(Probe probe)
     {
         GameLayers.Apply();
-        var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camObj.Transform.Position = new Vector3(0, 8, -7);
-        camObj.Transform.EulerAngles = new Vector3(32, 0, 0);
-        probe.Main = camObj.AddComponent<Camera>();
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50, -30, 0);
-        sun.AddComponent<Light>().Intensity = 1.1f;
-        var ground = new SceneObject("Ground");
-        ground.Transform.LocalScale = new Vector3(12, 1, 80);
-        var floor = ground.AddComponent<MeshRenderer>();
-        floor.Mesh = Meshes.Plane;
-        floor.Material = new Material(new Color(0.55f, 0.58f, 0.62f));
+        probe.Main = LookStage.Build(new Vector3(0, 8, -7), 32, new Vector2(12, 80), LookStage.GreyFloor, sun: 1.1f);
 
         Place(EnemyPieces.Person(12, shirt: new Color(0.2f, 0.6f, 0.95f)), new Vector3(-1.5f, 0, 2));
         probe.Shirt = new Vector3(-1.5f, 1.05f, 2);

@@ -18,16 +18,7 @@ public sealed class RewardRowLookTests
 
     private static void Build(Probe probe)
     {
-        var eye = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        eye.Transform.Position = new Vector3(0, 5, -6);
-        eye.Transform.EulerAngles = new Vector3(22, 0, 0);
-        probe.Main = eye.AddComponent<Camera>();
-        new SceneObject("Sun") { Transform = { EulerAngles = new Vector3(50, -30, 0) } }.AddComponent<Light>().Intensity = 1.1f;
-        var ground = new SceneObject("Ground");
-        ground.Transform.LocalScale = new Vector3(12, 1, 60);
-        var floor = ground.AddComponent<MeshRenderer>();
-        floor.Mesh = Meshes.Plane;
-        floor.Material = new Material(new Color(0.8f, 0.82f, 0.86f));
+        probe.Main = LookStage.Build(new Vector3(0, 5, -6), 22, new Vector2(12, 60), LookStage.LightFloor, sun: 1.1f);
 
         var rows = EnemyPieces.RewardRows(rows: 3, blocks: 1).Spawn(new Vector3(0, 0, 0), Quaternion.Identity)!;
         foreach (var block in rows.GetComponentsInChildren<EndItemProperty>())

@@ -19,16 +19,7 @@ public sealed class AttackFormLookTests
     /// <summary>Two figures side by side on one floor: the left as built, the right with its rim put out.</summary>
     private static void Build(Probe probe, Color floorColor)
     {
-        var eye = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        eye.Transform.Position = new Vector3(0, 3, -5.5f);
-        eye.Transform.EulerAngles = new Vector3(18, 0, 0);
-        probe.Main = eye.AddComponent<Camera>();
-        new SceneObject("Sun") { Transform = { EulerAngles = new Vector3(50, -30, 0) } }.AddComponent<Light>();
-        var ground = new SceneObject("Ground");
-        ground.Transform.LocalScale = new Vector3(20, 1, 20);
-        var floor = ground.AddComponent<MeshRenderer>();
-        floor.Mesh = Meshes.Plane;
-        floor.Material = new Material(floorColor);
+        probe.Main = LookStage.Build(new Vector3(0, 3, -5.5f), 18, new Vector2(20, 20), floorColor);
 
         probe.Lit = Figure(-1.1f, rim: true);
         probe.Plain = Figure(1.1f, rim: false);

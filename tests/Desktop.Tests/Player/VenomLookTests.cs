@@ -19,16 +19,7 @@ public sealed class VenomLookTests
 
     private static void Build(Probe probe)
     {
-        var eye = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        eye.Transform.Position = new Vector3(0, 3.2f, -4.5f);
-        eye.Transform.EulerAngles = new Vector3(28, 0, 0);
-        probe.Main = eye.AddComponent<Camera>();
-        new SceneObject("Sun") { Transform = { EulerAngles = new Vector3(50, -30, 0) } }.AddComponent<Light>();
-        var ground = new SceneObject("Ground");
-        ground.Transform.LocalScale = new Vector3(20, 1, 20);
-        var floor = ground.AddComponent<MeshRenderer>();
-        floor.Mesh = Meshes.Plane;
-        floor.Material = new Material(new Color(0.8f, 0.82f, 0.86f));
+        probe.Main = LookStage.Build(new Vector3(0, 3.2f, -4.5f), 28, new Vector2(20, 20), LookStage.LightFloor);
 
         var venom = VenomBody.Build(null, new Vector3(0, VenomBody.Height, 0));
         venom.init();

@@ -21,18 +21,7 @@ public sealed class TrackRenderingTests
     private static void Build(Probe probe)
     {
         GameLayers.Apply();
-        var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camObj.Transform.Position = new Vector3(0, 6, -7);
-        camObj.Transform.EulerAngles = new Vector3(25, 0, 0);
-        probe.Main = camObj.AddComponent<Camera>();
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50, -30, 0);
-        sun.AddComponent<Light>().Intensity = 1.1f;
-        var ground = new SceneObject("Ground");
-        ground.Transform.LocalScale = new Vector3(6, 1, 80);
-        var floor = ground.AddComponent<MeshRenderer>();
-        floor.Mesh = Meshes.Plane;
-        floor.Material = new Material(new Color(0.55f, 0.58f, 0.62f));
+        probe.Main = LookStage.Build(new Vector3(0, 6, -7), 25, new Vector2(6, 80), LookStage.GreyFloor, sun: 1.1f);
 
         Place(TrackPieces.SpeedPad(true, 3), new Vector3(-1.4f, 0, 0));
         Place(TrackPieces.SpeedPad(false, 3), new Vector3(1.4f, 0, 0));
