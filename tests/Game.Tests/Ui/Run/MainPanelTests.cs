@@ -111,6 +111,24 @@ public sealed class MainPanelTests : IDisposable
         Assert.True(Panel.speedBtn!.Interactable);
     }
 
+    // exactly the price (200 at 3 bought) buys with diamonds; a diamond short spends none and goes to the video
+    [Theory]
+    [InlineData(true, 200, 0)]
+    [InlineData(true, 199, 199)]
+    [InlineData(false, 200, 0)]
+    [InlineData(false, 199, 199)]
+    public void ExactlyThePriceBuysALevelOrSpeed(bool level, int diamonds, int left)
+    {
+        var host = new VideoHost();
+        Boot(p => { p._buyLv = 3; p._buySpeed = 3; p.diamondNum = diamonds; }, host: host);
+        Bed.Press(level ? "numBtn" : "speedBtn");
+
+        var profile = PanelBed.Profile;
+        Assert.Equal(left, profile.diamondNum);
+        Assert.Equal(left == 0 ? 4 : 3, level ? profile._buyLv : profile._buySpeed);
+        Assert.Equal(left == 0 ? 0 : 1, host.Calls.Count);
+    }
+
     [Fact]
     public void AStoredZeroBecomesOneOnTheNextPurchaseAtTheFirstPrice()
     {

@@ -75,6 +75,25 @@ public sealed class NextFinishPanelTests : IDisposable
         Assert.Equal((300 * multiplier).ToString(System.Globalization.CultureInfo.InvariantCulture), PanelBed.TextOf(panel.Numbers));
     }
 
+    // both sides of every zone edge: 330–346 ×1.5, (346, 355) ×2, 355 through 0 to 5 ×3, (5, 13] ×2, (13, 23] ×1.5
+    [Theory]
+    [InlineData(329.9f, -1, 0f)]
+    [InlineData(330f, 4, 1.5f)]
+    [InlineData(346f, 4, 1.5f)]
+    [InlineData(346.1f, 3, 2f)]
+    [InlineData(354.9f, 3, 2f)]
+    [InlineData(355f, 2, 3f)]
+    [InlineData(5f, 2, 3f)]
+    [InlineData(5.1f, 1, 2f)]
+    [InlineData(13f, 1, 2f)]
+    [InlineData(13.1f, 0, 1.5f)]
+    [InlineData(23f, 0, 1.5f)]
+    [InlineData(23.1f, -1, 0f)]
+    [InlineData(-6f, 3, 2f)]   // a negative reading is the same angle turned once round
+    [InlineData(365f, 2, 3f)]
+    public void EachZoneEndsExactlyAtItsEdges(float z, int label, float multiplier) =>
+        Assert.Equal((label, multiplier), NextFinishPanel.Zone(z));
+
     [Fact]
     public void BetweenZonesTheLastMultiplierStays()
     {
