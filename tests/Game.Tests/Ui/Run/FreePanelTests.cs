@@ -60,6 +60,24 @@ public sealed class FreePanelTests : IDisposable
         Assert.Equal(offered, Shown(Panel.item2ADBtn!.SceneObject));
     }
 
+    // the first attack and capacity levels cost 5 gold: exactly 5 buys, 4 buys nothing
+    [Theory]
+    [InlineData("itemBtn", 5, true)]
+    [InlineData("itemBtn", 4, false)]
+    [InlineData("item2Btn", 5, true)]
+    [InlineData("item2Btn", 4, false)]
+    public void ExactlyThePriceBuysAnUpgradeForGold(string button, int gold, bool bought)
+    {
+        var bed = Enter(() => Settings.SetInt("Gold", gold));
+        ToGeneRoom();
+
+        bed.Press(button);
+
+        var store = BaseBed.Store;
+        Assert.Equal(bought ? 0 : gold, store.Gold);
+        Assert.Equal(bought ? 2 : 1, button == "itemBtn" ? store.TentacleAttackLv : store.StorageLv);
+    }
+
     [Fact]
     public void NineteenAttackPurchasesReachTheLastLevel()
     {
