@@ -42,17 +42,20 @@ internal static class CollectionBenchmark
         var home = (MainPanel)UIManager.Instacne.m_DicWindow[UIName.MainPanel];
 
         var opens = new double[Opens];
+        var firstCompile = TimeSpan.Zero;
         for (var n = 0; n < Opens; n++)
         {
+            var compiled = System.Runtime.JitInfo.GetCompilationTime();
             var start = Stopwatch.GetTimestamp();
             home.SkinBtn!.OnClick.Invoke();
             session.Step();
             opens[n] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (n == 0) firstCompile = System.Runtime.JitInfo.GetCompilationTime() - compiled;
             for (var i = 0; i < 30; i++) session.Step();
             if (n < Opens - 1) Close(session);
         }
         var warm = opens.Skip(1).Average();
-        Console.WriteLine($"collection: opening the equipment window, press to first drawn frame: first {opens[0]:F1} ms, then {warm:F1} ms on average ({string.Join(", ", opens.Skip(1).Select(o => o.ToString("F1")))})");
+        Console.WriteLine($"collection: opening the equipment window, press to first drawn frame: first {opens[0]:F1} ms ({firstCompile.TotalMilliseconds:F1} ms of it compiling code at its first use), then {warm:F1} ms on average ({string.Join(", ", opens.Skip(1).Select(o => o.ToString("F1")))})");
         Console.WriteLine($"  50 ms to open: {(opens.Max() <= OpenLimitMs ? "kept" : "NOT kept")} (slowest {opens.Max():F1} ms)");
 
         // a finger held on the preview, swinging left and right, so the figure turns all the time
@@ -71,7 +74,12 @@ internal static class CollectionBenchmark
         var before = figure.Rotation;
         var meter = new WindowFrameMeter(session, Measured);
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < Measured; i++) meter.Step();
+        var paused = false;
+        for (var i = 0; i < Measured; i++)
+        {
+            meter.Step();
+            paused |= GameLoop.InBackground;
+        }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         var result = meter.Stop();
         GameLoop.InputScript = null;
@@ -81,6 +89,8 @@ internal static class CollectionBenchmark
         Console.WriteLine(result.ShareLine);
         Console.WriteLine($"  managed bytes per steady frame: {allocated / (double)Measured:F1}");
         Console.WriteLine($"  60 frames per second: {(result.P95Ms <= FrameBudgetMs ? "kept" : "NOT kept")} (p95 {result.P95Ms:F2} ms against {FrameBudgetMs:F2} ms)");
+        // another window on the display took the focus: the game paused itself, so these frames are not its own
+        if (paused) Console.WriteLine("  the window lost the focus while measuring: the steady figures are of the paused game; run it on a display of its own");
     }
 
     private static void Close(DesktopSession session)
