@@ -9,7 +9,28 @@ namespace Desktop.Tests.Ui;
 [Collection("Window")]
 public sealed class RunWindowRenderingTests
 {
-    private static Picture Shot(string name, Action<int> step, int frames) => GameWindow.Shot(name, step, frames);
+    /// <summary>
+    /// Changes the profile and opens the window in the first frame, then hands the open window to
+    /// <paramref name="read"/> every later frame, and takes the last frame's picture.
+    /// </summary>
+    private static Picture ShotOf(UIName name, string shot, Action<Ser_UserInfo> edit, Action<BasePanel> read, int frames) =>
+        GameWindow.Shot(shot, f =>
+        {
+            if (f == 1)
+            {
+                var store = LocalStorage.Ins;
+                var info = store.getUserInfo();
+                edit(info);
+                store.setUserInfo(info);
+                UIManager.Instacne.ShowUI(name);
+            }
+            else if (UIManager.Instacne.m_DicWindow.TryGetValue(name, out var window))
+            {
+                read(window);
+            }
+        }, frames);
+
+    private static Rect RectOf(BasePanel window, string part) => window.Transform.FindDeep(part)!.SceneObject.GetComponent<RectTransform>()!.Rect;
 
     [Theory]
     [InlineData(0)]
@@ -19,21 +40,8 @@ public sealed class RunWindowRenderingTests
     public void TheWingProgressBarShowsEachStepPlainly(int progress)
     {
         var bar = default(Rect);
-        var picture = Shot($"wing-progress-{progress}", f =>
-        {
-            if (f == 1)
-            {
-                var store = LocalStorage.Ins;
-                var info = store.getUserInfo();
-                info._wingProgress = progress;
-                store.setUserInfo(info);
-                UIManager.Instacne.ShowUI(UIName.WingRoot);
-            }
-            else if (UIManager.Instacne.m_DicWindow.TryGetValue(UIName.WingRoot, out var window))
-            {
-                bar = window.Transform.FindDeep("Steps")!.SceneObject.GetComponent<RectTransform>()!.Rect;
-            }
-        }, frames: 200);
+        var picture = ShotOf(UIName.WingRoot, $"wing-progress-{progress}", info => info._wingProgress = progress,
+            window => bar = RectOf(window, "Steps"), frames: 200);
 
         // after the one-second growth the bar holds progress + 1 of its four quarters, each green and the rest dark
         for (var quarter = 0; quarter < 4; quarter++)
@@ -51,22 +59,11 @@ public sealed class RunWindowRenderingTests
     public void TheFirstFinishWindowLeavesNoEmptyBandWithoutItsVideoButtons(int diamonds, bool videos)
     {
         Rect card = default, go = default, body = default;
-        var picture = Shot($"first-finish-{diamonds}", f =>
+        var picture = ShotOf(UIName.FristFinishPanel, $"first-finish-{diamonds}", info => info.diamondNum = diamonds, window =>
         {
-            if (f == 1)
-            {
-                var store = LocalStorage.Ins;
-                var info = store.getUserInfo();
-                info.diamondNum = diamonds;
-                store.setUserInfo(info);
-                UIManager.Instacne.ShowUI(UIName.FristFinishPanel);
-            }
-            else if (UIManager.Instacne.m_DicWindow.TryGetValue(UIName.FristFinishPanel, out var window))
-            {
-                card = window.Transform.FindDeep("Profit")!.SceneObject.GetComponent<RectTransform>()!.Rect;
-                go = window.Transform.FindDeep("FinishGo")!.SceneObject.GetComponent<RectTransform>()!.Rect;
-                body = window.Transform.FindDeep("Panel")!.SceneObject.GetComponent<RectTransform>()!.Rect;
-            }
+            card = RectOf(window, "Profit");
+            go = RectOf(window, "FinishGo");
+            body = RectOf(window, "Panel");
         }, frames: 90);
 
         var gap = card.Y - go.YMax;
