@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Ui;
+using Game.Enemies;
 
 namespace Game.Ui.Run;
 
@@ -34,6 +35,7 @@ public sealed class LevelBadge : Component
     {
         if (Plate == null) return;
         Fit();
+        TipStack.HideOverWorld();
         ScreenTexts.Collect(Others);
         var spot = Free(Above) ? Above : Free(Below) ? Below : float.NaN;
         if (float.IsNaN(spot))
@@ -62,11 +64,13 @@ public sealed class LevelBadge : Component
         number.AnchoredPosition = new Vector2(left + LvRoom + 6 + number.SizeDelta.X / 2, number.AnchoredPosition.Y);
     }
 
-    /// <summary>True when the plate at this height would cover no other text.</summary>
+    /// <summary>True when the plate at this height would cover no other text, even at the top of a landing number's pop.</summary>
     private bool Free(float height)
     {
         var box = Plate!.Rect;
         box.Y += height - Plate.AnchoredPosition.Y;
+        var grow = (GateNumberFlight.PopScale - 1) / 2;
+        box = Rect.MinMax(box.X - box.Width * grow, box.Y - box.Height * grow, box.XMax + box.Width * grow, box.YMax + box.Height * grow);
         foreach (var other in Others)
             if (ScreenTexts.Overlap(box, other.Box)) return false;
         return true;
