@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Tweening;
 
 /// <summary>Jolts a transform's position around where it started, weaker and weaker, and ends back there.</summary>
-internal sealed class ShakeTween : Tween
+internal sealed class ShakeTween : TweenCore
 {
     private readonly Transform _transform;
     private readonly bool _local;
@@ -11,7 +11,7 @@ internal sealed class ShakeTween : Tween
     private readonly Vector3[] _offsets;
     private Vector3 _origin;
 
-    internal ShakeTween(Transform transform, float duration, float strength, int vibrato, bool local) : base(duration)
+    internal ShakeTween(Transform transform, float duration, float strength, int vibrato, bool local)
     {
         _transform = transform;
         _local = local;
@@ -19,6 +19,7 @@ internal sealed class ShakeTween : Tween
         _offsets = new Vector3[Math.Max(vibrato, 1) + 1];
         EaseKind = Ease.Linear;
         SetTargetObject(transform);
+        Launch(duration);
     }
 
     internal override void Begin()
