@@ -81,6 +81,7 @@ public sealed partial class MainPanel : BasePanel
     public Button? SingBtn;
     public Transform? HomeTouch;
     public MainPlayer? mainPlayer;
+    private LevelBadge? _badge;
     public Ser_UserInfo ser_UserInfo = new();
     public Sequence? scaleSequence;
     public Tween? scaleTween;
@@ -192,6 +193,8 @@ public sealed partial class MainPanel : BasePanel
             var w = camera.PixelWidth / 2;
             var h = camera.PixelHeight / 2;
             m_LevelTransfrom.AnchoredPosition = new Vector2(s.X - w, s.Y - h - 55);
+            _badge ??= m_LevelTransfrom.SceneObject.GetComponent<LevelBadge>();
+            if (_badge != null) _badge.Hats = mainPlayer.Venom is { } venom && venom.SceneObject.IsActiveInTree ? venom.Hats : null;
         }
         redPoint?.SetActive(_hatClock.IsFree(freeHatTime) || _petClock.IsFree(freePetTime));
     }

@@ -85,6 +85,7 @@ public static class MainPanelTemplate
         var layer = UiKit.Fill("GateNumbers", window);
         var flight = badge.AddComponent<GateNumberFlight>();
         flight.Badge = plate;
+        flight.BadgeShown = badge.GetComponent<LevelBadge>();
         flight.Counter = counter?.SceneObject.GetComponent<RectTransform>();
         flight.Numbers = new Text[3];
         for (var i = 0; i < flight.Numbers.Length; i++)
