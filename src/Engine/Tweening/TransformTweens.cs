@@ -56,9 +56,9 @@ public static class TransformTweens
 
     /// <summary>Shakes the world position up to <paramref name="strength"/> away, dying out, and ends where it began.</summary>
     public static Tween ShakePosition(this Transform t, float duration, float strength, int vibrato = 10) =>
-        new ShakeTween(t, duration, strength, vibrato, false).Handle;
+        ShakeTween.Make(t, duration, strength, vibrato, false).Handle;
 
     /// <summary>Shakes the local position; the one to use on a camera whose rig is moved by a follow.</summary>
     public static Tween LocalShakePosition(this Transform t, float duration, float strength, int vibrato = 10) =>
-        new ShakeTween(t, duration, strength, vibrato, true).Handle;
+        ShakeTween.Make(t, duration, strength, vibrato, true).Handle;
 }
