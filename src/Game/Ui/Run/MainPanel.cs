@@ -83,8 +83,8 @@ public sealed partial class MainPanel : BasePanel
     public MainPlayer? mainPlayer;
     private LevelBadge? _badge;
     public Ser_UserInfo ser_UserInfo = new();
-    public Sequence? scaleSequence;
-    public Tween? scaleTween;
+    public Sequence scaleSequence;
+    public Tween scaleTween;
     public int weaponIndex;
     public string freeHatTime = "freeHatTime";
     public string freePetTime = "freePetTime";
