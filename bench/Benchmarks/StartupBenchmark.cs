@@ -99,15 +99,15 @@ internal static class StartupBenchmark
             }
             else
             {
-                using var session = DesktopSession.Open(options, out var problem);
+                // as the game starts: the engine and the boot scene are made while the window opens
+                GameLoop.ResetEngine();
+                Rng.Seed(1);
+                using var session = DesktopSession.Open(options, out var problem, whileOpening: () => GameEntry.Boot());
                 if (session == null)
                 {
                     Console.Error.WriteLine($"no window ({problem})");
                     return 3;
                 }
-                GameLoop.ResetEngine();
-                Rng.Seed(1);
-                GameEntry.Boot();
                 for (frames = 0; !AtHome() && frames < MaxFrames; frames++) session.Step();
             }
             if (!AtHome()) return 1;

@@ -10,21 +10,23 @@ public static class DesktopHost
     public const string PlaceFileName = "window.json";
 
     /// <summary>
-    /// Opens the window, starts a fresh engine, calls <paramref name="boot"/> once and runs the loop; returns the exit status.
+    /// Starts a fresh engine, opens the window, calls <paramref name="boot"/> once and runs the loop; returns the exit status.
     /// With a <paramref name="placeFile"/>, the window opens where it was when it last closed (size, position, full screen).
+    /// A boot that touches neither the window nor raylib (<paramref name="bootNeedsNoWindow"/>) runs on a worker
+    /// thread while the window opens, so the start takes the longer of the two instead of both.
     /// </summary>
-    public static int Run(LaunchOptions options, Action boot, WindowLook? look = null, string? placeFile = null)
+    public static int Run(LaunchOptions options, Action boot, WindowLook? look = null, string? placeFile = null, bool bootNeedsNoWindow = false)
     {
         look ??= WindowLook.Untitled;
-        using var session = DesktopSession.Open(options, out var problem, look, placeFile);
+        GameLoop.ResetEngine();
+        Rng.Seed(options.Seed);
+        using var session = DesktopSession.Open(options, out var problem, look, placeFile, bootNeedsNoWindow ? boot : null);
         if (session == null)
         {
             Console.Error.WriteLine($"{(look.Title.Length > 0 ? look.Title : "the program")} cannot open its window: {problem}");
             return NoWindowExitCode;
         }
-        GameLoop.ResetEngine();
-        Rng.Seed(options.Seed);
-        boot();
+        if (!bootNeedsNoWindow) boot();
         while (session.Step())
         {
             if (options.Frames is { } n && session.Frames >= n) break;

@@ -48,11 +48,34 @@ internal sealed class DesktopSession : IDisposable
     /// <summary>
     /// Opens the window, or returns null and says why (no display, no OpenGL, no shader support). With a
     /// <paramref name="placeFile"/>, the window opens where that file says and is remembered there when it closes.
+    /// <paramref name="whileOpening"/>, when given, runs on a worker thread while the window opens and its shaders
+    /// compile, and is finished when this returns (its failure is thrown here); it must not touch the window,
+    /// the renderer or the sound. It does not run when there is no display at all.
     /// </summary>
-    public static DesktopSession? Open(LaunchOptions options, out string problem, WindowLook? look = null, string? placeFile = null)
+    public static DesktopSession? Open(LaunchOptions options, out string problem, WindowLook? look = null, string? placeFile = null, Action? whileOpening = null)
     {
         look ??= WindowLook.Untitled;
         if (!DisplayCheck.CanOpenWindow(out problem)) return null;
+        var working = whileOpening == null ? Task.CompletedTask
+            : Task.Factory.StartNew(whileOpening, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        // the glyphs need no window either
+        Fonts.Prepare();
+        var session = OpenWindow(options, look, placeFile, out problem);
+        try
+        {
+            working.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            session?.Dispose();
+            throw;
+        }
+        return session;
+    }
+
+    private static DesktopSession? OpenWindow(LaunchOptions options, WindowLook look, string? placeFile, out string problem)
+    {
+        problem = "";
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // hidden until it stands at its remembered place and size, so it does not open at one and jump to the other
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow);
@@ -76,7 +99,6 @@ internal sealed class DesktopSession : IDisposable
             Raylib.CloseWindow();
             return null;
         }
-        Fonts.Prepare();
         var placement = WindowPlacement.Restore(placeFile);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         return new DesktopSession(renderer, RaylibAudio.Open(), options.FixedStep, placement);

@@ -114,14 +114,15 @@ public static unsafe class Fonts
     private const int Padding = 4;
 
     /// <summary>
-    /// Starts packing every UI size on worker threads, so the faces the first frames ask for are ready or
-    /// nearly so; call once the window is open.
+    /// Starts packing every UI size and the 3D texts' size on worker threads, so the faces the first frames ask
+    /// for are ready or nearly so. Packing needs no window: call it before the window opens, to gain the time
+    /// the window takes.
     /// </summary>
     public static void Prepare()
     {
         Open();
         if (IsFallback) return;
-        foreach (var size in UiSizes)
+        foreach (var size in (ReadOnlySpan<int>)[.. UiSizes, TextAtlas.LinePixels])
             if (!Faces.ContainsKey(size) && !Packing.ContainsKey(size)) Packing[size] = Task.Run(() => Pack(size));
     }
 

@@ -26,7 +26,7 @@ public static class Launcher
         }
         // a window of a size asked for on the command line is a one-off: its place is neither taken nor kept
         var placeFile = options.SizeGiven ? null : Path.Combine(options.DataDir, DesktopHost.PlaceFileName);
-        if (!options.Headless) return DesktopHost.Run(options, Boot, look, placeFile);
+        if (!options.Headless) return DesktopHost.Run(options, Boot, look, placeFile, bootNeedsNoWindow: true);
         var host = new HeadlessHost(1f / 60f, options.Seed);
         Boot();
         host.Step(options.Frames ?? DefaultHeadlessFrames);

@@ -30,17 +30,23 @@ public class HurtTip : Component, IFlyingTip
     {
         // callers ask for the world origin: the middle of the canvas (see TipText)
         Transform.LocalScale = Vector3.One;
-        if (textPro != null) textPro.Color = Red;
+        if (textPro != null)
+        {
+            textPro.Color = Red;
+            textPro.Enabled = true;
+        }
         // left three times in five
         var side = Rng.Range(-2, 3) > 0 ? 100 : -100;
         // beside other tips still flying, straight up in a lane of its own
-        var lane = TipStack.Take(this);
+        var lane = TipStack.Take(this, Start.Y, 200);
         _from = lane == 0 ? Start : new Vector3(TipStack.XOf(lane), Start.Y, 0);
         _to = lane == 0 ? new Vector3(side, 200, 0) : new Vector3(TipStack.XOf(lane), 200, 0);
         Transform.LocalPosition = _from;
         _elapsed = 0;
         _drifting = true;
     }
+
+    protected override void OnLateFrame() => TipStack.HideOverWorld();
 
     protected override void OnFrame()
     {

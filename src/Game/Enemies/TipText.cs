@@ -31,7 +31,9 @@ public class TipText : Component, IFlyingTip
         // middle of our screen canvas is its local origin
         Transform.LocalPosition = Vector3.Zero;
         Transform.LocalScale = Vector3.One;
-        if (textPro != null) textPro.Color = Color.White;
+        if (textPro == null) return;
+        textPro.Color = Color.White;
+        textPro.Enabled = true;
     }
 
     /// <summary>Shows the text and starts its flight: sinking for <paramref name="timer"/> s when <paramref name="isTrue"/>, else rising for 0.5 s and fading for <paramref name="timer"/> s.</summary>
@@ -43,7 +45,7 @@ public class TipText : Component, IFlyingTip
         var p = Transform.LocalPosition;
         _elapsed = 0;
         // beside other tips still flying, straight up or down in a lane of its own
-        if (_lane < 0) _lane = TipStack.Take(this);
+        if (_lane < 0) _lane = isTrue ? TipStack.Take(this, p.Y - 200, -100) : TipStack.Take(this, p.Y + 100, 300);
         if (_lane > 0)
         {
             b = (int)TipStack.XOf(_lane);
@@ -80,6 +82,8 @@ public class TipText : Component, IFlyingTip
         _seconds = seconds;
         Transform.LocalPosition = from;
     }
+
+    protected override void OnLateFrame() => TipStack.HideOverWorld();
 
     protected override void OnFrame()
     {

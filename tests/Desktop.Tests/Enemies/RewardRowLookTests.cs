@@ -14,6 +14,7 @@ public sealed class RewardRowLookTests
     {
         public Camera Main = null!;
         public readonly List<Text3D> Numbers = new();
+        public readonly List<MeshRenderer> Blocks = new();
     }
 
     private static void Build(Probe probe)
@@ -25,7 +26,21 @@ public sealed class RewardRowLookTests
         {
             block.m_EndHp = 250;
             probe.Numbers.Add(block.Transform.Find("Num")!.SceneObject.GetComponent<Text3D>()!);
+            probe.Blocks.Add(block.Transform.Find("Block")!.SceneObject.GetComponent<MeshRenderer>()!);
         }
+    }
+
+    /// <summary>The top of a block on the screen: the highest corner of its mesh's bounds as the camera shows it.</summary>
+    private static float TopOnScreen(Camera camera, MeshRenderer block)
+    {
+        var b = block.Mesh!.Bounds;
+        var top = float.MinValue;
+        for (var c = 0; c < 8; c++)
+        {
+            var corner = new Vector3((c & 1) == 0 ? b.Min.X : b.Max.X, (c & 2) == 0 ? b.Min.Y : b.Max.Y, (c & 4) == 0 ? b.Min.Z : b.Max.Z);
+            top = MathF.Max(top, camera.WorldToScreen(block.Transform.TransformPoint(corner)).Y);
+        }
+        return top;
     }
 
     [Fact]
@@ -46,6 +61,16 @@ public sealed class RewardRowLookTests
             var white = picture.Count(centre.X, centre.Y, (int)(line * 0.6f), p => p.R > 220 && p.G > 220 && p.B > 220);
             var dark = picture.Count(centre.X, centre.Y, (int)(line * 0.6f), p => Math.Max(p.R, Math.Max(p.G, p.B)) < 60);
             Assert.True(white > 300 && 4 * white > dark, $"the number at {centre} should read white ({white} white, {dark} dark pixels)");
+        }
+        // the block in front never hides a row's number: its top stays under the lower edge of the digits
+        for (var i = 1; i < probe.Numbers.Count; i++)
+        {
+            var number = probe.Numbers[i];
+            var at = number.Transform.Position;
+            var centre = probe.Main.WorldToScreen(at);
+            var line = MathF.Abs(probe.Main.WorldToScreen(at + probe.Main.Transform.Up * number.Size).Y - centre.Y);
+            var front = TopOnScreen(probe.Main, probe.Blocks[i - 1]);
+            Assert.True(front <= centre.Y - line * 0.39f, $"row {i}: the block in front reaches {front} px, over the digits' foot at {centre.Y - line * 0.39f}");
         }
     }
 }

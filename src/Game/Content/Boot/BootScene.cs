@@ -17,6 +17,10 @@ public static class BootScene
 {
     public static void Build()
     {
+        // the start-up cover's pictures and then the home screen's start painting in the background first, so the
+        // first frame and the one that opens the home screen find them ready
+        LoadingWindow.PaintAhead();
+        MainPanelTemplate.PaintAhead();
         new SceneObject("LocalStorage").AddComponent<LocalStorage>();
 
         var managerObject = new SceneObject("GameManager");

@@ -27,7 +27,7 @@ internal sealed class SpritePainter
     public SpritePainter Fill(Shape shape, Color top, Color bottom, float y0, float y1)
     {
         var span = MathF.Max(1f, y1 - y0);
-        for (var y = 0; y < Height; y++)
+        EachRow(y =>
         {
             var c = Color.Lerp(top, bottom, (y + 0.5f - y0) / span);
             for (var x = 0; x < Width; x++)
@@ -36,23 +36,29 @@ internal sealed class SpritePainter
                 if (cover <= 0f) continue;
                 Blend(y * Width + x, c, cover);
             }
-        }
+        });
         return this;
     }
 
     /// <summary>A soft shadow: the shape blurred across <paramref name="softness"/> pixels either side of its edge.</summary>
     public SpritePainter Shadow(Shape shape, Color color, float softness)
     {
-        for (var y = 0; y < Height; y++)
-        for (var x = 0; x < Width; x++)
+        EachRow(y =>
         {
-            var d = shape(new Vector2(x + 0.5f, y + 0.5f));
-            var cover = Math.Clamp((softness - d) / (2f * softness), 0f, 1f);
-            if (cover <= 0f) continue;
-            Blend(y * Width + x, color, cover * cover);
-        }
+            for (var x = 0; x < Width; x++)
+            {
+                var d = shape(new Vector2(x + 0.5f, y + 0.5f));
+                var cover = Math.Clamp((softness - d) / (2f * softness), 0f, 1f);
+                if (cover <= 0f) continue;
+                Blend(y * Width + x, color, cover * cover);
+            }
+        });
         return this;
     }
+
+    // A layer's rows are painted on several threads at once: a pixel depends only on its own place and on what
+    // lay there before, so the picture is the same, and the first frame that shows a big one waits far less.
+    private void EachRow(Action<int> paintRow) => PaintRows.Run(Height, paintRow);
 
     /// <summary>Lays <paramref name="c"/> over one pixel with the given coverage (0 to 1); rows count down from the top.</summary>
     public void Blend(int x, int y, Color c, float cover) => Blend(y * Width + x, c, cover);

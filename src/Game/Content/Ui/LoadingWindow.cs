@@ -18,6 +18,13 @@ public static class LoadingWindow
         return root;
     }
 
+    /// <summary>Has the scenery's pictures painted on a background thread now, before the first frame shows them.</summary>
+    public static void PaintAhead()
+    {
+        foreach (var picture in (ReadOnlySpan<Engine.Rendering.Texture2D>)[UiTextures.Shade, UiTextures.Glow, UiTextures.Rays, Icons.Star])
+            picture.PaintAhead();
+    }
+
     /// <summary>Everything but the progress bar; also the start-up cover shown until the home screen opens.</summary>
     public static void Scenery(Transform parent)
     {

@@ -53,7 +53,7 @@ public static partial class UiKit
     public static Image ProgressBar(Transform parent, string name, Vector2 position, Vector2 size, Color fill)
     {
         var track = Picture(name, parent, UiSprites.Flat, position, size, UiColors.Pill);
-        var bar = Picture("Fill", track.Transform, BarSprite(size - new Vector2(8, 8)), Vector2.Zero, size - new Vector2(8, 8), fill);
+        var bar = Picture("Fill", track.Transform, BarSprite(size - BarInset), Vector2.Zero, size - BarInset, fill);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillOrigin = 0;
@@ -95,6 +95,12 @@ public static partial class UiKit
         select.SetActive(false);
         return new ItemCellParts(button, backgroundImage, iconImage, level, progress, progressText, full, lockObj, select);
     }
+
+    /// <summary>The picture that fills a progress bar of this size.</summary>
+    public static Texture2D ProgressBarFill(Vector2 size) => BarSprite(size - BarInset).Texture;
+
+    // the fill sits this much inside the track
+    private static readonly Vector2 BarInset = new(8, 8);
 
     // a bar picture with the bar's own proportions, so a filled (unsliced) bar keeps round ends
     private static readonly Dictionary<(int, int), Sprite> BarSprites = new();

@@ -15,7 +15,9 @@ namespace Game.Ui.Run;
 public sealed class GateNumberFlight : Component
 {
     public const float FlightSeconds = 0.55f;
-    private const float PopSeconds = 0.2f, PopScale = 1.3f;
+    private const float PopSeconds = 0.2f;
+    /// <summary>How much larger the target grows at the top of its pop.</summary>
+    public const float PopScale = 1.3f;
     /// <summary>How high over the higher end the curve bends, in pixels.</summary>
     private const float Lift = 150;
     /// <summary>The number's size on landing, as a share of its font size.</summary>
@@ -24,6 +26,8 @@ public sealed class GateNumberFlight : Component
     private static GateNumberFlight? _live;
 
     public RectTransform? Badge;
+    /// <summary>The badge's own yielding: a number flying to a badge that has stepped aside fades out as it arrives.</summary>
+    public LevelBadge? BadgeShown;
     public RectTransform? Counter;
     /// <summary>The numbers in the air, built hidden with the window; each sits in a full-screen element.</summary>
     public Text[] Numbers = [];
@@ -136,6 +140,8 @@ public sealed class GateNumberFlight : Component
         if (_layer != null && ScreenRects.ScreenToRectLocal(_layer, at, null, out var local))
             rect.AnchoredPosition = local;
         text.Transform.LocalScale = new Vector3(scale, scale, 1);
+        var fading = !f.ToCounter && BadgeShown is { Shown: false };
+        text.Color = text.Color.WithAlpha(fading ? 1 - u : 1);
     }
 
     /// <summary>The middle of the target on the screen now; the badge follows the venom, so this moves.</summary>

@@ -22,6 +22,26 @@ public static class ScreenTexts
     /// <summary>Fills <paramref name="into"/> with the world texts in front of the camera and the tips now flying.</summary>
     public static void Collect(List<ScreenText> into)
     {
+        CollectWorld(into);
+        foreach (var tip in TipStack.Shown)
+        {
+            if (!tip.IsLive || tip.Color.A < 0.05f || string.IsNullOrEmpty(tip.Content)) continue;
+            into.Add(new ScreenText(tip.Content, TipBox(tip), false));
+        }
+    }
+
+    /// <summary>The box of a floating tip's letters where it stands now.</summary>
+    public static Rect TipBox(Text tip)
+    {
+        var rect = tip.RectTransform;
+        var screen = rect.Rect;
+        var scale = rect.Size.Y > 0 ? screen.Height / rect.Size.Y : 1;
+        return Box(tip.Content, screen.Center, tip.FontSize * scale);
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the world texts in front of the camera alone.</summary>
+    public static void CollectWorld(List<ScreenText> into)
+    {
         into.Clear();
         var camera = Camera.Main;
         if (camera != null)
@@ -38,11 +58,6 @@ public static class ScreenTexts
                 var line = MathF.Abs(camera.WorldToScreen(at + up * t.Size * MathF.Abs(t.Transform.LossyScale.Y)).Y - centre.Y);
                 into.Add(new ScreenText(t.Text, Box(t.Text, new Vector2(centre.X, centre.Y), line), true));
             }
-        }
-        foreach (var tip in TipStack.Shown)
-        {
-            if (tip.Color.A < 0.05f || string.IsNullOrEmpty(tip.Content)) continue;
-            into.Add(new ScreenText(tip.Content, Box(tip.Content, tip.RectTransform.Rect.Center, tip.FontSize), false));
         }
     }
 

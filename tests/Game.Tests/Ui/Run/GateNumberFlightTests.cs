@@ -106,4 +106,46 @@ public sealed class GateNumberFlightTests : IDisposable
         Assert.True(widest > 1.15f, $"the target did not pop on landing (scale {widest})");
         Assert.Equal(1f, target.Transform.LocalScale.X);
     }
+
+    [Fact]
+    public void ANumberFlyingToABadgeThatSteppedAsideFadesOutAsItArrives()
+    {
+        RunThrough(TrackPieces.Gate(DoorType.AddLevel, 10));
+        // the badge gives way to a text it would cover, and stays aside through the flight
+        var badge = Flight.BadgeShown!;
+        badge.Enabled = false;
+        badge.Group!.Alpha = 0;
+
+        _bed.Host.HoldKey(Key.W);
+        for (var frames = 0; InAir() == null; frames++)
+        {
+            _bed.Host.Step();
+            Assert.True(frames < 300, "the player never passed the gate");
+        }
+        var number = InAir()!;
+        Assert.True(number.Color.A > 0.9f, $"the number leaves the gate faint ({number.Color.A})");
+        var last = 1f;
+        while (InAir() != null)
+        {
+            last = number.Color.A;
+            _bed.Host.Step();
+        }
+        Assert.InRange(last, 0, 0.15f);
+
+        // shown again, the next number arrives whole
+        badge.Group.Alpha = 1;
+        RunThrough(TrackPieces.Gate(DoorType.AddLevel, 10));
+        for (var frames = 0; InAir() == null; frames++)
+        {
+            _bed.Host.Step();
+            Assert.True(frames < 300, "the player never passed the gate");
+        }
+        number = InAir()!;
+        while (InAir() != null)
+        {
+            last = number.Color.A;
+            _bed.Host.Step();
+        }
+        Assert.Equal(1f, last);
+    }
 }

@@ -240,6 +240,46 @@ public sealed class MainPanelTests : IDisposable
         Check("in the run", 40);
     }
 
+    /// <summary>The worn hat on the screen: the corners of its mesh's bounds as the main camera shows them.</summary>
+    private static Rect HatOnScreen()
+    {
+        var player = PanelBed.Panel.mainPlayer!;
+        var hats = player.Venom!.SceneObject.IsActiveInTree ? player.Venom.Hats! : player.AttackPlayerList.First(f => f.SceneObject.IsActiveInTree).Hats!;
+        var hat = hats.Children.Single(h => h.SceneObject.IsActiveInTree);
+        var bounds = hat.SceneObject.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
+        var corners = Enumerable.Range(0, 8).Select(c => Camera.Main!.WorldToScreen(hat.TransformPoint(new Vector3(
+            (c & 1) == 0 ? bounds.Min.X : bounds.Max.X, (c & 2) == 0 ? bounds.Min.Y : bounds.Max.Y, (c & 4) == 0 ? bounds.Min.Z : bounds.Max.Z)))).ToList();
+        return Rect.MinMax(corners.Min(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.X), corners.Max(c => c.Y));
+    }
+
+    [Theory]
+    // the tallest hats: the traffic cone, the bamboo dragonfly and the cowboy hat's wide brim
+    [InlineData(0)]
+    [InlineData(8)]
+    [InlineData(3)]
+    public void TheLevelBadgeLeavesTheWornHatInSightAtHomeInTheRunAndOnTheAttackForm(int hat)
+    {
+        Boot(profile: info =>
+        {
+            for (var id = 0; id < LocalStorage.ItemCount; id++)
+                info.hatInfo.Add(new Attribute_hatInfo { id = id, islock = id != hat, isequip = id == hat });
+            info._equipHat = hat;
+        }, pass: 2);
+        var badge = Panel.m_LevelTransfrom!.SceneObject.GetComponent<LevelBadge>()!;
+        void Check(string when)
+        {
+            Bed.Host.Step(30);
+            Assert.True(badge.Shown, $"{when}: the badge stepped aside");
+            Assert.False(ScreenTexts.Overlap(badge.Plate!.Rect, HatOnScreen()), $"{when}: the badge {badge.Plate.Rect} lies over the hat {HatOnScreen()}");
+        }
+
+        Check("at home");
+        Bed.Press("StartBtn");
+        Check("in the run");
+        Panel.mainPlayer!.showAttackPlayer();
+        Check("turned into an attack form");
+    }
+
     [Theory]
     [InlineData(3, true)]
     [InlineData(4, false)]

@@ -45,6 +45,8 @@ public sealed class ScreenTextsTests
     [InlineData(1)]
     [InlineData(6)]
     [InlineData(13)]
+    // reward rows punched under the tips, and the badge popping as gate numbers land
+    [InlineData(21)]
     public void TheBadgeAndTheTipsNeverLieOverAnotherTextNorTheTopPlatesOverEachOther(int pass)
     {
         using var game = new TestGame(options: new GameOptions { Autoplay = true });
@@ -57,6 +59,7 @@ public sealed class ScreenTextsTests
         var frames = 0;
         var badgeChecks = 0;
         var tipChecks = 0;
+        var worldChecks = 0;
         while (GameContral.Ins is { m_isReady: true } && frames++ < 60 * 200)
         {
             host.Step();
@@ -72,19 +75,21 @@ public sealed class ScreenTextsTests
                     Assert.False(ScreenTexts.Overlap(box, t.Box), $"frame {frames}: the level badge lies over \"{t.Content}\"");
                 badgeChecks++;
             }
+            // a tip against every other tip and every text of the world (a reward row's hit points, a gate's number)
             for (var i = 0; i < Texts.Count; i++)
             {
                 if (Texts[i].InWorld) continue;
                 for (var j = 0; j < Texts.Count; j++)
                 {
                     if (j == i || (!Texts[j].InWorld && j < i)) continue;
-                    if (Texts[j].InWorld) continue;
-                    Assert.False(ScreenTexts.Overlap(Texts[i].Box, Texts[j].Box), $"frame {frames}: tip \"{Texts[i].Content}\" lies over tip \"{Texts[j].Content}\"");
-                    tipChecks++;
+                    Assert.False(ScreenTexts.Overlap(Texts[i].Box, Texts[j].Box), $"frame {frames}: tip \"{Texts[i].Content}\" lies over {(Texts[j].InWorld ? "" : "tip ")}\"{Texts[j].Content}\"");
+                    if (Texts[j].InWorld) worldChecks++;
+                    else tipChecks++;
                 }
             }
         }
         Assert.True(badgeChecks > 60, "the badge was checked through the run");
         Assert.True(tipChecks > 0, "tips flew at the same time at least once");
+        Assert.True(worldChecks > 0, "tips flew while texts of the world were shown");
     }
 }

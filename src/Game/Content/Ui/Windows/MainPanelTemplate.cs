@@ -21,6 +21,20 @@ public static class MainPanelTemplate
     public const int SkinCount = 9;
     public const int LadderSize = 10;
     private const float LadderStep = 60;
+    private static readonly Vector2 WeaponBarSize = new(280, 34);
+
+    /// <summary>
+    /// Has the home screen's pictures painted on a background thread now, so the frame that first shows the home
+    /// screen only uploads them instead of painting some twenty of them in turn.
+    /// </summary>
+    public static void PaintAhead()
+    {
+        foreach (var picture in (ReadOnlySpan<Texture2D>)[UiTextures.Flat, UiTextures.Knob, UiTextures.Rounded, UiTextures.Button,
+                     UiKit.ProgressBarFill(WeaponBarSize), Icons.Diamond, Icons.Gold, Icons.Ingot, Icons.Gear,
+                     Icons.Calendar, Icons.Hat, Icons.Gift, Icons.Lock, Icons.ArrowRight, Icons.Fist, Icons.Wing, Icons.Video])
+            picture.PaintAhead();
+        foreach (var hand in HandPictures.All()) hand.Texture.PaintAhead();
+    }
 
     public static SceneObject Build()
     {
@@ -71,6 +85,7 @@ public static class MainPanelTemplate
         var layer = UiKit.Fill("GateNumbers", window);
         var flight = badge.AddComponent<GateNumberFlight>();
         flight.Badge = plate;
+        flight.BadgeShown = badge.GetComponent<LevelBadge>();
         flight.Counter = counter?.SceneObject.GetComponent<RectTransform>();
         flight.Numbers = new Text[3];
         for (var i = 0; i < flight.Numbers.Length; i++)
@@ -163,7 +178,7 @@ public static class MainPanelTemplate
         var t = hands.Transform;
         panel.handSprites = HandPictures.All();
         UiKit.Label("HandTitle", t, "武器进度", new Vector2(0, 34), new Vector2(300, 40), UiKit.SmallTextSize, UiColors.Gold);
-        panel.weaponValue = UiKit.ProgressBar(t, "weaponValue", new Vector2(0, -4), new Vector2(280, 34), UiColors.Orange);
+        panel.weaponValue = UiKit.ProgressBar(t, "weaponValue", new Vector2(0, -4), WeaponBarSize, UiColors.Orange);
         panel.startIcon = UiKit.Picture("startIcon", t, panel.handSprites[0], new Vector2(-190, 4), new Vector2(76));
         panel.startValue = UiKit.Label("startValue", t, "0", new Vector2(-190, -46), new Vector2(120, 36), UiKit.SmallTextSize);
         panel.endIcon = UiKit.Picture("endIcon", t, panel.handSprites[1], new Vector2(190, 4), new Vector2(76));
