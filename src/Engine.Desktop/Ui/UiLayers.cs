@@ -22,6 +22,8 @@ internal sealed class UiLayers
     private sealed class Entry
     {
         public GraphicLook Look;
+        /// <summary>What the graphic covers as of its last change (see <see cref="UiLayers.Bounds"/>).</summary>
+        public Rect Bounds;
         public int ChangedFrame = int.MinValue / 2;
         public int SeenFrame;
         public bool Live;
@@ -35,8 +37,8 @@ internal sealed class UiLayers
         public readonly List<int> Deferred = new();
         public RenderTexture2D Target;
         public bool Loaded, Dirty;
-        /// <summary>What the run drew, in picture pixels (y down); empty when it drew nothing.</summary>
-        public int X0, Y0, X1, Y1;
+        /// <summary>Where the picture has anything, in picture pixels; none when its graphics drew nothing.</summary>
+        public readonly List<PictureCoverage.Part> Parts = new();
     }
 
     private readonly Dictionary<Graphic, Entry> _entries = new(ReferenceEqualityComparer.Instance);
@@ -90,6 +92,7 @@ internal sealed class UiLayers
             var changed = _order[i].HasNewLook(ref e.Look);
             if (changed)
             {
+                e.Bounds = Bounds(_order[i]);
                 // a second change soon after the first: it is moving, and drawing it into the picture each frame would cost more
                 if (!e.Live && _frame - e.ChangedFrame <= SettleFrames)
                 {
@@ -129,8 +132,7 @@ internal sealed class UiLayers
                 continue;
             }
             var layer = _layers[~item];
-            if (layer.X1 > layer.X0 && layer.Y1 > layer.Y0)
-                UiRenderer.DrawPicture(layer.Target.Texture, layer.X0, layer.Y0, layer.X1, layer.Y1);
+            UiRenderer.DrawPicture(layer.Target.Texture, layer.Parts);
         }
     }
 
@@ -218,7 +220,7 @@ internal sealed class UiLayers
                 else _items.Add(i);
                 continue;
             }
-            if (filling != null && CoversAny(_order[i], _pending))
+            if (filling != null && CoversAny(_orderEntries[i].Bounds, _pending))
             {
                 Close(filling, count - 1);
                 filling = null;
@@ -278,21 +280,19 @@ internal sealed class UiLayers
             for (var d = 0; d < layer.Deferred.Count; d++)
             {
                 var live = layer.Deferred[d];
-                var bounds = Bounds(_order[live]);
+                var bounds = _orderEntries[live].Bounds;
                 var members = layer.Members;
                 for (var m = members.Count - 1; m >= 0 && members[m] > live; m--)
-                    if (Overlaps(bounds, Bounds(_order[members[m]]))) return true;
+                    if (Overlaps(bounds, _orderEntries[members[m]].Bounds)) return true;
             }
         }
         return false;
     }
 
-    private bool CoversAny(Graphic settled, List<int> live)
+    private bool CoversAny(Rect bounds, List<int> live)
     {
-        if (live.Count == 0) return false;
-        var bounds = Bounds(settled);
         for (var i = 0; i < live.Count; i++)
-            if (Overlaps(bounds, Bounds(_order[live[i]]))) return true;
+            if (Overlaps(bounds, _orderEntries[live[i]].Bounds)) return true;
         return false;
     }
 
@@ -328,7 +328,7 @@ internal sealed class UiLayers
         UiRenderer.BeginPicture(layer.Target);
         var members = layer.Members;
         for (var i = 0; i < members.Count; i++) UiRenderer.DrawGraphic(_order[members[i]], world: null);
-        UiRenderer.EndPicture(_width, _height, out layer.X0, out layer.Y0, out layer.X1, out layer.Y1);
+        UiRenderer.EndPicture(layer.Parts);
         layer.Dirty = false;
     }
 

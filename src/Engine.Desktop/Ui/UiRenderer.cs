@@ -81,13 +81,12 @@ public static unsafe class UiRenderer
         Raylib.ClearBackground(clear);
         Rlgl.DisableBackfaceCulling();
         UseBlend(BlendMode.CustomSeparate);
-        _minX = _minY = float.MaxValue;
-        _maxX = _maxY = float.MinValue;
+        Coverage.Begin(target.Texture.Width, target.Texture.Height);
         _bounding = true;
     }
 
-    /// <summary>Ends a layer's picture and says which of its pixels (y down, ends exclusive) anything was drawn on.</summary>
-    internal static void EndPicture(int width, int height, out int x0, out int y0, out int x1, out int y1)
+    /// <summary>Ends a layer's picture and says which parts of it anything was drawn on.</summary>
+    internal static void EndPicture(List<PictureCoverage.Part> parts)
     {
         Rlgl.DrawRenderBatchActive();
         _bounding = false;
@@ -96,27 +95,28 @@ public static unsafe class UiRenderer
         Rlgl.EnableBackfaceCulling();
         FrameCapture.Recording?.AddEndTexture();
         Raylib.EndTextureMode();
-        float sx = width / Canvas.ReferenceWidth, sy = height / Canvas.ReferenceHeight;
-        x0 = Math.Clamp((int)MathF.Floor(_minX * sx), 0, width);
-        y0 = Math.Clamp((int)MathF.Floor(_minY * sy), 0, height);
-        x1 = Math.Clamp((int)MathF.Ceiling(_maxX * sx), 0, width);
-        y1 = Math.Clamp((int)MathF.Ceiling(_maxY * sy), 0, height);
+        Coverage.End(parts);
     }
 
-    /// <summary>Shows the pixels <paramref name="x0"/>..<paramref name="x1"/>, <paramref name="y0"/>..<paramref name="y1"/> of a layer's picture where they were drawn.</summary>
-    internal static void DrawPicture(Raylib_cs.Texture2D picture, int x0, int y0, int x1, int y1)
+    /// <summary>Shows these parts of a layer's picture where they were drawn.</summary>
+    internal static void DrawPicture(Raylib_cs.Texture2D picture, List<PictureCoverage.Part> parts)
     {
+        if (parts.Count == 0) return;
         float w = picture.Width, h = picture.Height;
         float sx = Canvas.ReferenceWidth / w, sy = Canvas.ReferenceHeight / h;
         UseBlend(BlendMode.AlphaPremultiply);
         Begin(picture.Id, DrawMode.Quads);
-        Rlgl.CheckRenderBatchLimit(4);
         SetColor(new Color32(255, 255, 255, 255));
-        // the picture is stored bottom-up
-        Vertex(new Vector2(x0 * sx, y0 * sy), x0 / w, 1 - y0 / h);
-        Vertex(new Vector2(x0 * sx, y1 * sy), x0 / w, 1 - y1 / h);
-        Vertex(new Vector2(x1 * sx, y1 * sy), x1 / w, 1 - y1 / h);
-        Vertex(new Vector2(x1 * sx, y0 * sy), x1 / w, 1 - y0 / h);
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var (x0, y0, x1, y1) = (parts[i].X0, parts[i].Y0, parts[i].X1, parts[i].Y1);
+            Rlgl.CheckRenderBatchLimit(4);
+            // the picture is stored bottom-up
+            Vertex(new Vector2(x0 * sx, y0 * sy), x0 / w, 1 - y0 / h);
+            Vertex(new Vector2(x0 * sx, y1 * sy), x0 / w, 1 - y1 / h);
+            Vertex(new Vector2(x1 * sx, y1 * sy), x1 / w, 1 - y1 / h);
+            Vertex(new Vector2(x1 * sx, y0 * sy), x1 / w, 1 - y0 / h);
+        }
         Rlgl.End();
         UseBlend(BlendMode.Alpha);
     }
@@ -365,9 +365,9 @@ public static unsafe class UiRenderer
     private static DrawMode _mode;
     private static Color32 _color;
     private static BlendMode _blend = BlendMode.Alpha;
-    // while a layer's picture is drawn: the bounds of its vertices, in virtual pixels (y down)
+    // while a layer's picture is drawn, where its quads land
+    private static readonly PictureCoverage Coverage = new();
     private static bool _bounding;
-    private static float _minX, _minY, _maxX, _maxY;
 
     private static void Begin(uint texture, DrawMode mode)
     {
@@ -386,11 +386,7 @@ public static unsafe class UiRenderer
     private static void Vertex(Vector2 p, float u, float v)
     {
         FrameCapture.Recording?.AddUiVertex(_texture, _mode, _blend, p, u, v, _color);
-        if (_bounding)
-        {
-            _minX = MathF.Min(_minX, p.X); _maxX = MathF.Max(_maxX, p.X);
-            _minY = MathF.Min(_minY, p.Y); _maxY = MathF.Max(_maxY, p.Y);
-        }
+        if (_bounding) Coverage.AddCorner(p);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(p.X, p.Y);
     }
