@@ -50,7 +50,7 @@ internal sealed unsafe class TextAtlas
 
     public TextAtlas()
     {
-        _atlas = Raylib.LoadRenderTexture(Size, Size);
+        _atlas = LoadColourOnly(Size, Size);
         Raylib.SetTextureFilter(_atlas.Texture, TextureFilter.Bilinear);
         Raylib.BeginTextureMode(_atlas);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
@@ -58,6 +58,22 @@ internal sealed unsafe class TextAtlas
     }
 
     public Raylib_cs.Texture2D Texture => _atlas.Texture;
+
+    // a render texture without the depth buffer raylib's own comes with: texts are drawn flat, and a depth
+    // buffer this size would hold 16 MB the software renderer keeps in the process
+    private static RenderTexture2D LoadColourOnly(int width, int height)
+    {
+        const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Raylib_cs.Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+        return target;
+    }
 
     private static Vector2[] MakeDirections()
     {
