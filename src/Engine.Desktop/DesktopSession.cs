@@ -154,23 +154,27 @@ internal sealed class DesktopSession : IDisposable
     }
 
     /// <summary>
-    /// Texture cameras first, then the screen cameras and the UI straight into the window's back buffer, inside
+    /// Texture cameras and the UI's kept pictures first, then the screen cameras and the UI straight into the window's back buffer, inside
     /// the letterbox: the viewport and scissor hold the picture, so no off-screen copy of it is made.
     /// With a path, the picture is also read back and written as a PNG before it is shown.
     /// </summary>
     private bool Draw(in Letterbox box, string? screenshot)
     {
         _renderer.RenderTextureCameras();
+        var area = WindowPicture.AreaOf(box, Raylib.GetScreenHeight());
+        var ui = Stopwatch.GetTimestamp();
+        Ui.UiRenderer.Prepare(area.Width, area.Height);
+        UiTicks += Stopwatch.GetTimestamp() - ui;
         var t = Native.Start();
         Raylib.BeginDrawing();
-        var picture = WindowPicture.Begin(box, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        WindowPicture.Begin(area, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Native.Stop(t);
         _renderer.RenderScreenCameras();
-        var ui = Stopwatch.GetTimestamp();
+        ui = Stopwatch.GetTimestamp();
         Ui.UiRenderer.DrawScreen();
         UiTicks += Stopwatch.GetTimestamp() - ui;
         t = Native.Start();
-        var written = screenshot != null && WindowPicture.Save(picture, screenshot);
+        var written = screenshot != null && WindowPicture.Save(area, screenshot);
         WindowPicture.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndDrawing();
         Native.Stop(t);
@@ -222,6 +226,7 @@ internal sealed class DesktopSession : IDisposable
         _placement.Close();
         // GPU resources go before the window: unloading after CloseWindow crashes
         _renderer.Unload();
+        Ui.UiRenderer.Unload();
         // the faces' glyph textures die with this window's context; a later window loads its own
         Fonts.Reset();
         MeshCache.Clear();

@@ -28,7 +28,7 @@ internal sealed unsafe class FrameCapture : IDisposable
     private sealed record Fog(bool On, float Start, float End) : Step;
     private sealed record SurfaceTerms(Raylib_cs.Texture2D? Texture, Vector2 UvOffset, Vector2 UvScale, Color Emission, Color Rim, bool Unlit) : Step;
     private sealed record Draw(Mesh Mesh, Matrix4x4[] Instances, Surface Surface) : Step;
-    private sealed record UiRun(uint Texture, DrawMode Mode, float[] Vertices) : Step;
+    private sealed record UiRun(uint Texture, DrawMode Mode, BlendMode Blend, float[] Vertices) : Step;
 
     private readonly List<Step> _steps = new();
     private readonly List<Mesh> _copies = new();
@@ -36,6 +36,7 @@ internal sealed unsafe class FrameCapture : IDisposable
     private readonly List<float> _ui = new();
     private uint _uiTexture;
     private DrawMode _uiMode;
+    private BlendMode _uiBlend;
     private int _pass;
 
     /// <summary>Starts recording; the next frame drawn is kept until <see cref="Stop"/>.</summary>
@@ -50,26 +51,26 @@ internal sealed unsafe class FrameCapture : IDisposable
     public int MeshDraws => _steps.Count(s => s is Draw);
     public int UiRuns => _steps.Count(s => s is UiRun);
 
-    public void AddClear(Raylib_cs.Color color) => _steps.Add(new Clear(color));
-    public void AddBeginTexture(RenderTexture2D target) => _steps.Add(new BeginTexture(target));
-    public void AddEndTexture() => _steps.Add(new EndTexture());
+    public void AddClear(Raylib_cs.Color color) => Add(new Clear(color));
+    public void AddBeginTexture(RenderTexture2D target) => Add(new BeginTexture(target));
+    public void AddEndTexture() => Add(new EndTexture());
 
     public void AddBeginWorld(Camera3D camera, float near, float far)
     {
         _pass++;
-        _steps.Add(new BeginWorld(camera, near, far));
+        Add(new BeginWorld(camera, near, far));
     }
 
-    public void AddEndWorld() => _steps.Add(new EndWorld());
-    public void AddFlush() => _steps.Add(new Flush());
+    public void AddEndWorld() => Add(new EndWorld());
+    public void AddFlush() => Add(new Flush());
 
     public void AddScene(Vector3 lightDir, Color lightColor, Color ambient, Color rim, Vector3 viewPos, bool fog, Color fogColor, float fogStart, float fogEnd) =>
-        _steps.Add(new Scene(lightDir, lightColor, ambient, rim, viewPos, fog, fogColor, fogStart, fogEnd));
+        Add(new Scene(lightDir, lightColor, ambient, rim, viewPos, fog, fogColor, fogStart, fogEnd));
 
-    public void AddFog(bool on, float start, float end) => _steps.Add(new Fog(on, start, end));
+    public void AddFog(bool on, float start, float end) => Add(new Fog(on, start, end));
 
     public void AddSurface(Raylib_cs.Texture2D? texture, Vector2 uvOffset, Vector2 uvScale, Color emission, Color rim, bool unlit) =>
-        _steps.Add(new SurfaceTerms(texture, uvOffset, uvScale, emission, rim, unlit));
+        Add(new SurfaceTerms(texture, uvOffset, uvScale, emission, rim, unlit));
 
     /// <summary>Keeps a draw with a copy of the mesh as it is now (tubes and quads are rewritten every pass).</summary>
     public void AddDraw(Mesh mesh, Matrix4x4* instances, int count, Surface surface)
@@ -81,7 +82,14 @@ internal sealed unsafe class FrameCapture : IDisposable
             _copyOf[key] = copy;
             _copies.Add(copy);
         }
-        _steps.Add(new Draw(copy, new ReadOnlySpan<Matrix4x4>(instances, count).ToArray(), surface));
+        Add(new Draw(copy, new ReadOnlySpan<Matrix4x4>(instances, count).ToArray(), surface));
+    }
+
+    // every other step ends the UI run before it, so the steps keep the order of the calls
+    private void Add(Step step)
+    {
+        EndUiRun();
+        _steps.Add(step);
     }
 
     private static Mesh Copy(Mesh source)
@@ -107,12 +115,13 @@ internal sealed unsafe class FrameCapture : IDisposable
         return m;
     }
 
-    /// <summary>One UI vertex: window position, texture coordinates and colour, drawn with this texture and mode.</summary>
-    public void AddUiVertex(uint texture, DrawMode mode, Vector2 p, float u, float v, Rendering.Color32 c)
+    /// <summary>One UI vertex: window position, texture coordinates and colour, drawn with this texture, mode and blending.</summary>
+    public void AddUiVertex(uint texture, DrawMode mode, BlendMode blend, Vector2 p, float u, float v, Rendering.Color32 c)
     {
-        if (texture != _uiTexture || mode != _uiMode) EndUiRun();
+        if (texture != _uiTexture || mode != _uiMode || blend != _uiBlend) EndUiRun();
         _uiTexture = texture;
         _uiMode = mode;
+        _uiBlend = blend;
         _ui.Add(p.X); _ui.Add(p.Y); _ui.Add(u); _ui.Add(v);
         _ui.Add(c.R); _ui.Add(c.G); _ui.Add(c.B); _ui.Add(c.A);
     }
@@ -120,7 +129,7 @@ internal sealed unsafe class FrameCapture : IDisposable
     private void EndUiRun()
     {
         if (_ui.Count == 0) return;
-        _steps.Add(new UiRun(_uiTexture, _uiMode, _ui.ToArray()));
+        _steps.Add(new UiRun(_uiTexture, _uiMode, _uiBlend, _ui.ToArray()));
         _ui.Clear();
     }
 
@@ -184,6 +193,7 @@ internal sealed unsafe class FrameCapture : IDisposable
     {
         var v = run.Vertices;
         var perPrimitive = run.Mode == DrawMode.Quads ? 4 : 3;
+        Ui.UiRenderer.UseBlend(run.Blend);
         Rlgl.SetTexture(run.Texture);
         Rlgl.Begin(run.Mode);
         for (var k = 0; k < v.Length; k += 8)
@@ -198,6 +208,7 @@ internal sealed unsafe class FrameCapture : IDisposable
 
     private static void EndUi()
     {
+        Ui.UiRenderer.UseBlend(BlendMode.Alpha);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();

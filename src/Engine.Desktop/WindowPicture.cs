@@ -12,22 +12,27 @@ internal static class WindowPicture
     /// <summary>The picture in window pixels, whole numbers, with y counted up from the bottom as GL counts it.</summary>
     public readonly record struct Area(int X, int Y, int Width, int Height, int WindowHeight);
 
-    /// <summary>Call after BeginDrawing: clears the bars if there are any and narrows drawing to the picture.</summary>
-    public static Area Begin(in Letterbox box, int windowWidth, int windowHeight)
+    /// <summary>The letterbox's picture in whole window pixels.</summary>
+    public static Area AreaOf(in Letterbox box, int windowHeight)
     {
         var d = box.Destination;
         var x = (int)MathF.Round(d.X);
         var top = (int)MathF.Round(d.Y);
         var w = Math.Max((int)MathF.Round(d.Width), 1);
         var h = Math.Max((int)MathF.Round(d.Height), 1);
-        if (x > 0 || top > 0 || w < windowWidth || h < windowHeight) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var area = new Area(x, windowHeight - top - h, w, h, windowHeight);
+        return new Area(x, windowHeight - top - h, w, h, windowHeight);
+    }
+
+    /// <summary>Call after BeginDrawing: clears the bars if there are any and narrows drawing to the picture.</summary>
+    public static void Begin(in Area area, int windowWidth, int windowHeight)
+    {
+        int w = area.Width, h = area.Height;
+        if (area.X > 0 || area.Y > 0 || w < windowWidth || h < windowHeight) Raylib.ClearBackground(Raylib_cs.Color.Black);
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(area.X, area.Y, w, h);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(area.X, area.Y, w, h);
         Project(Letterbox.VirtualWidth, Letterbox.VirtualHeight);
-        return area;
     }
 
     /// <summary>Call before EndDrawing: the whole window again, as raylib left it.</summary>

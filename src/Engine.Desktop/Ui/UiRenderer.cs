@@ -10,41 +10,128 @@ namespace Engine.Desktop.Ui;
 
 /// <summary>
 /// Draws every active canvas in draw order into the current 720 × 1280 target: world-space canvases projected
-/// through their camera, then screen-space ones. Every shape is emitted as textured quads or triangles placed by
-/// the element's world matrix, so scale, rotation and mirroring come for free.
+/// through their camera, then screen-space ones, whose settled parts come from pictures kept by <see cref="UiLayers"/>.
+/// Every shape is emitted as textured quads or triangles placed by the element's world matrix, so scale, rotation
+/// and mirroring come for free.
 /// </summary>
 public static unsafe class UiRenderer
 {
-    private static readonly Vector2[] OutlineDirections = MakeDirections();
+    // GL's blend factors and equation, for drawing into a layer's picture
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
-    /// <summary>Draws the UI; call it inside the 2D pass after the 3D scene.</summary>
+    private static readonly Vector2[] OutlineDirections = MakeDirections();
+    private static readonly UiLayers Layers = new();
+
+    /// <summary>Screen-space graphics drawn from kept pictures in the last frame.</summary>
+    internal static int CachedGraphics => Layers.CachedGraphics;
+
+    /// <summary>
+    /// Brings the kept pictures of the screen-space UI up to date for a picture of <paramref name="width"/> ×
+    /// <paramref name="height"/> window pixels; call once a frame after the game's frame, outside any texture mode.
+    /// </summary>
+    public static void Prepare(int width, int height) => Layers.Update(width, height);
+
+    /// <summary>Draws the UI; call it inside the 2D pass after the 3D scene, after <see cref="Prepare"/>.</summary>
     public static void DrawScreen()
     {
-        var canvases = DrawList.Canvases;
-        if (canvases.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling(); // mirrored elements turn their quads over
+        var canvases = DrawList.Canvases;
+        // world-space canvases sort first; they move with the camera, so they are always drawn live
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            var world = canvas.RectTransform.RootCanvas is { RenderMode: RenderMode.WorldSpace } root ? root : null;
+            if (canvas.RectTransform.RootCanvas is not { RenderMode: RenderMode.WorldSpace } world) break;
             var graphics = DrawList.GraphicsOf(canvas);
             for (var k = 0; k < graphics.Count; k++)
-            {
-                var g = graphics[k];
-                if (!g.IsLive) continue;
-                var space = new Space(g.RectTransform, world);
-                switch (g)
-                {
-                    case Image image: DrawImage(image, space); break;
-                    case RawImage raw: DrawRaw(raw, space); break;
-                    case Text text: DrawText(text, space); break;
-                }
-            }
+                if (graphics[k].IsLive) DrawGraphic(graphics[k], world);
         }
+        Layers.Draw();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Frees the kept pictures; call before the window closes.</summary>
+    public static void Unload() => Layers.Unload();
+
+    internal static void DrawGraphic(Graphic g, Canvas? world)
+    {
+        var space = new Space(g.RectTransform, world);
+        switch (g)
+        {
+            case Image image: DrawImage(image, space); break;
+            case RawImage raw: DrawRaw(raw, space); break;
+            case Text text: DrawText(text, space); break;
+        }
+    }
+
+    /// <summary>Starts drawing graphics into a layer's picture: cleared to nothing, the 720 × 1280 virtual screen over all of it.</summary>
+    internal static void BeginPicture(RenderTexture2D target)
+    {
+        Raylib.BeginTextureMode(target);
+        FrameCapture.Recording?.AddBeginTexture(target);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, Canvas.ReferenceWidth, Canvas.ReferenceHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        var clear = new Raylib_cs.Color(0, 0, 0, 0);
+        FrameCapture.Recording?.AddClear(clear);
+        Raylib.ClearBackground(clear);
+        Rlgl.DisableBackfaceCulling();
+        UseBlend(BlendMode.CustomSeparate);
+        _minX = _minY = float.MaxValue;
+        _maxX = _maxY = float.MinValue;
+        _bounding = true;
+    }
+
+    /// <summary>Ends a layer's picture and says which of its pixels (y down, ends exclusive) anything was drawn on.</summary>
+    internal static void EndPicture(int width, int height, out int x0, out int y0, out int x1, out int y1)
+    {
+        Rlgl.DrawRenderBatchActive();
+        _bounding = false;
+        UseBlend(BlendMode.Alpha);
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+        FrameCapture.Recording?.AddEndTexture();
+        Raylib.EndTextureMode();
+        float sx = width / Canvas.ReferenceWidth, sy = height / Canvas.ReferenceHeight;
+        x0 = Math.Clamp((int)MathF.Floor(_minX * sx), 0, width);
+        y0 = Math.Clamp((int)MathF.Floor(_minY * sy), 0, height);
+        x1 = Math.Clamp((int)MathF.Ceiling(_maxX * sx), 0, width);
+        y1 = Math.Clamp((int)MathF.Ceiling(_maxY * sy), 0, height);
+    }
+
+    /// <summary>Shows the pixels <paramref name="x0"/>..<paramref name="x1"/>, <paramref name="y0"/>..<paramref name="y1"/> of a layer's picture where they were drawn.</summary>
+    internal static void DrawPicture(Raylib_cs.Texture2D picture, int x0, int y0, int x1, int y1)
+    {
+        float w = picture.Width, h = picture.Height;
+        float sx = Canvas.ReferenceWidth / w, sy = Canvas.ReferenceHeight / h;
+        UseBlend(BlendMode.AlphaPremultiply);
+        Begin(picture.Id, DrawMode.Quads);
+        Rlgl.CheckRenderBatchLimit(4);
+        SetColor(new Color32(255, 255, 255, 255));
+        // the picture is stored bottom-up
+        Vertex(new Vector2(x0 * sx, y0 * sy), x0 / w, 1 - y0 / h);
+        Vertex(new Vector2(x0 * sx, y1 * sy), x0 / w, 1 - y1 / h);
+        Vertex(new Vector2(x1 * sx, y1 * sy), x1 / w, 1 - y1 / h);
+        Vertex(new Vector2(x1 * sx, y0 * sy), x1 / w, 1 - y0 / h);
+        Rlgl.End();
+        UseBlend(BlendMode.Alpha);
+    }
+
+    /// <summary>
+    /// Sets how what is drawn meets what is there. A layer's picture keeps its colours multiplied by their
+    /// coverage (custom separate: colour blended as usual, coverage added up), so showing it with premultiplied
+    /// blending puts on the screen what drawing its graphics there one by one would have.
+    /// </summary>
+    internal static void UseBlend(BlendMode mode)
+    {
+        _blend = mode;
+        if (mode == BlendMode.CustomSeparate)
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(mode);
     }
 
     /// <summary>Maps an element's own coordinates to the render target (y down): the one place the UI's y-up meets raylib's.</summary>
@@ -277,6 +364,10 @@ public static unsafe class UiRenderer
     private static uint _texture;
     private static DrawMode _mode;
     private static Color32 _color;
+    private static BlendMode _blend = BlendMode.Alpha;
+    // while a layer's picture is drawn: the bounds of its vertices, in virtual pixels (y down)
+    private static bool _bounding;
+    private static float _minX, _minY, _maxX, _maxY;
 
     private static void Begin(uint texture, DrawMode mode)
     {
@@ -294,7 +385,12 @@ public static unsafe class UiRenderer
 
     private static void Vertex(Vector2 p, float u, float v)
     {
-        FrameCapture.Recording?.AddUiVertex(_texture, _mode, p, u, v, _color);
+        FrameCapture.Recording?.AddUiVertex(_texture, _mode, _blend, p, u, v, _color);
+        if (_bounding)
+        {
+            _minX = MathF.Min(_minX, p.X); _maxX = MathF.Max(_maxX, p.X);
+            _minY = MathF.Min(_minY, p.Y); _maxY = MathF.Max(_maxY, p.Y);
+        }
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(p.X, p.Y);
     }

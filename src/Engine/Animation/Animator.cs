@@ -17,7 +17,8 @@ public sealed class Animator : Component
     private readonly Dictionary<string, AnimatorState> _states = new();
     private AnimatorState? _default;
     private readonly List<AnimatorTransition> _anyTransitions = new();
-    private readonly Dictionary<string, bool> _bools = new();
+    // sized when made: a figure's first bool is set in play (a person starting to flee), not while its scene is built
+    private readonly Dictionary<string, bool> _bools = new(4);
     private readonly Dictionary<string, int> _ints = new();
     private readonly Dictionary<string, float> _floats = new();
     private readonly HashSet<string> _triggers = new();

@@ -1,14 +1,33 @@
 namespace Engine.Tweening;
 
 /// <summary>A point on a sequence's timeline that calls back when the sequence passes it playing forward.</summary>
-internal sealed class CallbackTween : Tween
+internal sealed class CallbackTween : TweenCore
 {
-    private readonly Action _callback;
+    private static readonly Stack<CallbackTween> Free = new();
 
-    internal CallbackTween(Action callback) : base(0) => _callback = callback;
+    private Action? _callback;
+
+    internal static CallbackTween Make(Action callback)
+    {
+        var t = Free.Count > 0 ? Free.Pop() : new CallbackTween();
+        t._callback = callback;
+        t.Launch(0);
+        return t;
+    }
 
     internal override void Render(float eased, int loop, bool fire)
     {
         if (fire && eased >= 1) Invoke(_callback, "sequence");
     }
+
+    protected override void Clear()
+    {
+        _callback = null;
+        base.Clear();
+    }
+
+    protected override void Recycle() => Free.Push(this);
+
+    [ResetsStatics]
+    private static void ResetStatics() => Free.Clear();
 }

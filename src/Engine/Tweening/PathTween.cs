@@ -6,7 +6,7 @@ namespace Engine.Tweening;
 /// Moves a transform at an even speed along a Catmull-Rom curve from where it starts through the given points.
 /// Arc length is sampled ten times per segment; the curve itself is evaluated exactly, so it passes through every point.
 /// </summary>
-internal sealed class PathTween : Tween
+internal sealed class PathTween : TweenCore
 {
     private const int SamplesPerSegment = 10;
 
@@ -16,7 +16,7 @@ internal sealed class PathTween : Tween
     private readonly Vector3[] _points;
     private readonly float[] _lengths;
 
-    internal PathTween(Transform transform, Vector3[] points, float duration, bool local) : base(duration)
+    internal PathTween(Transform transform, Vector3[] points, float duration, bool local)
     {
         _transform = transform;
         _local = local;
@@ -24,6 +24,7 @@ internal sealed class PathTween : Tween
         _points = new Vector3[points.Length + 1];
         _lengths = new float[points.Length * SamplesPerSegment + 1];
         SetTargetObject(transform);
+        Launch(duration);
     }
 
     internal override void Begin()

@@ -4,29 +4,43 @@ namespace Engine.Tweening;
 /// Moves a value of type T from its start to its end through a setter, reading the start through a getter when it
 /// starts; a subclass that knows its value's place reads and writes it itself instead.
 /// </summary>
-internal abstract class PropertyTween<T> : Tween where T : struct
+internal abstract class PropertyTween<T> : TweenCore where T : struct
 {
-    private readonly Func<T>? _get;
-    private readonly Action<T>? _set;
-    private readonly T _given;
+    private Func<T>? _get;
+    private Action<T>? _set;
+    private T _given;
     private T _start;
     private T _end;
 
-    protected PropertyTween(Func<T> get, Action<T> set, T end, float duration) : base(duration)
+    protected void Launch(Func<T> get, Action<T> set, T end, float duration)
     {
         _get = get;
         _set = set;
         _given = end;
+        Launch(duration);
     }
 
     /// <summary>For a subclass that overrides <see cref="Read"/> and <see cref="Write"/>.</summary>
-    protected PropertyTween(T end, float duration) : base(duration) => _given = end;
+    protected void Launch(T end, float duration)
+    {
+        _given = end;
+        Launch(duration);
+    }
 
-    protected PropertyTween(T from, T to, float duration, Action<T> set) : base(duration)
+    protected void Launch(T from, T to, float duration, Action<T> set)
     {
         _set = set;
         _start = from;
         _given = to;
+        Launch(duration);
+    }
+
+    protected override void Clear()
+    {
+        _get = null;
+        _set = null;
+        _given = _start = _end = default;
+        base.Clear();
     }
 
     internal override void Begin()

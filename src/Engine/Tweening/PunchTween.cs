@@ -3,20 +3,21 @@ using System.Numerics;
 namespace Engine.Tweening;
 
 /// <summary>Pushes a transform's scale by an amount and lets it swing back and forth, dying out, to where it was.</summary>
-internal sealed class PunchTween : Tween
+internal sealed class PunchTween : TweenCore
 {
     private readonly Transform _transform;
     private readonly Vector3 _punch;
     private readonly int _vibrato;
     private Vector3 _origin;
 
-    internal PunchTween(Transform transform, Vector3 punch, float duration, int vibrato) : base(duration)
+    internal PunchTween(Transform transform, Vector3 punch, float duration, int vibrato)
     {
         _transform = transform;
         _punch = punch;
         _vibrato = Math.Max(vibrato, 1);
         EaseKind = Ease.Linear;
         SetTargetObject(transform);
+        Launch(duration);
     }
 
     internal override void Begin() => _origin = _transform.LocalScale;

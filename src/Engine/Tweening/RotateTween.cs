@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Tweening;
 
 /// <summary>Turns a transform to Euler angles in degrees, axis by axis, the short way or the full way.</summary>
-internal sealed class RotateTween : Tween
+internal sealed class RotateTween : TweenCore
 {
     private readonly Transform _transform;
     private readonly bool _local;
@@ -12,13 +12,14 @@ internal sealed class RotateTween : Tween
     private Vector3 _start;
     private Vector3 _change;
 
-    internal RotateTween(Transform transform, Vector3 euler, float duration, RotateMode mode, bool local) : base(duration)
+    internal RotateTween(Transform transform, Vector3 euler, float duration, RotateMode mode, bool local)
     {
         _transform = transform;
         _given = euler;
         _mode = mode;
         _local = local;
         SetTargetObject(transform);
+        Launch(duration);
     }
 
     internal override void Begin()

@@ -3,23 +3,41 @@ using System.Numerics;
 namespace Engine.Tweening;
 
 /// <summary>Jolts a transform's position around where it started, weaker and weaker, and ends back there.</summary>
-internal sealed class ShakeTween : Tween
+internal sealed class ShakeTween : TweenCore
 {
-    private readonly Transform _transform;
-    private readonly bool _local;
-    private readonly float _strength;
-    private readonly Vector3[] _offsets;
+    private static readonly Stack<ShakeTween> Free = new();
+
+    private Transform _transform = null!;
+    private bool _local;
+    private float _strength;
+    private Vector3[] _offsets = [];
     private Vector3 _origin;
 
-    internal ShakeTween(Transform transform, float duration, float strength, int vibrato, bool local) : base(duration)
+    internal static ShakeTween Make(Transform transform, float duration, float strength, int vibrato, bool local)
     {
-        _transform = transform;
-        _local = local;
-        _strength = strength;
-        _offsets = new Vector3[Math.Max(vibrato, 1) + 1];
-        EaseKind = Ease.Linear;
-        SetTargetObject(transform);
+        var t = Free.Count > 0 ? Free.Pop() : new ShakeTween();
+        t._transform = transform;
+        t._local = local;
+        t._strength = strength;
+        // the inner offsets are written when the shake starts and the end ones stay zero, so one of the right length serves again
+        var n = Math.Max(vibrato, 1) + 1;
+        if (t._offsets.Length != n) t._offsets = new Vector3[n];
+        t.EaseKind = Ease.Linear;
+        t.SetTargetObject(transform);
+        t.Launch(duration);
+        return t;
     }
+
+    protected override void Clear()
+    {
+        _transform = null!;
+        base.Clear();
+    }
+
+    protected override void Recycle() => Free.Push(this);
+
+    [ResetsStatics]
+    private static void ResetStatics() => Free.Clear();
 
     internal override void Begin()
     {

@@ -11,15 +11,31 @@ internal enum TransformVector : byte { Position, LocalPosition, LocalScale }
 /// </summary>
 internal sealed class TransformVectorTween : Vector3Tween
 {
-    private readonly Transform _transform;
-    private readonly TransformVector _vector;
+    private static readonly Stack<TransformVectorTween> Free = new();
 
-    internal TransformVectorTween(Transform transform, TransformVector vector, Vector3 end, float duration) : base(end, duration)
+    private Transform _transform = null!;
+    private TransformVector _vector;
+
+    internal static TransformVectorTween Make(Transform transform, TransformVector vector, Vector3 end, float duration)
     {
-        _transform = transform;
-        _vector = vector;
-        SetTargetObject(transform);
+        var t = Free.Count > 0 ? Free.Pop() : new TransformVectorTween();
+        t._transform = transform;
+        t._vector = vector;
+        t.Launch(end, duration);
+        t.SetTargetObject(transform);
+        return t;
     }
+
+    protected override void Clear()
+    {
+        _transform = null!;
+        base.Clear();
+    }
+
+    protected override void Recycle() => Free.Push(this);
+
+    [ResetsStatics]
+    private static void ResetStatics() => Free.Clear();
 
     protected override Vector3 Read() => TransformValues.Get(_transform, _vector);
 
@@ -29,17 +45,33 @@ internal sealed class TransformVectorTween : Vector3Tween
 /// <summary>A tween of one axis of a transform's position (world or local), leaving the other axes to whatever moves them.</summary>
 internal sealed class TransformAxisTween : FloatTween
 {
-    private readonly Transform _transform;
-    private readonly TransformVector _vector;
-    private readonly int _axis;
+    private static readonly Stack<TransformAxisTween> Free = new();
 
-    internal TransformAxisTween(Transform transform, TransformVector vector, int axis, float end, float duration) : base(end, duration)
+    private Transform _transform = null!;
+    private TransformVector _vector;
+    private int _axis;
+
+    internal static TransformAxisTween Make(Transform transform, TransformVector vector, int axis, float end, float duration)
     {
-        _transform = transform;
-        _vector = vector;
-        _axis = axis;
-        SetTargetObject(transform);
+        var t = Free.Count > 0 ? Free.Pop() : new TransformAxisTween();
+        t._transform = transform;
+        t._vector = vector;
+        t._axis = axis;
+        t.Launch(end, duration);
+        t.SetTargetObject(transform);
+        return t;
     }
+
+    protected override void Clear()
+    {
+        _transform = null!;
+        base.Clear();
+    }
+
+    protected override void Recycle() => Free.Push(this);
+
+    [ResetsStatics]
+    private static void ResetStatics() => Free.Clear();
 
     protected override float Read() => TransformValues.Get(_transform, _vector)[_axis];
 

@@ -12,22 +12,22 @@ public static class Tweens
     private static readonly List<Tween> Running = new(256);
     private static readonly List<Tween> Added = new(64);
 
-    public static Sequence Sequence() => new();
+    public static Sequence Sequence() => new(SequenceCore.Make());
 
     /// <summary>Tweens a float from the getter's value when it starts to <paramref name="end"/>.</summary>
-    public static Tween To(Func<float> get, Action<float> set, float end, float duration) => new FloatTween(get, set, end, duration);
+    public static Tween To(Func<float> get, Action<float> set, float end, float duration) => FloatTween.Make(get, set, end, duration).Handle;
 
-    public static Tween To(Func<Vector2> get, Action<Vector2> set, Vector2 end, float duration) => new Vector2Tween(get, set, end, duration);
+    public static Tween To(Func<Vector2> get, Action<Vector2> set, Vector2 end, float duration) => Vector2Tween.Make(get, set, end, duration).Handle;
 
-    public static Tween To(Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration) => new Vector3Tween(get, set, end, duration);
+    public static Tween To(Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration) => Vector3Tween.Make(get, set, end, duration).Handle;
 
-    public static Tween To(Func<Color> get, Action<Color> set, Color end, float duration) => new ColorTween(get, set, end, duration);
+    public static Tween To(Func<Color> get, Action<Color> set, Color end, float duration) => ColorTween.Make(get, set, end, duration).Handle;
 
     /// <summary>Tweens a float between fixed values, handing each one to the setter.</summary>
-    public static Tween Value(float from, float to, float duration, Action<float> set) => new FloatTween(from, to, duration, set);
+    public static Tween Value(float from, float to, float duration, Action<float> set) => FloatTween.Make(from, to, duration, set).Handle;
 
     /// <summary>A timer: calls back after that many seconds of game time.</summary>
-    public static Tween Delay(float seconds, Action callback) => new Tween(seconds).OnComplete(callback);
+    public static Tween Delay(float seconds, Action callback) => TimerTween.Make(seconds).Handle.OnComplete(callback);
 
     /// <summary>Kills every top-level tween with this target or id (none for null); with <paramref name="complete"/> each first jumps to its end. Returns how many.</summary>
     public static int Kill(object? target, bool complete = false)
@@ -40,8 +40,8 @@ public static class Tweens
             var count = list.Count;
             for (var i = 0; i < count; i++)
             {
-                var t = list[i];
-                if (!Matches(t, target)) continue;
+                var t = list[i].Core;
+                if (t == null || !Matches(t, target)) continue;
                 t.Kill(complete);
                 n++;
             }
@@ -51,23 +51,33 @@ public static class Tweens
 
     public static void Pause(object? target)
     {
-        for (var i = 0; i < Running.Count; i++) if (Matches(Running[i], target)) Running[i].Pause();
-        for (var i = 0; i < Added.Count; i++) if (Matches(Added[i], target)) Added[i].Pause();
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var list = pass == 0 ? Running : Added;
+            for (var i = 0; i < list.Count; i++)
+                if (list[i].Core is { } t && Matches(t, target)) t.Pause();
+        }
     }
 
     public static void Play(object? target)
     {
-        for (var i = 0; i < Running.Count; i++) if (Matches(Running[i], target)) Running[i].Play();
-        for (var i = 0; i < Added.Count; i++) if (Matches(Added[i], target)) Added[i].Play();
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var list = pass == 0 ? Running : Added;
+            for (var i = 0; i < list.Count; i++)
+                if (list[i].Core is { } t && Matches(t, target)) t.Play();
+        }
     }
 
     /// <summary>True while a live top-level tween has this target or id (only a playing one when asked).</summary>
     public static bool IsTweening(object? target, bool alsoPlaying = false)
     {
-        for (var i = 0; i < Running.Count; i++)
-            if (Matches(Running[i], target) && (!alsoPlaying || Running[i].IsPlaying)) return true;
-        for (var i = 0; i < Added.Count; i++)
-            if (Matches(Added[i], target) && (!alsoPlaying || Added[i].IsPlaying)) return true;
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var list = pass == 0 ? Running : Added;
+            for (var i = 0; i < list.Count; i++)
+                if (list[i].Core is { } t && Matches(t, target) && (!alsoPlaying || t.IsPlaying)) return true;
+        }
         return false;
     }
 
@@ -78,7 +88,7 @@ public static class Tweens
             var list = pass == 0 ? Running : Added;
             var count = list.Count;
             for (var i = 0; i < count; i++)
-                if (list[i].Parent == null) list[i].Kill(complete);
+                if (list[i].Core is { Parent: null } t) t.Kill(complete);
         }
     }
 
@@ -88,24 +98,30 @@ public static class Tweens
         get
         {
             var n = 0;
-            for (var i = 0; i < Running.Count; i++) if (Running[i].IsActive && Running[i].Parent == null) n++;
-            for (var i = 0; i < Added.Count; i++) if (Added[i].IsActive && Added[i].Parent == null) n++;
+            for (var pass = 0; pass < 2; pass++)
+            {
+                var list = pass == 0 ? Running : Added;
+                for (var i = 0; i < list.Count; i++) if (list[i].Core is { IsActive: true, Parent: null }) n++;
+            }
             return n;
         }
     }
 
     // no key matches nothing: a missing target must not reach every tween without one
-    private static bool Matches(Tween t, object? key) =>
+    private static bool Matches(TweenCore t, object? key) =>
         key != null && t.IsActive && t.Parent == null && (ReferenceEquals(t.Target, key) || (t.Id != null && t.Id.Equals(key)));
 
-    internal static void Register(Tween tween) => Added.Add(tween);
+    internal static void Register(TweenCore tween) => Added.Add(tween.Handle);
 
     internal static void Advance()
     {
+        // the lists hold handles: an entry whose tween was retired meanwhile (its sequence went first) is skipped
         for (var i = 0; i < Added.Count; i++)
         {
-            var t = Added[i];
-            if (t.IsActive && t.Parent == null) Running.Add(t);
+            var t = Added[i].Core;
+            if (t == null || t.Parent != null) continue;
+            if (t.IsActive) Running.Add(Added[i]);
+            else t.Retire();
         }
         Added.Clear();
 
@@ -114,8 +130,8 @@ public static class Tweens
         var count = Running.Count;
         for (var i = 0; i < count; i++)
         {
-            var t = Running[i];
-            if (!t.IsActive || t.Parent != null) continue;
+            var t = Running[i].Core;
+            if (t == null || !t.IsActive || t.Parent != null) continue;
             if (t.TargetGone)
             {
                 t.Kill();
@@ -132,13 +148,19 @@ public static class Tweens
             }
         }
 
-        // drop the dead in place, keeping the order (a later tween wins over an earlier one on the same value)
+        // drop the dead in place, keeping the order (a later tween wins over an earlier one on the same value);
+        // a dead one is retired, so it can serve again and the handles to it go quiet
         var kept = 0;
         for (var i = 0; i < Running.Count; i++)
         {
-            var t = Running[i];
-            if (!t.IsActive || t.Parent != null) continue;
-            Running[kept++] = t;
+            var t = Running[i].Core;
+            if (t == null || t.Parent != null) continue;
+            if (!t.IsActive)
+            {
+                t.Retire();
+                continue;
+            }
+            Running[kept++] = Running[i];
         }
         Running.RemoveRange(kept, Running.Count - kept);
     }
@@ -146,8 +168,8 @@ public static class Tweens
     [ResetsStatics]
     internal static void Reset()
     {
-        for (var i = 0; i < Running.Count; i++) Running[i].Abandon();
-        for (var i = 0; i < Added.Count; i++) Added[i].Abandon();
+        for (var i = 0; i < Running.Count; i++) Running[i].Core?.Abandon();
+        for (var i = 0; i < Added.Count; i++) Added[i].Core?.Abandon();
         Running.Clear();
         Added.Clear();
     }

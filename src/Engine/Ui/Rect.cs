@@ -21,6 +21,9 @@ public struct Rect : IEquatable<Rect>
     public readonly float XMax => X + Width;
     public readonly float YMax => Y + Height;
 
+    /// <summary>The same rectangle with <paramref name="dx"/> more on the left and the right, <paramref name="dy"/> more below and above.</summary>
+    public readonly Rect Grown(float dx, float dy) => new(X - dx, Y - dy, Width + 2 * dx, Height + 2 * dy);
+
     /// <summary>True when the point lies inside or on the edge.</summary>
     public readonly bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
 

@@ -32,6 +32,16 @@ public sealed class RectTransform : Component
     /// <summary>Grows whenever the local rectangle changes; children re-lay themselves out when it does.</summary>
     internal int RectVersion { get; private set; }
 
+    /// <summary>The version of the local rectangle after bringing the layout up to date.</summary>
+    internal int LocalRectVersion
+    {
+        get
+        {
+            EnsureLayout();
+            return RectVersion;
+        }
+    }
+
     public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Changed(); } }
     public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Changed(); } }
     public Vector2 Pivot { get => _pivot; set { _pivot = value; Changed(); } }

@@ -15,6 +15,11 @@ public sealed class Text : Graphic
     private int _layoutSize;
     private float _layoutWidth, _layoutSpacing;
     private bool _layoutWrap;
+    private int _fontSize = 32;
+    private TextAnchor _alignment = TextAnchor.MiddleCenter;
+    private Color? _outline;
+    private float _outlineWidth = 2f, _lineSpacing = 1f;
+    private bool _wrap = true;
 
     public Text() => RaycastTarget = false;
 
@@ -28,18 +33,19 @@ public sealed class Text : Graphic
             _content = value;
             _parsed = false;
             _layout = null;
+            LookChanged();
         }
     }
 
     /// <summary>Em size in pixels: a Chinese character is about this tall; a line is taller by the font's line height (about 1.45 em).</summary>
-    public int FontSize { get; set; } = 32;
-    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+    public int FontSize { get => _fontSize; set { if (_fontSize == value) return; _fontSize = value; LookChanged(); } }
+    public TextAnchor Alignment { get => _alignment; set { if (_alignment == value) return; _alignment = value; LookChanged(); } }
     /// <summary>A coloured outline around every character, or none.</summary>
-    public Color? Outline { get; set; }
-    public float OutlineWidth { get; set; } = 2f;
+    public Color? Outline { get => _outline; set { if (_outline == value) return; _outline = value; LookChanged(); } }
+    public float OutlineWidth { get => _outlineWidth; set { if (_outlineWidth == value) return; _outlineWidth = value; LookChanged(); } }
     /// <summary>Line height as a multiple of the font's.</summary>
-    public float LineSpacing { get; set; } = 1f;
-    public bool Wrap { get; set; } = true;
+    public float LineSpacing { get => _lineSpacing; set { if (_lineSpacing == value) return; _lineSpacing = value; LookChanged(); } }
+    public bool Wrap { get => _wrap; set { if (_wrap == value) return; _wrap = value; LookChanged(); } }
 
     /// <summary>The content without its tags.</summary>
     public string PlainText

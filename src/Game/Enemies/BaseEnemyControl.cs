@@ -30,7 +30,7 @@ public class BaseEnemyControl : Component
     public bool m_IsMove;
     public bool m_MoveForward;
     public bool m_IsBoom;
-    public Tween? twen;
+    public Tween twen;
 
     protected override void OnFirstRun()
     {
@@ -61,7 +61,7 @@ public class BaseEnemyControl : Component
         Blacken(m_SkinnedMeshHead);
         Blacken(m_SkinnedMeshBody);
         // the sideways patrol keeps going until the person is switched off; only the walk stops
-        twen?.Pause();
+        twen.Pause();
         if (m_IsBoom) BurstDeath();
         else PlainDeath();
     }

@@ -34,7 +34,7 @@ public class EnemyContrl : Component
     public Image? progress;
     public Text? textNumber;
 
-    private Tween? _run;
+    private Tween _run;
 
     /// <summary>Start in the base: no tentacle, a full ring, 2 units of meat, then off to a first destination.</summary>
     public void StartAI()
@@ -100,8 +100,8 @@ public class EnemyContrl : Component
     protected override void OnDeactivated()
     {
         // put away: the run is over and the person waits at the origin for its next use
-        _run?.Kill();
-        _run = null;
+        _run.Kill();
+        _run = default;
         tip?.SetActive(false);
         Transform.Position = Vector3.Zero;
         Transform.Rotation = Quaternion.Identity;

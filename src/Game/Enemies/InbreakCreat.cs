@@ -26,7 +26,7 @@ public class InbreakCreat : Component
     public Image? CeartImage;
     public int index;
     public RunVenom? venom;
-    public Sequence? quence;
+    public Sequence quence;
     public int CeartCount;
     public bool isInstance;
 

@@ -85,9 +85,7 @@ public static class TipStack
         var course = Rect.MinMax(
             start.X - drift * scale, start.Y + MathF.Min(0, toY - fromY) * scale,
             start.XMax + drift * scale, start.YMax + MathF.Max(0, toY - fromY) * scale);
-        foreach (var text in World)
-            if (ScreenTexts.Overlap(course, text.Box)) return false;
-        return true;
+        return !UnderWorld(course);
     }
 
     /// <summary>
@@ -108,8 +106,12 @@ public static class TipStack
     {
         LookAtWorld();
         if (World.Count == 0 || string.IsNullOrEmpty(label.Content)) return false;
-        var box = ScreenTexts.TipBox(label);
-        box = Rect.MinMax(box.X - Clearance, box.Y - Clearance, box.XMax + Clearance, box.YMax + Clearance);
+        return UnderWorld(ScreenTexts.TipBox(label).Grown(Clearance, Clearance));
+    }
+
+    /// <summary>True when a text of the world looked at this frame lies over <paramref name="box"/>.</summary>
+    private static bool UnderWorld(in Rect box)
+    {
         foreach (var text in World)
             if (ScreenTexts.Overlap(box, text.Box)) return true;
         return false;

@@ -73,7 +73,7 @@ public class CameraControl : Component
                 }
                 break;
             case CameraAnglePreset.Inbreak:
-                TurnCamera(new Vector3(60, 0, 0), 1.2f)?.Ease(Ease.Linear);
+                TurnCamera(new Vector3(60, 0, 0), 1.2f).Ease(Ease.Linear);
                 offset = new Vector3(0, 11, -6);
                 break;
             case CameraAnglePreset.UpLv:
@@ -111,9 +111,9 @@ public class CameraControl : Component
         m_Camera.LocalEulerAngles = euler;
     }
 
-    private Tween? TurnCamera(Vector3 euler, float duration)
+    private Tween TurnCamera(Vector3 euler, float duration)
     {
-        if (m_Camera == null) return null;
+        if (m_Camera == null) return default;
         Tweens.Kill(m_Camera);
         return m_Camera.RotateTo(euler, duration);
     }

@@ -10,7 +10,7 @@ namespace Game.Platform;
 /// </summary>
 public sealed class DesktopActivity : IHostActivity
 {
-    private Tween? _shake;
+    private Tween _shake;
 
     public bool ShowsRewardedVideos => false;
 

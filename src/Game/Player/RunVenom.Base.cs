@@ -132,7 +132,7 @@ public partial class RunVenom
                 grab.enemy.GetComponent<EnemyBossCon>()?.CloseTip();
             }
         }
-        SceneObject.Destroy(grab.tentacle);
+        PutGrab(grab.tentacle);
         m_isAttack = false;
         ShowRande?.SetActive(false);
     }
@@ -157,7 +157,7 @@ public partial class RunVenom
             store.BossNumber -= 1;
             DropBossLoot();
         }
-        SceneObject.Destroy(grab.tentacle);
+        PutGrab(grab.tentacle);
         ObjectPool.ins?.PutObject(obj, 0);
         ShowRande?.SetActive(false);
         EventUtil.SendMessage(EventKey.OnStorageEnemy);

@@ -70,7 +70,7 @@ public partial class RunVenom
         m_Enemys.Remove(person);
         AudioManager.Instance?.PlayAudioEffect("吃人");
         SetAppend();
-        SceneObject.Destroy(grab);
+        PutGrab(grab);
     }
 
     private static void StartMove(SceneObject person)
@@ -80,12 +80,13 @@ public partial class RunVenom
         else person.GetComponent<EnemyBossCon>()?.StartMove();
     }
 
+    // every eat grabs: tentacles put away stay hidden under the body and are handed out again
+    private readonly Stack<SceneObject> _idleGrabs = new();
+
     /// <summary>A grabbing tentacle under the body, aimed from 0.1 above it at the target raised by <paramref name="lift"/> and stretched to reach it.</summary>
     private SceneObject? Grab(SceneObject target, float d, float lift)
     {
-        var template = GameManager.manager?.AloneTentacle;
-        if (template == null) return null;
-        var grab = template.Spawn(Transform);
+        var grab = TakeGrab();
         if (grab == null) return null;
         grab.Transform.Position = Transform.Position + new Vector3(0, 0.1f, 0);
         grab.Transform.LookAt(target.Transform.Position + new Vector3(0, lift, 0));
@@ -97,12 +98,33 @@ public partial class RunVenom
         return grab;
     }
 
+    private SceneObject? TakeGrab()
+    {
+        while (_idleGrabs.Count > 0)
+        {
+            var idle = _idleGrabs.Pop();
+            if (idle.IsDestroyed || idle.IsDestroying) continue;
+            idle.SetActive(true);
+            return idle;
+        }
+        return GameManager.manager?.AloneTentacle?.Spawn(Transform);
+    }
+
+    /// <summary>Hides a grabbing tentacle for the next grab; what still tweens it stops, as it would if it were destroyed.</summary>
+    private void PutGrab(SceneObject? grab)
+    {
+        if (grab == null || grab.IsDestroyed || grab.IsDestroying) return;
+        Tweens.Kill(grab.Transform);
+        grab.SetActive(false);
+        _idleGrabs.Push(grab);
+    }
+
     /// <summary>The grabbing tentacle's texture: entry skin − 1 of the skins, the ninth from skin 9 on.</summary>
     private static Texture2D? GrabSkin()
     {
         var skins = GameManager.manager?.Skins;
         if (skins == null || skins.Count == 0) return null;
-        var n = LocalStorage.Ins.getUserInfo()._equipSkin;
+        var n = LocalStorage.Ins.EquippedSkin;
         return skins[Math.Clamp(Math.Min(n, 9) - 1, 0, skins.Count - 1)];
     }
 }

@@ -18,7 +18,7 @@ public class BasePanel : Component
     public Action? OnShow;
 
     /// <summary>The opening animation, kept so that closing can play it backwards.</summary>
-    internal Tween? ShowTween;
+    internal Tween ShowTween;
 
     protected sealed override void OnCreated() => OnAwake();
 

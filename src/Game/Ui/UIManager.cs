@@ -52,7 +52,7 @@ public sealed class UIManager : Singleton<UIManager>
     {
         if (!m_DicWindow.TryGetValue(name, out var panel)) return;
         var tween = panel.ShowTween;
-        if (tween == null || !tween.IsActive)
+        if (!tween.IsActive)
         {
             Discard(panel);
             return;

@@ -25,12 +25,12 @@ internal static class WindowMotion
         }
     }
 
-    /// <summary>Starts the opening animation of the window's style; null for <see cref="WindowShowStyle.Normal"/>.</summary>
-    internal static Tween? Open(BasePanel panel)
+    /// <summary>Starts the opening animation of the window's style; no tween for <see cref="WindowShowStyle.Normal"/>.</summary>
+    internal static Tween Open(BasePanel panel)
     {
         var t = panel.Transform;
         var d = panel.duration;
-        Tween? tween;
+        Tween tween;
         switch (panel.showStyle)
         {
             case WindowShowStyle.CenterToBig:
@@ -50,7 +50,7 @@ internal static class WindowMotion
                 tween = SlideIn(t, new Vector3(1400, 0, 0), d);
                 break;
             default:
-                return null;
+                return default;
         }
         // kept after it ends, so that closing can play it back
         return tween.KeepAfterEnd();

@@ -85,7 +85,7 @@ public sealed class SequenceTests
             .Then(o.Transform.MoveTo(new Vector3(4, 0, 4), 1f))
             .Ease(Ease.Linear)
             .Loop(-1, LoopMode.PingPong);
-        Assert.Equal(Ease.Linear, seq.EaseKind);
+        Assert.Equal(Ease.Linear, seq.Core!.EaseKind);
         host.AdvanceSeconds(2f);
         Assert.Equal(new Vector3(4, 0, 4), o.Transform.Position);
         host.AdvanceSeconds(1f); // back along the second leg to its start
@@ -151,7 +151,7 @@ public sealed class SequenceTests
             var late = Tweens.Value(0, 1, 1f, _ => { });
             seq.Then(late).ThenWait(2f);
             Assert.Equal(1f, seq.Duration);
-            Assert.Null(late.Parent);
+            Assert.Null(late.Core!.Parent);
             Assert.Equal(2, warnings.Count);
         }
         finally

@@ -30,4 +30,37 @@ public sealed class TweenAllocationTests
         for (var i = 0; i < 120; i++) Tweens.Advance();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void TweensMadeOverAndOverReuseTheFinishedOnes()
+    {
+        var host = new HeadlessHost(1f / 60f);
+        var o = new SceneObject("Arm");
+        void Pulse() =>
+            Tweens.Sequence()
+                .Then(o.Transform.ScaleTo(1.3f, 0.05f).Ease(Ease.Linear))
+                .Then(o.Transform.ScaleTo(1f, 0.05f).Ease(Ease.Linear))
+                .ThenCall(NoOp)
+                .SetTarget(o.Transform);
+        for (var i = 0; i < 10; i++)
+        {
+            Pulse();
+            o.Transform.MoveX(i, 0.05f);
+            Tweens.Delay(0.05f, NoOp);
+            host.Step(10);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            Pulse();
+            o.Transform.MoveX(i, 0.05f);
+            Tweens.Delay(0.05f, NoOp);
+            host.Step(10);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Tweens.ActiveCount);
+    }
+
+    private static void NoOp() { }
 }

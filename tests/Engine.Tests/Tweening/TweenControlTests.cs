@@ -159,7 +159,7 @@ public sealed class TweenControlTests
         Tweens.Delay(0.1f, () => second = Tweens.Value(0, 1, 1f, x => v = x).Ease(Ease.Linear));
         host.Step();
         Assert.NotNull(second);
-        Assert.Equal(0f, second!.Elapsed);
+        Assert.Equal(0f, second!.Value.Elapsed);
         host.Step();
         Assert.Equal(0.1f, v, 4);
     }
@@ -223,5 +223,61 @@ public sealed class TweenControlTests
         Tweens.Kill(o.Transform, complete: true);
         Assert.Equal(new Vector3(1.2f), o.Transform.LocalScale);
         Assert.Equal(1, done);
+    }
+
+    [Fact]
+    public void AHandleKeptPastItsTweensDeathCannotTouchTheTweenThatReusesIt()
+    {
+        var host = new HeadlessHost(0.1f);
+        var o = new SceneObject("Person");
+        var old = o.Transform.MoveX(5, 0.2f);
+        var oldSequence = Tweens.Sequence().Then(o.Transform.MoveY(1, 0.1f));
+        host.Step(3); // both end and are retired
+        var completed = 0;
+        Action counted = () => completed++;
+        // the same kinds made again take the retired ones' places: nothing new is made
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var fresh = o.Transform.MoveX(-5, 1f).Ease(Ease.Linear).OnComplete(counted);
+        var freshSequence = Tweens.Sequence().Then(o.Transform.MoveY(-1, 1f).Ease(Ease.Linear));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        old.Kill(complete: true);
+        old.Pause();
+        old.Complete();
+        old.Goto(0.9f);
+        old.Ease(Ease.InBack).Loop(3).OnComplete(() => completed += 10).SetTarget(null);
+        oldSequence.Kill();
+        oldSequence.ThenWait(3f);
+        host.Step(5);
+
+        Assert.False(old.IsActive);
+        Assert.Equal(0f, old.Elapsed);
+        Assert.Null(old.Target);
+        Assert.True(fresh.IsActive);
+        Assert.Equal(1f, freshSequence.Duration);
+        // half way from where the old ones left it: the old handles changed nothing
+        Assert.Equal(0f, o.Transform.Position.X, 4);
+        Assert.Equal(0f, o.Transform.Position.Y, 4);
+        Assert.True(Tweens.IsTweening(o.Transform, alsoPlaying: true));
+        host.Step(5);
+        Assert.Equal(1, completed);
+        Assert.Equal(-5f, o.Transform.Position.X, 4);
+        Assert.False(fresh.IsActive);
+        Assert.Equal(default, new Tween().Target);
+    }
+
+    [Fact]
+    public void ATweenKilledInTheFrameItWasMadeIsRetiredOnceWithItsSequence()
+    {
+        var host = new HeadlessHost(0.1f);
+        var o = new SceneObject("Arm");
+        // made and killed before any frame: the sequence and its children leave together
+        Tweens.Sequence().Then(o.Transform.ScaleTo(2f, 0.2f)).Then(o.Transform.ScaleTo(1f, 0.2f)).ThenCall(() => { }).SetTarget(o.Transform);
+        Tweens.Kill(o.Transform);
+        host.Step();
+        var a = o.Transform.ScaleTo(3f, 1f);
+        var b = o.Transform.ScaleTo(4f, 1f);
+        Assert.NotSame(a.Core, b.Core);
+        Assert.Equal(2, Tweens.ActiveCount);
     }
 }

@@ -123,7 +123,7 @@ public sealed class RunVenomBaseTests : IDisposable
         _bed.Host.Step(2);
 
         Assert.Equal(0, Grabs);
-        Assert.True(grab.IsDestroyed);
+        Assert.False(grab.IsOn); // put away for the next grab
         Assert.False(person.m_Tentacle!.IsOn);
         Assert.False(person.tip!.IsOn);
         Assert.Equal(1, person.progress.FillAmount);

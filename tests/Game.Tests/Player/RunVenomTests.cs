@@ -138,11 +138,33 @@ public sealed class RunVenomTests : IDisposable
         Assert.Equal(0, CountGrabs());
     }
 
+    [Fact]
+    public void ALaterEatTakesThePutAwayGrabAimedAndStretchedAfresh()
+    {
+        _bed.Runner(1.5f);
+        var later = _bed.Runner(12f);
+        _bed.Start(runStarted: true);
+        _bed.Venom.run();
+        var first = OnlyGrab();
+        _bed.Host.AdvanceSeconds(0.5f);
+        Assert.False(first.IsOn);
+
+        later.Transform.Position = _bed.Venom.Transform.Position + new Vector3(0, 0, 1.8f);
+        _bed.Venom.run();
+
+        Assert.Same(first, OnlyGrab());
+        Assert.True(Vector3.Distance(new Vector3(60, 60, 80 * 1.8f), first.Transform.LocalScale) < 1e-3f);
+        Assert.Equal(1, _bed.Venom.Transform.Children.Count(c => c.SceneObject.Name == "AloneTentacle"));
+    }
+
+    private SceneObject OnlyGrab() =>
+        Assert.Single(_bed.Venom.Transform.Children, c => c.SceneObject.Name == "AloneTentacle" && c.SceneObject.IsOn).SceneObject;
+
     private int CountGrabs()
     {
         var n = 0;
         foreach (var child in _bed.Venom.Transform.Children)
-            if (child.SceneObject.Name == "AloneTentacle" && !child.SceneObject.IsDestroyed) n++;
+            if (child.SceneObject.Name == "AloneTentacle" && child.SceneObject.IsOn && !child.SceneObject.IsDestroyed) n++;
         return n;
     }
 

@@ -8,13 +8,13 @@ namespace Game.Level.Path;
 public class NewPathPoint : Component
 {
     public Vector3[] points = Array.Empty<Vector3>();
-    public Tween? _tween;
+    public Tween _tween;
 
     protected override void OnActivated()
     {
         // the path only starts on the first run, so an object switched off and on stays where it stopped
-        _tween?.Kill();
-        _tween = null;
+        _tween.Kill();
+        _tween = default;
     }
 
     protected override void OnFirstRun()

@@ -15,7 +15,7 @@ public class BulletControl : Component
     public const float Distance = 10f;
 
     /// <summary>The flight: its progress from 0 to 1. Kept and restarted for every shot of the same length, as bullets fly all through the attack.</summary>
-    public Tween? _tween;
+    public Tween _tween;
 
     private float _fromZ;
     private Action<float>? _fly;
@@ -34,19 +34,19 @@ public class BulletControl : Component
 
     // a bullet taken off the track stops its flight, so the old flight neither moves it when it is handed
     // out again nor gives it back to the pool a second time
-    protected override void OnDeactivated() => _tween?.Pause();
+    protected override void OnDeactivated() => _tween.Pause();
 
     /// <summary>Starts at <paramref name="self"/>'s position and flies forward for <paramref name="speed"/> seconds, linearly.</summary>
     public void SetTarget(Transform self, float speed)
     {
         Transform.Position = self.Position;
         _fromZ = Transform.Position.Z;
-        if (_tween != null && _tween.IsActive && _tween.Duration == speed)
+        if (_tween.IsActive && _tween.Duration == speed)
         {
             _tween.Restart();
             return;
         }
-        _tween?.Kill();
+        _tween.Kill();
         _tween = Tweens.Value(0, 1, speed, _fly!)
             .Ease(Ease.Linear)
             .KeepAfterEnd()

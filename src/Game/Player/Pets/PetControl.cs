@@ -21,7 +21,7 @@ public class PetControl : Component
     /// <summary>The muzzle: bullets start at its position.</summary>
     public Transform? targetPoint;
     public bool isStart;
-    public Tween? tween;
+    public Tween tween;
 
     private float _clock;
     private Action<EventArg>? _onTriggerOpen;
@@ -38,7 +38,7 @@ public class PetControl : Component
     protected override void OnActivated()
     {
         EventUtil.AddListener(EventKey.OnTriggerOpen, _onTriggerOpen!);
-        tween?.Kill();
+        tween.Kill();
         tween = Tweens.Value(0, 1, Interval, _setClock!)
             .Ease(Ease.Linear)
             .Loop(-1, LoopMode.Restart)
@@ -48,8 +48,8 @@ public class PetControl : Component
 
     protected override void OnDeactivated()
     {
-        tween?.Kill();
-        tween = null;
+        tween.Kill();
+        tween = default;
         EventUtil.RemoveListener(EventKey.OnTriggerOpen, _onTriggerOpen!);
     }
 

@@ -14,12 +14,24 @@ public class AloneTentacle : Component
 
     private readonly List<Vector3> _curve = new(5);
     private readonly List<Vector3> _samples = new();
+    private Vector3[] _restBones = [];
+    private Quaternion _restRoot = Quaternion.Identity;
 
     protected override void OnCreated()
     {
         Bones = Children(Transform.Find("Tentacle/Bones"));
         Points = Children(Transform.Find("Points"));
         Collider = GetComponent<BoxCollider>();
+        _restBones = new Vector3[Bones.Count];
+        for (var i = 0; i < Bones.Count; i++) _restBones[i] = Bones[i].LocalPosition;
+        if (Points.Count > 0) _restRoot = Points[0].LocalRotation;
+    }
+
+    /// <summary>A tentacle put away is laid back as it was made, so handed out again it looks like a new one.</summary>
+    protected override void OnDeactivated()
+    {
+        for (var i = 0; i < Bones.Count && i < _restBones.Length; i++) Bones[i].LocalPosition = _restBones[i];
+        if (Points.Count > 0) Points[0].LocalRotation = _restRoot;
     }
 
     protected override void OnFrame()

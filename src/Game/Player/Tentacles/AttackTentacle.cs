@@ -42,6 +42,8 @@ public class AttackTentacle : Component
     private Vector3[] _at = Array.Empty<Vector3>();
     // the curve's weights at every bone (t = bone / count), ControlCount a bone: the bones never move along it
     private float[] _weights = Array.Empty<float>();
+    // every level change bounces every tentacle: the callback is made once
+    private Action? _refushPoint;
 
     /// <summary>Control points and bones read again from the "Points" and "Bones" children.</summary>
     public void init()
@@ -176,7 +178,7 @@ public class AttackTentacle : Component
             Tweens.Sequence()
                 .Then(Transform.ScaleTo(s + 0.3f, 0.2f).Ease(Ease.Linear))
                 .Then(Transform.ScaleTo(s, 0.2f).Ease(Ease.Linear))
-                .ThenCall(RefushPoint)
+                .ThenCall(_refushPoint ??= RefushPoint)
                 .SetTarget(Transform);
             return;
         }

@@ -17,7 +17,7 @@ public abstract class FlyIcon : Component
     /// <summary>The flight time to the counter.</summary>
     public const float FlightSeconds = 0.6f;
 
-    private Tween? _flight;
+    private Tween _flight;
     private Action? _arrived;
 
     /// <summary>The counter to fly to; null flies nowhere and arrives where it started.</summary>
@@ -45,8 +45,8 @@ public abstract class FlyIcon : Component
 
     protected override void OnDeactivated()
     {
-        _flight?.Kill();
-        _flight = null;
+        _flight.Kill();
+        _flight = default;
     }
 
     /// <summary>Its world position is where the pickup was: projected by the main camera, mapped into the parent rectangle.</summary>
@@ -64,7 +64,7 @@ public abstract class FlyIcon : Component
 
     private void Arrive()
     {
-        _flight = null;
+        _flight = default;
         OnArrive();
         var pool = ObjectPool.ins;
         if (pool != null) pool.PutObject(SceneObject, 0);

@@ -43,7 +43,7 @@ public class FreePanel : Component
     public SceneObject? Full;
     public SceneObject? Arrow;
     public SceneObject? done, Next;
-    public Tween? twe;
+    public Tween twe;
 
     private readonly EventListeners _events;
 
@@ -128,7 +128,7 @@ public class FreePanel : Component
             {
                 Full.SetActive(true);
                 // one pulse only: a second full report while it already beats would stack another
-                if (twe == null || !twe.IsActive)
+                if (!twe.IsActive)
                     twe = Full.Transform.ScaleTo(1.2f, 1).Ease(Ease.Linear).Loop(-1, LoopMode.PingPong);
             }
             EventUtil.SendMessage(EventKey.OnArrow, UnloadPoint);
@@ -146,8 +146,8 @@ public class FreePanel : Component
         if (stored <= 0 && Full != null)
         {
             Full.SetActive(false);
-            twe?.Kill();
-            twe = null;
+            twe.Kill();
+            twe = default;
             Full.Transform.LocalScale = Vector3.One;
         }
     }

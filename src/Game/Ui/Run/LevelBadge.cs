@@ -76,7 +76,7 @@ public sealed class LevelBadge : Component
         var box = Plate!.Rect;
         box.Y += height - Plate.AnchoredPosition.Y;
         var grow = (GateNumberFlight.PopScale - 1) / 2;
-        box = Rect.MinMax(box.X - box.Width * grow, box.Y - box.Height * grow, box.XMax + box.Width * grow, box.YMax + box.Height * grow);
+        box = box.Grown(box.Width * grow, box.Height * grow);
         if (_hatShown && ScreenTexts.Overlap(box, _hat)) return false;
         foreach (var other in Others)
             if (ScreenTexts.Overlap(box, other.Box)) return false;

@@ -83,8 +83,8 @@ public sealed partial class MainPanel : BasePanel
     public MainPlayer? mainPlayer;
     private LevelBadge? _badge;
     public Ser_UserInfo ser_UserInfo = new();
-    public Sequence? scaleSequence;
-    public Tween? scaleTween;
+    public Sequence scaleSequence;
+    public Tween scaleTween;
     public int weaponIndex;
     public string freeHatTime = "freeHatTime";
     public string freePetTime = "freePetTime";
@@ -194,9 +194,18 @@ public sealed partial class MainPanel : BasePanel
             var h = camera.PixelHeight / 2;
             m_LevelTransfrom.AnchoredPosition = new Vector2(s.X - w, s.Y - h - 55);
             _badge ??= m_LevelTransfrom.SceneObject.GetComponent<LevelBadge>();
-            if (_badge != null) _badge.Hats = mainPlayer.Venom is { } venom && venom.SceneObject.IsActiveInTree ? venom.Hats : null;
+            if (_badge != null) _badge.Hats = WornHats(mainPlayer);
         }
         redPoint?.SetActive(_hatClock.IsFree(freeHatTime) || _petClock.IsFree(freePetTime));
+    }
+
+    /// <summary>The hats of the figure the badge rides over: the venom, or once it has turned, the first attack form shown.</summary>
+    private static Transform? WornHats(MainPlayer player)
+    {
+        if (player.Venom is { } venom && venom.SceneObject.IsActiveInTree) return venom.Hats;
+        foreach (var form in player.AttackPlayerList)
+            if (form.SceneObject.IsActiveInTree) return form.Hats;
+        return null;
     }
 
     /// <summary>Everything the window shows, from the stored profile.</summary>

@@ -31,6 +31,13 @@ public sealed class TentacleCompanionsTests : IDisposable
         Assert.Equal(4f, alone.Points[^1].Position.Z, 2);
         Assert.True(Vector3.Distance(Vector3.UnitZ, alone.Points[0].Forward) < 0.01f);
 
+        // put away it lies as it was made, so handed out again it looks new until its next frame
+        var made = TentacleTemplates.AloneTentacle.Spawn()!.GetComponent<AloneTentacle>()!;
+        grab.SetActive(false);
+        for (var i = 0; i < n; i++) Assert.Equal(made.Bones[i].LocalPosition, alone.Bones[i].LocalPosition);
+        Assert.Equal(made.Points[0].LocalRotation, alone.Points[0].LocalRotation);
+        grab.SetActive(true);
+
         alone.SetWide(2);
         Assert.Equal(new Vector3(2.333334f, 2.333334f, 2.5f), alone.Collider!.Size);
         Assert.Equal(new Vector3(0.6f), grab.Transform.Find("Tentacle")!.LocalScale);

@@ -243,7 +243,9 @@ public sealed class MainPanelTests : IDisposable
     /// <summary>The worn hat on the screen: the corners of its mesh's bounds as the main camera shows them.</summary>
     private static Rect HatOnScreen()
     {
-        var hat = PanelBed.Panel.mainPlayer!.Venom!.Hats!.Children.Single(h => h.SceneObject.IsActiveInTree);
+        var player = PanelBed.Panel.mainPlayer!;
+        var hats = player.Venom!.SceneObject.IsActiveInTree ? player.Venom.Hats! : player.AttackPlayerList.First(f => f.SceneObject.IsActiveInTree).Hats!;
+        var hat = hats.Children.Single(h => h.SceneObject.IsActiveInTree);
         var bounds = hat.SceneObject.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
         var corners = Enumerable.Range(0, 8).Select(c => Camera.Main!.WorldToScreen(hat.TransformPoint(new Vector3(
             (c & 1) == 0 ? bounds.Min.X : bounds.Max.X, (c & 2) == 0 ? bounds.Min.Y : bounds.Max.Y, (c & 4) == 0 ? bounds.Min.Z : bounds.Max.Z)))).ToList();
@@ -255,7 +257,7 @@ public sealed class MainPanelTests : IDisposable
     [InlineData(0)]
     [InlineData(8)]
     [InlineData(3)]
-    public void TheLevelBadgeLeavesTheWornHatInSightAtHomeAndInTheRun(int hat)
+    public void TheLevelBadgeLeavesTheWornHatInSightAtHomeInTheRunAndOnTheAttackForm(int hat)
     {
         Boot(profile: info =>
         {
@@ -274,6 +276,8 @@ public sealed class MainPanelTests : IDisposable
         Check("at home");
         Bed.Press("StartBtn");
         Check("in the run");
+        Panel.mainPlayer!.showAttackPlayer();
+        Check("turned into an attack form");
     }
 
     [Theory]
