@@ -7,7 +7,8 @@ namespace Game.Core;
 /// The one gateway to the player's stored progress: a typed property per settings key and the profile
 /// record under "UserInfo". Every read goes to the settings store, every write goes there and is flushed
 /// at once, and every <see cref="getUserInfo"/> parses the stored text anew. Only the bonus sums, which
-/// every punch and gain asks for, read a parse kept until the stored text changes.
+/// every punch and gain asks for, read a parse kept until the stored text changes, and the diamonds that
+/// land one by one are added to that parse and written from it.
 /// </summary>
 public class LocalStorage : Component
 {
@@ -92,6 +93,19 @@ public class LocalStorage : Component
     }
 
     public void setUserInfo(Ser_UserInfo record) => UserInfo = SerializeList.ListToJson2(record);
+
+    /// <summary>Adds to the stored diamonds and writes the profile at once, as <see cref="setUserInfo"/> would; the diamonds stored now.</summary>
+    public long AddDiamonds(int amount)
+    {
+        // every diamond that lands comes here: the kept parse is changed and written instead of the text read again
+        var record = ReadOnlyRecord();
+        _readText = null;
+        record.diamondNum += amount;
+        var text = SerializeList.ListToJson2(record);
+        UserInfo = text;
+        _readText = text;
+        return record.diamondNum;
+    }
 
     /// <summary>The level bonus from owned and equipped hats, owned pets, the wing and bought levels, plus the sign-in bonus for every type.</summary>
     /// <summary>The equipped skin, read without parsing the profile again while it is unchanged.</summary>

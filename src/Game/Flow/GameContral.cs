@@ -71,9 +71,15 @@ public partial class GameContral : Component
         _events.Add();
     }
 
+    // the windows every pass opens on its way out: the finish, the wing and the next pass
+    private static readonly string[] PassWindows =
+        [nameof(UIName.FristFinishPanel), nameof(UIName.WingLevel), nameof(UIName.NextFinishPanel)];
+
     protected override void OnFirstRun()
     {
         Init();
+        // built with the scene, so the pass does not build them while it is played
+        foreach (var window in PassWindows) ResourcesManager.Instacne.Ready(window);
         // the run's first level is announced as a gain of 1
         ChangeLevel(0, announced: 1);
     }

@@ -82,6 +82,7 @@ public partial class RunVenom
 
     // every eat grabs: tentacles put away stay hidden under the body and are handed out again
     private readonly Stack<SceneObject> _idleGrabs = new();
+    private const int ReadyGrabCount = 2;
 
     /// <summary>A grabbing tentacle under the body, aimed from 0.1 above it at the target raised by <paramref name="lift"/> and stretched to reach it.</summary>
     private SceneObject? Grab(SceneObject target, float d, float lift)
@@ -96,6 +97,12 @@ public partial class RunVenom
         for (var i = 0; i < tubes.Count; i++)
             if (tubes[i].Material != null) tubes[i].Material!.Texture = texture;
         return grab;
+    }
+
+    /// <summary>Builds the grabbing tentacles a scene needs (seldom more than two at once) with the scene rather than at the first eats.</summary>
+    private void ReadyGrabs()
+    {
+        for (var i = 0; i < ReadyGrabCount; i++) PutGrab(GameManager.manager?.AloneTentacle?.Spawn(Transform));
     }
 
     private SceneObject? TakeGrab()

@@ -61,6 +61,7 @@ public partial class RunVenom : AttackVenom
     {
         EventUtil.AddListener(EventKey.OnArrow, SetArrowPos);
         oldEnemys = new List<Tentacle>();
+        ReadyGrabs();
         if (InBase)
         {
             var info = LocalStorage.Ins.getUserInfo();

@@ -12,6 +12,7 @@ public sealed class LodingScenes : BasePanel
     public Image? progressFill;
     /// <summary>The progress in percent; optional.</summary>
     public Text? progressText;
+    private int _shownPercent = -1;
 
     /// <summary>Starts loading the scene with this build index; open the window first.</summary>
     public void StartLoad(int index) => StartRoutine(Load(index));
@@ -42,6 +43,10 @@ public sealed class LodingScenes : BasePanel
     private void ShowProgress(float progress)
     {
         if (progressFill != null) progressFill.FillAmount = progress;
-        if (progressText != null) progressText.Content = $"{(int)(progress * 100)}%";
+        // a load stays many frames on the same whole percent: its text is made when the number changes
+        var percent = (int)(progress * 100);
+        if (progressText == null || percent == _shownPercent) return;
+        _shownPercent = percent;
+        progressText.Content = $"{percent}%";
     }
 }

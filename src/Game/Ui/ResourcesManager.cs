@@ -17,18 +17,48 @@ public sealed class ResourcesManager : Singleton<ResourcesManager>
     /// <summary>Templates by name; a name that has no template is kept too, as null.</summary>
     internal readonly Dictionary<string, Template?> m_PerfabTable = new();
 
-    /// <summary>A new copy of the template named <paramref name="name"/>, or null when there is none.</summary>
+    // copies built ahead with their scene and kept hidden (dormant: no hook has run) until handed out
+    private readonly Dictionary<string, SceneObject> _ready = new();
+
+    /// <summary>A new copy of the template named <paramref name="name"/>, or null when there is none; a copy made ready for it is handed out instead, as new.</summary>
     public SceneObject? Load(ResourceType type, string name, bool cache)
     {
-        if (!m_PerfabTable.TryGetValue(name, out var template))
+        if (_ready.Remove(name, out var ready) && !ready.IsDestroyed && !ready.IsDestroying)
         {
-            // before the game manager exists nothing is known yet, so nothing is remembered either
-            var manager = GameManager.manager;
-            if (manager == null) return null;
-            template = Find(manager.UIPanle, name);
-            if (cache) m_PerfabTable[name] = template;
+            ready.SetActive(true);
+            return ready;
         }
-        return template?.Spawn();
+        return TemplateOf(name, cache)?.Spawn();
+    }
+
+    /// <summary>
+    /// Builds a hidden copy of the named template now, to be handed out by the next <see cref="Load"/> of that
+    /// name: its hooks run when it is handed out, as a new copy's run when built. It goes with the scene it was
+    /// built in, like any copy.
+    /// </summary>
+    public void Ready(string name)
+    {
+        if (_ready.TryGetValue(name, out var held) && !held.IsDestroyed && !held.IsDestroying) return;
+        var template = TemplateOf(name, true);
+        if (template == null) return;
+        var copy = Runtime.Build(() =>
+        {
+            var c = template.Spawn();
+            c?.SetActive(false);
+            return c;
+        });
+        if (copy != null) _ready[name] = copy;
+    }
+
+    private Template? TemplateOf(string name, bool cache)
+    {
+        if (m_PerfabTable.TryGetValue(name, out var template)) return template;
+        // before the game manager exists nothing is known yet, so nothing is remembered either
+        var manager = GameManager.manager;
+        if (manager == null) return null;
+        template = Find(manager.UIPanle, name);
+        if (cache) m_PerfabTable[name] = template;
+        return template;
     }
 
     private static Template? Find(List<Template>? list, string name)

@@ -111,6 +111,32 @@ public sealed class LocalStorageTests : IDisposable
     }
 
     [Fact]
+    public void LandingDiamondsAreWrittenEachTimeOverWhateverWasStoredLast()
+    {
+        _game.Boot();
+        Assert.Equal(103, Ins.AddDiamonds(3));
+        // another writer in between: the next diamonds count on top of what it stored
+        var info = Ins.getUserInfo();
+        info.diamondNum = 40;
+        info.hatInfo[2].islock = false;
+        Ins.setUserInfo(info);
+        Assert.Equal(45, Ins.AddDiamonds(5));
+        var handed = Ins.getUserInfo();
+        handed.diamondNum = 0;
+        Assert.Equal(46, Ins.AddDiamonds(1));
+
+        Settings.Open(_game.SettingsPath);
+        var stored = Ins.getUserInfo();
+        Assert.Equal(46, stored.diamondNum);
+        Assert.False(stored.hatInfo[2].islock);
+        // the stored counter saturates, and the count said is the stored one
+        stored.diamondNum = StoredLimits.MaxCurrency - 1;
+        Ins.setUserInfo(stored);
+        Assert.Equal(StoredLimits.MaxCurrency, Ins.AddDiamonds(int.MaxValue));
+        Assert.Equal(StoredLimits.MaxCurrency, Ins.getUserInfo().diamondNum);
+    }
+
+    [Fact]
     public void EachRecordReadIsASeparateCopy()
     {
         _game.Boot();

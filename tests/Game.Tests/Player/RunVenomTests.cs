@@ -144,6 +144,7 @@ public sealed class RunVenomTests : IDisposable
         _bed.Runner(1.5f);
         var later = _bed.Runner(12f);
         _bed.Start(runStarted: true);
+        var made = AllGrabs();
         _bed.Venom.run();
         var first = OnlyGrab();
         _bed.Host.AdvanceSeconds(0.5f);
@@ -154,8 +155,10 @@ public sealed class RunVenomTests : IDisposable
 
         Assert.Same(first, OnlyGrab());
         Assert.True(Vector3.Distance(new Vector3(60, 60, 80 * 1.8f), first.Transform.LocalScale) < 1e-3f);
-        Assert.Equal(1, _bed.Venom.Transform.Children.Count(c => c.SceneObject.Name == "AloneTentacle"));
+        Assert.Equal(made, AllGrabs());
     }
+
+    private int AllGrabs() => _bed.Venom.Transform.Children.Count(c => c.SceneObject.Name == "AloneTentacle");
 
     private SceneObject OnlyGrab() =>
         Assert.Single(_bed.Venom.Transform.Children, c => c.SceneObject.Name == "AloneTentacle" && c.SceneObject.IsOn).SceneObject;

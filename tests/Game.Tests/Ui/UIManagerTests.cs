@@ -40,6 +40,30 @@ public sealed class UIManagerTests
     }
 
     [Fact]
+    public void AWindowMadeReadyLiesDormantUntilShownAndIsThenAsANewOne()
+    {
+        _bed.AddWindow(UIName.SignPanel);
+        ResourcesManager.Instacne.Ready(nameof(UIName.SignPanel));
+        _bed.Host.Step(2);
+        Assert.Null(SceneObject.FindObjectOfType<ProbePanel>());
+
+        var shown = 0;
+        var panel = _bed.Show(UIName.SignPanel, () => shown++);
+        Assert.Equal(["awake"], panel.Hooks);
+        _bed.Host.Step();
+        Assert.Equal(["awake", "start"], panel.Hooks);
+        Assert.Equal(1, shown);
+        Assert.Equal(51, WindowBed.SortingOrder(panel.SceneObject));
+
+        // handed out once: the next opening builds a new one
+        panel.Close();
+        _bed.Host.Step();
+        var again = _bed.Show(UIName.SignPanel);
+        Assert.NotSame(panel, again);
+        Assert.Equal(["awake"], again.Hooks);
+    }
+
+    [Fact]
     public void WindowRunsAwakeWhenCreatedStartAndOnShowWhenItFirstRunsAndDestroyHookAtTheEnd()
     {
         _bed.AddWindow(UIName.SignPanel);

@@ -253,11 +253,7 @@ public class FreePanel : Component
     /// <summary>"OnDiamond" in the base: this panel applies the change to the stored diamonds.</summary>
     private void UpdateDiamond(EventArg arg)
     {
-        var store = Store;
-        var info = store.getUserInfo();
-        info.diamondNum += arg.Int;
-        store.setUserInfo(info);
-        SetText(Diam, Number(info.diamondNum));
+        SetText(Diam, Number(Store.AddDiamonds(arg.Int)));
     }
 
     /// <summary>The venom grows with the attack and tentacle-number levels.</summary>

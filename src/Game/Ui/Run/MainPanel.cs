@@ -328,12 +328,10 @@ public sealed partial class MainPanel : BasePanel
     /// <summary>"OnDiamond": the amount is added to the stored diamonds, and the counter bounces.</summary>
     public void UpdateDiamondMoney(EventArg arg)
     {
-        var store = Store;
-        var info = store.getUserInfo();
-        info.diamondNum += arg.Int;
-        store.setUserInfo(info);
-        ser_UserInfo = info;
-        SetText(MoneyTxt, UpdateDiamondText(info.diamondNum));
+        var diamonds = Store.AddDiamonds(arg.Int);
+        // the panel's copy of the profile follows the diamonds without the profile being read again
+        ser_UserInfo.diamondNum = diamonds;
+        SetText(MoneyTxt, UpdateDiamondText(diamonds));
         var counter = MoneyTxt?.Transform.Parent;
         counter?.ScaleTo(1.1f, 0.3f).OnComplete(() => counter.LocalScale = Vector3.One);
     }
@@ -426,7 +424,7 @@ public sealed partial class MainPanel : BasePanel
         if (text != null) text.Content = content;
     }
 
-    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+    private static string Number(int n) => NumberText.Of(n);
 
     private static void Wire(Button? button, Action action)
     {
