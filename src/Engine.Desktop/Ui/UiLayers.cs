@@ -5,11 +5,12 @@ using DrawList = Engine.Rendering.DrawList;
 namespace Engine.Desktop.Ui;
 
 /// <summary>
-/// The screen-space UI kept as pictures between frames. Runs of graphics whose look has settled are drawn into a
-/// texture as big as the window's picture and shown from it as one quad. A run is drawn again in the very frame one
-/// of its graphics changes its look, comes, goes or takes another place in the draw order, so no frame shows an old
+/// The screen-space UI kept as pictures between frames. Graphics whose look has settled are drawn into a texture as
+/// big as the window's picture and shown from it as one quad. A picture is drawn again in the very frame one of its
+/// graphics changes its look, comes, goes or takes another place in the draw order, so no frame shows an old
 /// picture. A graphic that changes again within <see cref="SettleFrames"/> of its last change (tweened, animated, a
-/// camera's picture) is drawn live between the runs until it has been still that long.
+/// camera's picture) is drawn live until it has been still that long: after the picture that holds the settled
+/// graphics drawn after it, as long as it covers none of them, and otherwise between two pictures.
 /// </summary>
 internal sealed class UiLayers
 {
@@ -28,7 +29,10 @@ internal sealed class UiLayers
 
     private sealed class Layer
     {
-        public int First, Count;
+        /// <summary>The settled graphics drawn into the picture, as places in the draw order.</summary>
+        public readonly List<int> Members = new();
+        /// <summary>Live graphics drawn after the picture though they come before some of its members.</summary>
+        public readonly List<int> Deferred = new();
         public RenderTexture2D Target;
         public bool Loaded, Dirty;
         /// <summary>What the run drew, in picture pixels (y down); empty when it drew nothing.</summary>
@@ -39,23 +43,31 @@ internal sealed class UiLayers
     private readonly List<Graphic> _order = new();
     private readonly List<Entry> _orderEntries = new();
     private readonly List<bool> _changed = new();
-    private readonly List<(int First, int Count)> _runs = new();
     private readonly List<Graphic> _gone = new();
     private readonly Layer[] _layers = new Layer[MaxLayers];
+    // each layer's members before the plan being made, to tell whether its picture still holds
+    private readonly List<int>[] _lastMembers = new List<int>[MaxLayers];
     private int _layerCount;
+    // what is drawn, in order: a place in the draw order for a graphic drawn live, ~k for layer k
+    private readonly List<int> _items = new();
+    private readonly List<int> _pending = new();
     private int _frame;
     private int _width, _height;
 
     public UiLayers()
     {
-        for (var i = 0; i < MaxLayers; i++) _layers[i] = new Layer();
+        for (var i = 0; i < MaxLayers; i++)
+        {
+            _layers[i] = new Layer();
+            _lastMembers[i] = new List<int>();
+        }
     }
 
     /// <summary>Graphics drawn from pictures in the last frame (the rest of the screen's were drawn live).</summary>
     public int CachedGraphics { get; private set; }
 
     /// <summary>
-    /// Takes this frame's screen-space graphics and their looks, and draws again every run that changed, into
+    /// Takes this frame's screen-space graphics and their looks, and draws again every picture whose graphics changed, into
     /// pictures of <paramref name="width"/> × <paramref name="height"/> pixels (the window's picture); call outside any texture mode.
     /// </summary>
     public void Update(int width, int height)
@@ -69,7 +81,8 @@ internal sealed class UiLayers
             _height = height;
             replan = true;
         }
-        replan |= ReadOrder();
+        var orderChanged = ReadOrder();
+        replan |= orderChanged;
         _changed.Clear();
         for (var i = 0; i < _order.Count; i++)
         {
@@ -92,33 +105,32 @@ internal sealed class UiLayers
             }
             _changed.Add(changed);
         }
-        if (replan) Plan();
+        if (replan || LiveCoversLaterMember()) Plan(orderKept: !orderChanged);
         CachedGraphics = 0;
         for (var li = 0; li < _layerCount; li++)
         {
             var layer = _layers[li];
-            CachedGraphics += layer.Count;
-            for (var i = layer.First; i < layer.First + layer.Count && !layer.Dirty; i++) layer.Dirty = _changed[i];
+            var members = layer.Members;
+            CachedGraphics += members.Count;
+            for (var i = 0; i < members.Count && !layer.Dirty; i++) layer.Dirty = _changed[members[i]];
             if (layer.Dirty) Render(layer);
         }
     }
 
-    /// <summary>Draws the screen-space UI: each run from its picture, the graphics between them live.</summary>
+    /// <summary>Draws the screen-space UI: the pictures, and the live graphics before, between and after them.</summary>
     public void Draw()
     {
-        var next = 0;
-        for (var i = 0; i < _order.Count;)
+        for (var i = 0; i < _items.Count; i++)
         {
-            if (next < _layerCount && _layers[next].First == i)
+            var item = _items[i];
+            if (item >= 0)
             {
-                var layer = _layers[next++];
-                if (layer.X1 > layer.X0 && layer.Y1 > layer.Y0)
-                    UiRenderer.DrawPicture(layer.Target.Texture, layer.X0, layer.Y0, layer.X1, layer.Y1);
-                i += layer.Count;
+                UiRenderer.DrawGraphic(_order[item], world: null);
                 continue;
             }
-            UiRenderer.DrawGraphic(_order[i], world: null);
-            i++;
+            var layer = _layers[~item];
+            if (layer.X1 > layer.X0 && layer.Y1 > layer.Y0)
+                UiRenderer.DrawPicture(layer.Target.Texture, layer.X0, layer.Y0, layer.X1, layer.Y1);
         }
     }
 
@@ -185,34 +197,125 @@ internal sealed class UiLayers
         _gone.Clear();
     }
 
-    // runs of settled graphics become the layers, the longest ones when there are more runs than pictures
-    private void Plan()
+    /// <summary>
+    /// Puts the settled graphics into pictures in draw order. A live graphic waits to be drawn after the picture
+    /// being filled, until a settled graphic that it covers comes: that one starts the next picture. Past the last
+    /// picture everything is drawn live. With <paramref name="orderKept"/>, a picture whose members stay the same is
+    /// kept as it is.
+    /// </summary>
+    private void Plan(bool orderKept)
     {
-        _runs.Clear();
-        for (var i = 0; i < _order.Count;)
+        var oldCount = _layerCount;
+        _items.Clear();
+        _pending.Clear();
+        var count = 0;
+        Layer? filling = null;
+        for (var i = 0; i < _order.Count; i++)
         {
             if (_orderEntries[i].Live)
             {
-                i++;
+                if (filling != null) _pending.Add(i);
+                else _items.Add(i);
                 continue;
             }
-            var start = i;
-            while (i < _order.Count && !_orderEntries[i].Live) i++;
-            _runs.Add((start, i - start));
+            if (filling != null && CoversAny(_order[i], _pending))
+            {
+                Close(filling, count - 1);
+                filling = null;
+            }
+            if (filling == null)
+            {
+                if (count == MaxLayers)
+                {
+                    _items.Add(i);
+                    continue;
+                }
+                filling = TakeLayer(count++, oldCount);
+            }
+            filling.Members.Add(i);
         }
-        if (_runs.Count > MaxLayers)
+        if (filling != null) Close(filling, count - 1);
+        _layerCount = count;
+        for (var k = 0; k < count; k++) _layers[k].Dirty |= !orderKept || !SameMembers(k);
+    }
+
+    private void Close(Layer layer, int index)
+    {
+        _items.Add(~index);
+        _items.AddRange(_pending);
+        layer.Deferred.Clear();
+        layer.Deferred.AddRange(_pending);
+        _pending.Clear();
+    }
+
+    private Layer TakeLayer(int k, int oldCount)
+    {
+        var layer = _layers[k];
+        _lastMembers[k].Clear();
+        if (k < oldCount && !layer.Dirty) _lastMembers[k].AddRange(layer.Members);
+        layer.Members.Clear();
+        return layer;
+    }
+
+    private bool SameMembers(int k)
+    {
+        var last = _lastMembers[k];
+        var members = _layers[k].Members;
+        if (last.Count != members.Count) return false;
+        for (var i = 0; i < last.Count; i++)
+            if (last[i] != members[i]) return false;
+        return true;
+    }
+
+    private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    // a live graphic drawn after a picture has come over one of the picture's later members
+    private bool LiveCoversLaterMember()
+    {
+        for (var k = 0; k < _layerCount; k++)
         {
-            _runs.Sort(static (a, b) => a.Count != b.Count ? b.Count.CompareTo(a.Count) : a.First.CompareTo(b.First));
-            _runs.RemoveRange(MaxLayers, _runs.Count - MaxLayers);
-            _runs.Sort(static (a, b) => a.First.CompareTo(b.First));
+            var layer = _layers[k];
+            for (var d = 0; d < layer.Deferred.Count; d++)
+            {
+                var live = layer.Deferred[d];
+                var bounds = Bounds(_order[live]);
+                var members = layer.Members;
+                for (var m = members.Count - 1; m >= 0 && members[m] > live; m--)
+                    if (Overlaps(bounds, Bounds(_order[members[m]]))) return true;
+            }
         }
-        _layerCount = _runs.Count;
-        for (var i = 0; i < _layerCount; i++)
+        return false;
+    }
+
+    private bool CoversAny(Graphic settled, List<int> live)
+    {
+        if (live.Count == 0) return false;
+        var bounds = Bounds(settled);
+        for (var i = 0; i < live.Count; i++)
+            if (Overlaps(bounds, Bounds(_order[live[i]]))) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Screen bounds (y up) that hold everything the graphic draws: its rectangle, for a text grown by what its lines
+    /// run past the rectangle, half a character and its outline.
+    /// </summary>
+    private static Rect Bounds(Graphic g)
+    {
+        var r = g.RectTransform.Rect;
+        var margin = 2f;
+        float overX = 0, overY = 0;
+        if (g is Text text && text.Content.Length > 0)
         {
-            var layer = _layers[i];
-            (layer.First, layer.Count) = _runs[i];
-            layer.Dirty = true;
+            var layout = text.GetLayout(Fonts.Measure);
+            var local = text.RectTransform.LocalRect;
+            var scale = text.Transform.LossyScale;
+            var s = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+            overX = MathF.Max(layout.Width - local.Width, 0) * s;
+            overY = MathF.Max(layout.Height - local.Height, 0) * s;
+            margin += (text.FontSize * 0.5f + (text.Outline != null ? text.OutlineWidth : 0)) * s;
         }
+        return Rect.MinMax(r.X - overX - margin, r.Y - overY - margin, r.XMax + overX + margin, r.YMax + overY + margin);
     }
 
     private void Render(Layer layer)
@@ -223,7 +326,8 @@ internal sealed class UiLayers
             layer.Loaded = true;
         }
         UiRenderer.BeginPicture(layer.Target);
-        for (var i = layer.First; i < layer.First + layer.Count; i++) UiRenderer.DrawGraphic(_order[i], world: null);
+        var members = layer.Members;
+        for (var i = 0; i < members.Count; i++) UiRenderer.DrawGraphic(_order[members[i]], world: null);
         UiRenderer.EndPicture(_width, _height, out layer.X0, out layer.Y0, out layer.X1, out layer.Y1);
         layer.Dirty = false;
     }
@@ -266,6 +370,7 @@ internal sealed class UiLayers
     {
         UnloadTargets();
         _layerCount = 0;
+        _items.Clear();
         _width = _height = 0;
         _order.Clear();
         _orderEntries.Clear();

@@ -9,7 +9,7 @@ namespace Desktop.Tests.Ui;
 /// <summary>
 /// The screen UI drawn from kept pictures: a change to a graphic that sits in a picture shows in the frame it is made,
 /// whether the graphic had long been still (its picture is drawn again) or changed only a moment before (it is then
-/// drawn live), while a spinning graphic between the still ones is drawn live throughout.
+/// drawn live), while a spinning graphic between the still ones is drawn live throughout, beneath the one above it.
 /// </summary>
 [Collection("Window")]
 public sealed class UiLayersRenderingTests
@@ -20,6 +20,7 @@ public sealed class UiLayersRenderingTests
     private static readonly Color Blue = new(0.1f, 0.3f, 0.95f);
     private static readonly Color Green = new(0.1f, 0.8f, 0.2f);
     private static readonly Color Yellow = new(0.95f, 0.85f, 0.1f);
+    private static readonly Color Violet = new(0.55f, 0.2f, 0.8f);
     private const int Frames = 130;
 
     /// <summary>Turns the spinner every frame and makes the one change on its frame.</summary>
@@ -34,7 +35,8 @@ public sealed class UiLayersRenderingTests
         protected override void OnFrame()
         {
             _frame++;
-            Spinner.Transform.LocalEulerAngles = new Vector3(0, 0, _frame * 7f);
+            // upright when it turns live, clear of the box above it; flat over that box in the last frame
+            Spinner.Transform.LocalEulerAngles = new Vector3(0, 0, 90 + _frame * 9f);
             if (_frame != ChangeAt) return;
             Change();
             Changed = true;
@@ -78,6 +80,8 @@ public sealed class UiLayersRenderingTests
         s.Hidden = Box("Hidden", root, new Vector2(520, 1000), new Vector2(120, 120), Red);
         // between the still ones in the draw order, so the pictures split around it
         var spinner = Box("Spinner", root, new Vector2(360, 800), new Vector2(160, 40), Yellow).RectTransform;
+        // drawn after the spinner and over the end of it whenever it lies flat: it must stay on top
+        Box("Over", root, new Vector2(440, 800), new Vector2(60, 60), Violet);
         s.Moved = Box("Moved", root, new Vector2(200, 600), new Vector2(120, 120), Green);
         var grouped = Element("Grouped", root, new Vector2(520, 600), new Vector2(120, 120));
         s.Group = grouped.SceneObject.AddComponent<CanvasGroup>();
@@ -148,6 +152,7 @@ public sealed class UiLayersRenderingTests
         Expect(520, 600, what == "group alpha" ? Panel : Blue, "the box in the group");
         Expect(520, 400, what == "texture pixels" ? Red : Green, "the painted box");
         Expect(360, 800, Yellow, "the spinner's middle");
+        Expect(430, 800, Violet, "the box over the spinner's end");
         Expect(690, 1210, Color.Lerp(Background, Color.White, 0.5f), "the veil over the background");
         Expect(630, 1130, Color.Lerp(Panel, Color.White, 0.5f), "the veil over the panel");
         // "1" stands at the left end of the label; seven of them reach far to the right
