@@ -6,9 +6,10 @@ namespace Game.Core;
 /// <summary>
 /// The one gateway to the player's stored progress: a typed property per settings key and the profile
 /// record under "UserInfo". Every read goes to the settings store, every write goes there and is flushed
-/// at once, and every <see cref="getUserInfo"/> parses the stored text anew. Only the bonus sums, which
-/// every punch and gain asks for, read a parse kept until the stored text changes, and the diamonds that
-/// land one by one are added to that parse and written from it.
+/// at once, and every <see cref="getUserInfo"/> parses the stored text anew into a copy of the caller's
+/// own. Single values (<see cref="Peek"/>) and the bonus sums, which every punch and gain asks for, are read
+/// from a parse kept until the stored text changes, and the diamonds that land one by one are added to that
+/// parse and written from it.
 /// </summary>
 public class LocalStorage : Component
 {
@@ -107,10 +108,13 @@ public class LocalStorage : Component
         return record.diamondNum;
     }
 
-    /// <summary>The level bonus from owned and equipped hats, owned pets, the wing and bought levels, plus the sign-in bonus for every type.</summary>
-    /// <summary>The equipped skin, read without parsing the profile again while it is unchanged.</summary>
-    public int EquippedSkin => ReadOnlyRecord()._equipSkin;
+    /// <summary>
+    /// A value of the stored profile picked from the parse kept while the stored text is unchanged, so reading one
+    /// field parses nothing; what it hands back (a list, an entry) is for reading only.
+    /// </summary>
+    public T Peek<T>(Func<Ser_UserInfo, T> pick) => pick(ReadOnlyRecord());
 
+    /// <summary>The level bonus from owned and equipped hats, owned pets, the wing and bought levels, plus the sign-in bonus for every type.</summary>
     public int GetAllLevel(AdditionType type)
     {
         var info = ReadOnlyRecord();

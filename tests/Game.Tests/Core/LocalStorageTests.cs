@@ -137,6 +137,22 @@ public sealed class LocalStorageTests : IDisposable
     }
 
     [Fact]
+    public void APeekedValueFollowsEveryWrite()
+    {
+        _game.Boot();
+        Assert.Equal(100, Ins.Peek(static i => i.diamondNum));
+        var info = Ins.getUserInfo();
+        info._buyGene = 3;
+        Ins.setUserInfo(info);
+        Assert.Equal(3, Ins.Peek(static i => i._buyGene));
+        Ins.AddDiamonds(7);
+        Assert.Equal(107, Ins.Peek(static i => i.diamondNum));
+        // a copy changed and not stored changes nothing
+        info._buyGene = 9;
+        Assert.Equal(3, Ins.Peek(static i => i._buyGene));
+    }
+
+    [Fact]
     public void EachRecordReadIsASeparateCopy()
     {
         _game.Boot();
