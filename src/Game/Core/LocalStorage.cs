@@ -98,11 +98,12 @@ public class LocalStorage : Component
     /// <summary>Adds to the stored diamonds and writes the profile at once, as <see cref="setUserInfo"/> would; the diamonds stored now.</summary>
     public long AddDiamonds(int amount)
     {
-        // every diamond that lands comes here: the kept parse is changed and written instead of the text read again
+        // every diamond that lands comes here: the kept parse is changed and written instead of the text read again;
+        // read, it holds every number in range, so only the diamonds need bringing into theirs
         var record = ReadOnlyRecord();
         _readText = null;
-        record.diamondNum += amount;
-        var text = SerializeList.ListToJson2(record);
+        record.diamondNum = Math.Clamp(record.diamondNum + amount, 0, StoredLimits.MaxCurrency);
+        var text = SerializeList.ListToJson2InRange(record);
         UserInfo = text;
         _readText = text;
         return record.diamondNum;

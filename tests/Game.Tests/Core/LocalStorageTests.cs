@@ -134,6 +134,11 @@ public sealed class LocalStorageTests : IDisposable
         Ins.setUserInfo(stored);
         Assert.Equal(StoredLimits.MaxCurrency, Ins.AddDiamonds(int.MaxValue));
         Assert.Equal(StoredLimits.MaxCurrency, Ins.getUserInfo().diamondNum);
+        stored.diamondNum = 5;
+        Ins.setUserInfo(stored);
+        Assert.Equal(0, Ins.AddDiamonds(-10));
+        // the text is the one a whole write of the record would store
+        Assert.Equal(SerializeList.ListToJson2(Ins.getUserInfo()), Ins.UserInfo);
     }
 
     [Fact]
