@@ -11,7 +11,8 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed unsafe class TextAtlas
 {
-    public const int Size = 2048;
+    // room for some 120 texts at once: two and a half minutes of the auto-player's play filled about 60 slots
+    public const int Width = 2048, Height = 1024;
     /// <summary>Line height in atlas pixels.</summary>
     public const int LinePixels = 96;
     private const int Pad = 2;
@@ -50,7 +51,7 @@ internal sealed unsafe class TextAtlas
 
     public TextAtlas()
     {
-        _atlas = Raylib.LoadRenderTexture(Size, Size);
+        _atlas = LoadColourOnly(Width, Height);
         Raylib.SetTextureFilter(_atlas.Texture, TextureFilter.Bilinear);
         Raylib.BeginTextureMode(_atlas);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
@@ -58,6 +59,22 @@ internal sealed unsafe class TextAtlas
     }
 
     public Raylib_cs.Texture2D Texture => _atlas.Texture;
+
+    // a render texture without the depth buffer raylib's own comes with: texts are drawn flat, and a depth
+    // buffer this size would hold 8 MB the software renderer keeps in the process
+    private static RenderTexture2D LoadColourOnly(int width, int height)
+    {
+        const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Raylib_cs.Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+        return target;
+    }
 
     private static Vector2[] MakeDirections()
     {
@@ -71,8 +88,8 @@ internal sealed unsafe class TextAtlas
     /// <summary>Texture coordinates of a slot: bottom-left and top-right (render textures are stored bottom-up).</summary>
     public static void Uvs(Slot s, out Vector2 min, out Vector2 max)
     {
-        min = new Vector2((float)s.X / Size, (float)(Size - s.Y - s.Height) / Size);
-        max = new Vector2((float)(s.X + s.Width) / Size, (float)(Size - s.Y) / Size);
+        min = new Vector2((float)s.X / Width, (float)(Height - s.Y - s.Height) / Height);
+        max = new Vector2((float)(s.X + s.Width) / Width, (float)(Height - s.Y) / Height);
     }
 
     /// <summary>Draws every active text that has no slot yet; call outside any texture mode.</summary>
@@ -148,14 +165,14 @@ internal sealed unsafe class TextAtlas
         var border = (int)MathF.Ceiling(outline) + Pad;
         var width = (int)MathF.Ceiling(Raylib.MeasureTextEx(font, s, LinePixels, spacing).X) + 2 * border;
         var height = LinePixels + 2 * border;
-        width = Math.Min(width, Size);
-        if (_x + width > Size)
+        width = Math.Min(width, Width);
+        if (_x + width > Width)
         {
             _x = 0;
             _y += _rowHeight;
             _rowHeight = 0;
         }
-        if (_y + height > Size) return false;
+        if (_y + height > Height) return false;
         var origin = new Vector2(_x + border, _y + border);
         fixed (int* cps = _codepoints)
         {

@@ -19,13 +19,18 @@ public static class Loudness
     }
 
     /// <summary>The same measure on samples in −1 … 1.</summary>
-    public static float Of(float[] samples, int sampleRate = AudioClip.DefaultSampleRate)
+    public static float Of(float[] samples, int sampleRate = AudioClip.DefaultSampleRate) =>
+        Of(samples, sampleRate, new float[samples.Length], new double[samples.Length + 1]);
+
+    // the measure with its working arrays given (as long as the samples, and one longer), so that the search for a
+    // level, which measures a clip of the same length two dozen times, makes them once instead of each time
+    private static float Of(float[] samples, int sampleRate, float[] weighted, double[] sums)
     {
-        var weighted = Synth.HighPass((float[])samples.Clone(), WeightingHz);
+        samples.CopyTo(weighted, 0);
+        Synth.HighPass(weighted, WeightingHz);
         var window = Math.Clamp((int)(WindowSeconds * sampleRate), 1, Math.Max(1, weighted.Length));
         var hop = Math.Max(1, (int)(HopSeconds * sampleRate));
         // running sums of the squares make every window one subtraction
-        var sums = new double[weighted.Length + 1];
         for (var i = 0; i < weighted.Length; i++) sums[i + 1] = sums[i] + (double)weighted[i] * weighted[i];
         double loudest = 0;
         for (var start = 0; start == 0 || start + window <= weighted.Length; start += hop)
@@ -43,8 +48,11 @@ public static class Loudness
         for (var i = 0; i < x.Length; i++) x[i] = clip.Samples[i] / (float)short.MaxValue;
         var peak = 0f;
         foreach (var v in x) peak = Math.Max(peak, MathF.Abs(v));
-        var plain = MathF.Pow(10, (targetDb - Of(x, clip.SampleRate)) / 20);
-        var best = Limit(x, plain);
+        var weighted = new float[x.Length];
+        var sums = new double[x.Length + 1];
+        var plain = MathF.Pow(10, (targetDb - Of(x, clip.SampleRate, weighted, sums)) / 20);
+        var best = new float[x.Length];
+        Limit(x, plain, best);
         if (peak * plain > Knee)
         {
             // the rounded peaks lose a little loudness: search upwards from the plain gain
@@ -52,8 +60,8 @@ public static class Loudness
             for (var step = 0; step < 24; step++)
             {
                 var gain = (low + high) / 2;
-                best = Limit(x, gain);
-                if (Of(best, clip.SampleRate) < targetDb) low = gain;
+                Limit(x, gain, best);
+                if (Of(best, clip.SampleRate, weighted, sums) < targetDb) low = gain;
                 else high = gain;
             }
         }
@@ -62,17 +70,15 @@ public static class Loudness
         return new AudioClip(clip.Name, pcm, clip.SampleRate);
     }
 
-    /// <summary>Gain, linear up to two thirds of the ceiling, then bending smoothly towards the ceiling without reaching it.</summary>
-    private static float[] Limit(float[] x, float gain)
+    /// <summary>Gain into <paramref name="y"/>: linear up to two thirds of the ceiling, then bending smoothly towards the ceiling without reaching it.</summary>
+    private static void Limit(float[] x, float gain, float[] y)
     {
         const float room = Synth.Peak - Knee;
-        var y = new float[x.Length];
         for (var i = 0; i < x.Length; i++)
         {
             var v = x[i] * gain;
             var a = MathF.Abs(v);
             y[i] = a <= Knee ? v : MathF.CopySign(Knee + room * MathF.Tanh((a - Knee) / room), v);
         }
-        return y;
     }
 }

@@ -22,6 +22,12 @@ public static class StoredRecord
     }
 
     /// <summary>
+    /// Writes a record whose ranged numbers are known to be in range (read through <see cref="Read"/>, which brings
+    /// them into range, and changed only within range since), without visiting each: the visit boxes every number.
+    /// </summary>
+    public static string WriteInRange<T>(T record, JsonTypeInfo<T> info) where T : class => JsonSerializer.Serialize(record, info);
+
+    /// <summary>
     /// The record held by the text, or null when the text is not JSON or not an object. Every field that was
     /// of the wrong type (and took its initial value) or out of range (and was brought into it) adds one line
     /// to <paramref name="problems"/>.

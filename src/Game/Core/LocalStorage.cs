@@ -6,9 +6,10 @@ namespace Game.Core;
 /// <summary>
 /// The one gateway to the player's stored progress: a typed property per settings key and the profile
 /// record under "UserInfo". Every read goes to the settings store, every write goes there and is flushed
-/// at once, and every <see cref="getUserInfo"/> parses the stored text anew. Only the bonus sums, which
-/// every punch and gain asks for, read a parse kept until the stored text changes, and the diamonds that
-/// land one by one are added to that parse and written from it.
+/// at once, and every <see cref="getUserInfo"/> parses the stored text anew into a copy of the caller's
+/// own. Single values (<see cref="Peek"/>) and the bonus sums, which every punch and gain asks for, are read
+/// from a parse kept until the stored text changes, and the diamonds that land one by one are added to that
+/// parse and written from it.
 /// </summary>
 public class LocalStorage : Component
 {
@@ -97,20 +98,24 @@ public class LocalStorage : Component
     /// <summary>Adds to the stored diamonds and writes the profile at once, as <see cref="setUserInfo"/> would; the diamonds stored now.</summary>
     public long AddDiamonds(int amount)
     {
-        // every diamond that lands comes here: the kept parse is changed and written instead of the text read again
+        // every diamond that lands comes here: the kept parse is changed and written instead of the text read again;
+        // read, it holds every number in range, so only the diamonds need bringing into theirs
         var record = ReadOnlyRecord();
         _readText = null;
-        record.diamondNum += amount;
-        var text = SerializeList.ListToJson2(record);
+        record.diamondNum = Math.Clamp(record.diamondNum + amount, 0, StoredLimits.MaxCurrency);
+        var text = SerializeList.ListToJson2InRange(record);
         UserInfo = text;
         _readText = text;
         return record.diamondNum;
     }
 
-    /// <summary>The level bonus from owned and equipped hats, owned pets, the wing and bought levels, plus the sign-in bonus for every type.</summary>
-    /// <summary>The equipped skin, read without parsing the profile again while it is unchanged.</summary>
-    public int EquippedSkin => ReadOnlyRecord()._equipSkin;
+    /// <summary>
+    /// A value of the stored profile picked from the parse kept while the stored text is unchanged, so reading one
+    /// field parses nothing; what it hands back (a list, an entry) is for reading only.
+    /// </summary>
+    public T Peek<T>(Func<Ser_UserInfo, T> pick) => pick(ReadOnlyRecord());
 
+    /// <summary>The level bonus from owned and equipped hats, owned pets, the wing and bought levels, plus the sign-in bonus for every type.</summary>
     public int GetAllLevel(AdditionType type)
     {
         var info = ReadOnlyRecord();

@@ -14,6 +14,10 @@ public static class SerializeList
     public static string ListToJson2<T>(T value) where T : class, new() =>
         StoredRecord.Write(new SerializationList2<T> { target2 = value }, Shape<SerializationList2<T>>());
 
+    /// <summary>As <see cref="ListToJson2{T}"/> for a record whose ranged numbers are all in range already.</summary>
+    public static string ListToJson2InRange<T>(T value) where T : class, new() =>
+        StoredRecord.WriteInRange(new SerializationList2<T> { target2 = value }, Shape<SerializationList2<T>>());
+
     /// <summary>The wrapped record (a new one when the wrapper holds none), or null when the text is not JSON.</summary>
     public static T? ListFromJson2<T>(string text) where T : class, new() => ListFromJson2<T>(text, null);
 

@@ -147,7 +147,7 @@ public partial class GameContral : Component
     /// <summary>The pet values from the last equipped pet entry; none leaves them, an id outside 0 to 10 sets only the id.</summary>
     public void SetPetPro()
     {
-        var pets = LocalStorage.Ins.getUserInfo().petInfo;
+        var pets = LocalStorage.Ins.Peek(static i => i.petInfo);
         Attribute_petInfo? equipped = null;
         foreach (var pet in pets)
             if (pet != null && pet.isequip) equipped = pet;

@@ -40,7 +40,12 @@ public static class Appearance
     public static int WeaponLevel(int n) => n <= 0 || n > MaxWeapon ? 1 : n;
 
     /// <summary>"Hand_Level-0" followed by the level: Hand_Level-01 … Hand_Level-09, Hand_Level-010 … Hand_Level-030.</summary>
-    public static string WeaponName(int level) => WeaponPrefix + level.ToString(CultureInfo.InvariantCulture);
+    public static string WeaponName(int level) =>
+        level >= 1 && level <= MaxWeapon ? WeaponNames[level] : WeaponPrefix + level.ToString(CultureInfo.InvariantCulture);
+
+    // every level change looks the weapon up by name: the names of the levels there are, made once
+    private static readonly string[] WeaponNames =
+        Enumerable.Range(0, MaxWeapon + 1).Select(level => WeaponPrefix + level.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     /// <summary>The wing level shown for an equipped wing: 0 when it is not in 0 to 12.</summary>
     public static int WingLevel(int w) => w < 0 || w > MaxWing ? 0 : w;

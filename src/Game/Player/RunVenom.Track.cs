@@ -131,7 +131,7 @@ public partial class RunVenom
     {
         var skins = GameManager.manager?.Skins;
         if (skins == null || skins.Count == 0) return null;
-        var n = LocalStorage.Ins.EquippedSkin;
+        var n = LocalStorage.Ins.Peek(static i => i._equipSkin);
         return skins[Math.Clamp(Math.Min(n, 9) - 1, 0, skins.Count - 1)];
     }
 }

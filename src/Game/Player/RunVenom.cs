@@ -238,7 +238,7 @@ public partial class RunVenom : AttackVenom
         arm?.setIndex(Tentacles.Count - 1);
         arm?.setEndPoint(RandomPoint(foot));
         m_TentacleNum++;
-        SelectSkin(LocalStorage.Ins.EquippedSkin);
+        SelectSkin(LocalStorage.Ins.Peek(static i => i._equipSkin));
     }
 
     /// <summary>The skin's texture on the body and on every tentacle's "Model".</summary>

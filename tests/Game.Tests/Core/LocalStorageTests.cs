@@ -134,6 +134,27 @@ public sealed class LocalStorageTests : IDisposable
         Ins.setUserInfo(stored);
         Assert.Equal(StoredLimits.MaxCurrency, Ins.AddDiamonds(int.MaxValue));
         Assert.Equal(StoredLimits.MaxCurrency, Ins.getUserInfo().diamondNum);
+        stored.diamondNum = 5;
+        Ins.setUserInfo(stored);
+        Assert.Equal(0, Ins.AddDiamonds(-10));
+        // the text is the one a whole write of the record would store
+        Assert.Equal(SerializeList.ListToJson2(Ins.getUserInfo()), Ins.UserInfo);
+    }
+
+    [Fact]
+    public void APeekedValueFollowsEveryWrite()
+    {
+        _game.Boot();
+        Assert.Equal(100, Ins.Peek(static i => i.diamondNum));
+        var info = Ins.getUserInfo();
+        info._buyGene = 3;
+        Ins.setUserInfo(info);
+        Assert.Equal(3, Ins.Peek(static i => i._buyGene));
+        Ins.AddDiamonds(7);
+        Assert.Equal(107, Ins.Peek(static i => i.diamondNum));
+        // a copy changed and not stored changes nothing
+        info._buyGene = 9;
+        Assert.Equal(3, Ins.Peek(static i => i._buyGene));
     }
 
     [Fact]

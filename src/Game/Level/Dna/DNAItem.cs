@@ -36,7 +36,7 @@ public class DNAItem : Component
     /// <summary>Shows model <paramref name="num"/> alone, turning, and takes its pieces as the standing ones.</summary>
     public void SetDNANum(int num)
     {
-        var g = GeneLevel(LocalStorage.Ins.getUserInfo()._buyGene);
+        var g = GeneLevel(LocalStorage.Ins.Peek(static i => i._buyGene));
         if (g < Transform.ChildCount)
         {
             var turning = Transform.GetChild(g);

@@ -48,7 +48,7 @@ public sealed class FristFinishPanel : BasePanel
     public void Click_diamondBtn()
     {
         Sound();
-        if (LocalStorage.Ins.getUserInfo().diamondNum < dNumber)
+        if (LocalStorage.Ins.Peek(static i => i.diamondNum) < dNumber)
         {
             ShowShortTip();
             return;
@@ -64,7 +64,7 @@ public sealed class FristFinishPanel : BasePanel
     public void Click_rangeBtn()
     {
         Sound();
-        if (LocalStorage.Ins.getUserInfo().diamondNum < rNumber)
+        if (LocalStorage.Ins.Peek(static i => i.diamondNum) < rNumber)
         {
             ShowShortTip();
             return;
@@ -115,7 +115,7 @@ public sealed class FristFinishPanel : BasePanel
     public void Click_CloseBtn()
     {
         Sound();
-        var progress = LocalStorage.Ins.getUserInfo()._wingProgress;
+        var progress = LocalStorage.Ins.Peek(static i => i._wingProgress);
         UIManager.Instacne.ShowUI(progress < 4 ? UIName.WingRoot : UIName.WingLevel);
         Close();
         SdkManager.Ins?.HideInformationFlowAd();
@@ -155,7 +155,7 @@ public sealed class FristFinishPanel : BasePanel
         if (DiamondLv != null) DiamondLv.Content = "等级" + info.diamondIndex.ToString(CultureInfo.InvariantCulture);
         if (RangeLv != null) RangeLv.Content = "等级" + info.rangeIndex.ToString(CultureInfo.InvariantCulture);
         // read again: after a purchase the main panel has just stored the lower total
-        var diamonds = LocalStorage.Ins.getUserInfo().diamondNum;
+        var diamonds = LocalStorage.Ins.Peek(static i => i.diamondNum);
         ADdiam?.SceneObject.SetActive(diamonds < dNumber);
         ADrange?.SceneObject.SetActive(diamonds < rNumber);
     }
