@@ -53,10 +53,11 @@ internal sealed class PictureCoverage
         }
         if (++_corner < 4) return;
         _corner = 0;
-        var c0 = Math.Max((int)MathF.Floor(_x0 * _scaleX) / Tile, 0);
-        var c1 = Math.Min((int)MathF.Ceiling(_x1 * _scaleX) / Tile, _cols - 1);
-        var r0 = Math.Max((int)MathF.Floor(_y0 * _scaleY) / Tile, 0);
-        var r1 = Math.Min((int)MathF.Ceiling(_y1 * _scaleY) / Tile, _rows - 1);
+        // the pixels from the one the left edge falls in to the one before the right edge: a superset of those whose centres the quad covers
+        var c0 = Math.Max((int)MathF.Floor(_x0 * _scaleX), 0) / Tile;
+        var c1 = Math.Min((int)MathF.Ceiling(_x1 * _scaleX) - 1, _width - 1) / Tile;
+        var r0 = Math.Max((int)MathF.Floor(_y0 * _scaleY), 0) / Tile;
+        var r1 = Math.Min((int)MathF.Ceiling(_y1 * _scaleY) - 1, _height - 1) / Tile;
         for (var r = r0; r <= r1; r++)
             for (var c = c0; c <= c1; c++)
                 _tiles[r * _cols + c] = true;
