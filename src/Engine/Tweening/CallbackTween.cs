@@ -3,13 +3,13 @@ namespace Engine.Tweening;
 /// <summary>A point on a sequence's timeline that calls back when the sequence passes it playing forward.</summary>
 internal sealed class CallbackTween : TweenCore
 {
-    private static readonly Stack<CallbackTween> Free = new();
+    private static readonly FreeTweens<CallbackTween> Free = new();
 
     private Action? _callback;
 
     internal static CallbackTween Make(Action callback)
     {
-        var t = Free.Count > 0 ? Free.Pop() : new CallbackTween();
+        var t = Free.Take();
         t._callback = callback;
         t.Launch(0);
         return t;
@@ -25,9 +25,4 @@ internal sealed class CallbackTween : TweenCore
         _callback = null;
         base.Clear();
     }
-
-    protected override void Recycle() => Free.Push(this);
-
-    [ResetsStatics]
-    private static void ResetStatics() => Free.Clear();
 }

@@ -6,7 +6,7 @@ namespace Engine.Tweening;
 /// </summary>
 internal sealed class SequenceCore : TweenCore
 {
-    private static readonly Stack<SequenceCore> Free = new();
+    private static readonly FreeTweens<SequenceCore> Free = new();
 
     private readonly List<TweenCore> _children = new();
     private float _lastStart;
@@ -14,7 +14,7 @@ internal sealed class SequenceCore : TweenCore
 
     internal static SequenceCore Make()
     {
-        var s = Free.Count > 0 ? Free.Pop() : new SequenceCore();
+        var s = Free.Take();
         s.Launch(0);
         s.EaseKind = Ease.Linear;
         return s;
@@ -28,11 +28,6 @@ internal sealed class SequenceCore : TweenCore
         _time = 0;
         base.Clear();
     }
-
-    protected override void Recycle() => Free.Push(this);
-
-    [ResetsStatics]
-    private static void ResetStatics() => Free.Clear();
 
     internal void Then(TweenCore? tween) => Place(tween, Duration);
 

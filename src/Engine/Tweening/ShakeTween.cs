@@ -5,7 +5,7 @@ namespace Engine.Tweening;
 /// <summary>Jolts a transform's position around where it started, weaker and weaker, and ends back there.</summary>
 internal sealed class ShakeTween : TweenCore
 {
-    private static readonly Stack<ShakeTween> Free = new();
+    private static readonly FreeTweens<ShakeTween> Free = new();
 
     private Transform _transform = null!;
     private bool _local;
@@ -15,7 +15,7 @@ internal sealed class ShakeTween : TweenCore
 
     internal static ShakeTween Make(Transform transform, float duration, float strength, int vibrato, bool local)
     {
-        var t = Free.Count > 0 ? Free.Pop() : new ShakeTween();
+        var t = Free.Take();
         t._transform = transform;
         t._local = local;
         t._strength = strength;
@@ -33,11 +33,6 @@ internal sealed class ShakeTween : TweenCore
         _transform = null!;
         base.Clear();
     }
-
-    protected override void Recycle() => Free.Push(this);
-
-    [ResetsStatics]
-    private static void ResetStatics() => Free.Clear();
 
     internal override void Begin()
     {

@@ -11,14 +11,14 @@ internal enum TransformVector : byte { Position, LocalPosition, LocalScale }
 /// </summary>
 internal sealed class TransformVectorTween : Vector3Tween
 {
-    private static readonly Stack<TransformVectorTween> Free = new();
+    private static readonly FreeTweens<TransformVectorTween> Free = new();
 
     private Transform _transform = null!;
     private TransformVector _vector;
 
     internal static TransformVectorTween Make(Transform transform, TransformVector vector, Vector3 end, float duration)
     {
-        var t = Free.Count > 0 ? Free.Pop() : new TransformVectorTween();
+        var t = Free.Take();
         t._transform = transform;
         t._vector = vector;
         t.Launch(end, duration);
@@ -32,11 +32,6 @@ internal sealed class TransformVectorTween : Vector3Tween
         base.Clear();
     }
 
-    protected override void Recycle() => Free.Push(this);
-
-    [ResetsStatics]
-    private static void ResetStatics() => Free.Clear();
-
     protected override Vector3 Read() => TransformValues.Get(_transform, _vector);
 
     protected override void Write(Vector3 value) => TransformValues.Set(_transform, _vector, value);
@@ -45,7 +40,7 @@ internal sealed class TransformVectorTween : Vector3Tween
 /// <summary>A tween of one axis of a transform's position (world or local), leaving the other axes to whatever moves them.</summary>
 internal sealed class TransformAxisTween : FloatTween
 {
-    private static readonly Stack<TransformAxisTween> Free = new();
+    private static readonly FreeTweens<TransformAxisTween> Free = new();
 
     private Transform _transform = null!;
     private TransformVector _vector;
@@ -53,7 +48,7 @@ internal sealed class TransformAxisTween : FloatTween
 
     internal static TransformAxisTween Make(Transform transform, TransformVector vector, int axis, float end, float duration)
     {
-        var t = Free.Count > 0 ? Free.Pop() : new TransformAxisTween();
+        var t = Free.Take();
         t._transform = transform;
         t._vector = vector;
         t._axis = axis;
@@ -67,11 +62,6 @@ internal sealed class TransformAxisTween : FloatTween
         _transform = null!;
         base.Clear();
     }
-
-    protected override void Recycle() => Free.Push(this);
-
-    [ResetsStatics]
-    private static void ResetStatics() => Free.Clear();
 
     protected override float Read() => TransformValues.Get(_transform, _vector)[_axis];
 

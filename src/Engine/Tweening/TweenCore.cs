@@ -51,7 +51,7 @@ internal abstract class TweenCore
     {
         Version++;
         Clear();
-        Recycle();
+        Home?.Put(this);
     }
 
     /// <summary>Puts every field back as a new tween has it, callbacks and targets let go.</summary>
@@ -75,8 +75,8 @@ internal abstract class TweenCore
         Duration = 0;
     }
 
-    /// <summary>A pooled kind puts the cleared tween back in its pool; the others are left to the collector.</summary>
-    protected virtual void Recycle() { }
+    /// <summary>The list a reused kind goes back to when it dies; null for the kinds left to the collector.</summary>
+    internal FreeTweens? Home { get; init; }
 
     internal bool IsActive { get; private set; }
     internal bool IsPlaying => IsActive && _playing;

@@ -4,26 +4,21 @@ namespace Engine.Tweening;
 
 internal class FloatTween : PropertyTween<float>
 {
-    private static readonly Stack<FloatTween> Free = new();
+    private static readonly FreeTweens<FloatTween> Free = new();
 
     internal static FloatTween Make(Func<float> get, Action<float> set, float end, float duration)
     {
-        var t = Free.Count > 0 ? Free.Pop() : new FloatTween();
+        var t = Free.Take();
         t.Launch(get, set, end, duration);
         return t;
     }
 
     internal static FloatTween Make(float from, float to, float duration, Action<float> set)
     {
-        var t = Free.Count > 0 ? Free.Pop() : new FloatTween();
+        var t = Free.Take();
         t.Launch(from, to, duration, set);
         return t;
     }
-
-    protected override void Recycle() => Free.Push(this);
-
-    [ResetsStatics]
-    private static void ResetStatics() => Free.Clear();
 
     protected override float Lerp(float a, float b, float t) => t == 0 ? a : t == 1 ? b : a + (b - a) * t;
     protected override float Add(float a, float b) => a + b;
@@ -33,19 +28,14 @@ internal class FloatTween : PropertyTween<float>
 
 internal sealed class Vector2Tween : PropertyTween<Vector2>
 {
-    private static readonly Stack<Vector2Tween> Free = new();
+    private static readonly FreeTweens<Vector2Tween> Free = new();
 
     internal static Vector2Tween Make(Func<Vector2> get, Action<Vector2> set, Vector2 end, float duration)
     {
-        var t = Free.Count > 0 ? Free.Pop() : new Vector2Tween();
+        var t = Free.Take();
         t.Launch(get, set, end, duration);
         return t;
     }
-
-    protected override void Recycle() => Free.Push(this);
-
-    [ResetsStatics]
-    private static void ResetStatics() => Free.Clear();
 
     protected override Vector2 Lerp(Vector2 a, Vector2 b, float t) => t == 0 ? a : t == 1 ? b : a + (b - a) * t;
     protected override Vector2 Add(Vector2 a, Vector2 b) => a + b;
@@ -55,19 +45,14 @@ internal sealed class Vector2Tween : PropertyTween<Vector2>
 
 internal class Vector3Tween : PropertyTween<Vector3>
 {
-    private static readonly Stack<Vector3Tween> Free = new();
+    private static readonly FreeTweens<Vector3Tween> Free = new();
 
     internal static Vector3Tween Make(Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration)
     {
-        var t = Free.Count > 0 ? Free.Pop() : new Vector3Tween();
+        var t = Free.Take();
         t.Launch(get, set, end, duration);
         return t;
     }
-
-    protected override void Recycle() => Free.Push(this);
-
-    [ResetsStatics]
-    private static void ResetStatics() => Free.Clear();
 
     protected override Vector3 Lerp(Vector3 a, Vector3 b, float t) => t == 0 ? a : t == 1 ? b : a + (b - a) * t;
     protected override Vector3 Add(Vector3 a, Vector3 b) => a + b;
@@ -77,19 +62,14 @@ internal class Vector3Tween : PropertyTween<Vector3>
 
 internal sealed class ColorTween : PropertyTween<Color>
 {
-    private static readonly Stack<ColorTween> Free = new();
+    private static readonly FreeTweens<ColorTween> Free = new();
 
     internal static ColorTween Make(Func<Color> get, Action<Color> set, Color end, float duration)
     {
-        var t = Free.Count > 0 ? Free.Pop() : new ColorTween();
+        var t = Free.Take();
         t.Launch(get, set, end, duration);
         return t;
     }
-
-    protected override void Recycle() => Free.Push(this);
-
-    [ResetsStatics]
-    private static void ResetStatics() => Free.Clear();
 
     protected override Color Lerp(Color a, Color b, float t) => t == 0 ? a : t == 1 ? b : Color.LerpUnclamped(a, b, t);
     protected override Color Add(Color a, Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);

@@ -28,6 +28,7 @@ public sealed class StaticStateTests
         ["Engine.Audio.AudioDevice._current"] = "the window host's sound output: set when its window opens, cleared when it closes",
         ["Engine.Audio.AudioDevice.Loaded"] = "the clips loaded on that sound output; they go with it",
         ["Engine.StaticState.Found"] = "the reset methods of each assembly, found once",
+        ["Engine.Tweening.FreeTweens.Lists"] = "one free list per reused kind of tween, made with its type; the reset empties each",
         // caches and reused buffers: the same content whatever was played
         ["Engine.Runtime.HookCache"] = "which hooks each component type overrides",
         ["Engine.Rendering.Meshes.Cache"] = "meshes made from code",
