@@ -15,11 +15,14 @@ public static class Settings
 {
     private enum Kind : byte { Int, Float, Text }
 
-    private readonly record struct Entry(Kind Kind, int Int, float Float, string? Text)
+    // a text given as UTF-8 keeps its bytes in Utf8 and has its string made on first read; Stamp is the write it came from
+    private readonly record struct Entry(Kind Kind, int Int, float Float, string? Text, byte[]? Utf8 = null, int Utf8Length = 0, long Stamp = 0)
     {
         public bool SameAs(Entry other) =>
-            Kind == other.Kind && Int == other.Int && Text == other.Text
+            Kind == other.Kind && Int == other.Int && Text == other.Text && Utf8 == null && other.Utf8 == null
             && BitConverter.SingleToInt32Bits(Float) == BitConverter.SingleToInt32Bits(other.Float);
+
+        public ReadOnlySpan<byte> Bytes => Utf8.AsSpan(0, Utf8Length);
     }
 
     /// <summary>The name of the settings file in the data folder.</summary>
@@ -35,6 +38,7 @@ public static class Settings
     private static readonly Utf8JsonWriter FileWriter = new(FileBytes, WriterOptions);
     private static string? _path, _tempPath, _folder;
     private static bool _dirty;
+    private static long _writes;
 
     /// <summary>The file in use; the default is <see cref="FileName"/> in the data folder, opened on first use.</summary>
     public static string FilePath => EnsureOpen();
@@ -55,6 +59,7 @@ public static class Settings
         FileBytes.Clear();
         _path = _tempPath = _folder = null;
         _dirty = false;
+        _writes = 0;
         SavingOff = null;
     }
 
@@ -86,8 +91,38 @@ public static class Settings
 
     public static float GetFloat(string key, float def = 0) => TryGet(key, Kind.Float, out var e) ? e.Float : def;
 
-    /// <summary>The text under the key, the very string that was stored.</summary>
-    public static string GetString(string key, string def = "") => TryGet(key, Kind.Text, out var e) ? e.Text! : def;
+    /// <summary>The text under the key: the very string that was stored, or for a text stored as UTF-8 one string made on its first read.</summary>
+    public static string GetString(string key, string def = "")
+    {
+        if (!TryGet(key, Kind.Text, out var e)) return def;
+        if (e.Text != null) return e.Text;
+        var text = Utf8.GetString(e.Bytes);
+        Values[key] = e with { Text = text };
+        return text;
+    }
+
+    /// <summary>
+    /// The bytes of a text stored as UTF-8 (<see cref="SetUtf8"/>), to read before the store next changes; false when
+    /// the key holds no such text (a text stored as a string, another type, or nothing).
+    /// </summary>
+    public static bool TryGetUtf8(string key, out ReadOnlyMemory<byte> utf8)
+    {
+        EnsureOpen();
+        if (Values.TryGetValue(key, out var e) && e.Kind == Kind.Text && e.Utf8 != null)
+        {
+            utf8 = e.Utf8.AsMemory(0, e.Utf8Length);
+            return true;
+        }
+        utf8 = default;
+        return false;
+    }
+
+    /// <summary>A number that changes whenever the key's value does (0 while there is none): the same stamp means the same value, so a reader can keep what it made from it.</summary>
+    public static long Stamp(string key)
+    {
+        EnsureOpen();
+        return Values.TryGetValue(key, out var e) ? e.Stamp : 0;
+    }
 
     public static void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0, null));
 
@@ -95,6 +130,25 @@ public static class Settings
 
     /// <summary>Stores the text (null as the empty text). Text is Unicode: a lone surrogate, which is no character, is saved as U+FFFD.</summary>
     public static void SetString(string key, string? value) => Set(key, new Entry(Kind.Text, 0, 0, value ?? ""));
+
+    /// <summary>
+    /// Stores a text given as UTF-8 without making a string of it (that waits for the first <see cref="GetString"/>);
+    /// the bytes are copied into a buffer the key keeps, so a text written again and again takes no new memory.
+    /// </summary>
+    public static void SetUtf8(string key, ReadOnlySpan<byte> utf8)
+    {
+        EnsureOpen();
+        ArgumentNullException.ThrowIfNull(key);
+        if (!System.Text.Unicode.Utf8.IsValid(utf8)) throw new ArgumentException("the text is not UTF-8", nameof(utf8));
+        Warned.Remove(key);
+        Values.TryGetValue(key, out var old);
+        if (old.Kind == Kind.Text && old.Utf8 != null && old.Bytes.SequenceEqual(utf8)) return;
+        // the old bytes go with the old value, so their buffer takes the new ones when they fit
+        var buffer = old.Kind == Kind.Text && old.Utf8 != null && old.Utf8.Length >= utf8.Length ? old.Utf8 : new byte[utf8.Length + utf8.Length / 4];
+        utf8.CopyTo(buffer);
+        Values[key] = new Entry(Kind.Text, 0, 0, null, buffer, utf8.Length, ++_writes);
+        _dirty = true;
+    }
 
     public static void DeleteKey(string key)
     {
@@ -164,7 +218,7 @@ public static class Settings
         ArgumentNullException.ThrowIfNull(key);
         Warned.Remove(key);
         if (Values.TryGetValue(key, out var old) && old.SameAs(entry)) return;
-        Values[key] = entry;
+        Values[key] = entry with { Stamp = ++_writes };
         _dirty = true;
     }
 
@@ -188,6 +242,7 @@ public static class Settings
                 case Kind.Int: w.WriteNumber("int", e.Int); break;
                 case Kind.Float when float.IsFinite(e.Float): w.WriteNumber("float", e.Float); break;
                 case Kind.Float: w.WriteString("float", float.IsNaN(e.Float) ? "NaN" : e.Float > 0 ? "Infinity" : "-Infinity"); break;
+                case Kind.Text when e.Utf8 != null: w.WriteString("text", e.Bytes); break;
                 default: w.WriteString("text", e.Text); break;
             }
             w.WriteEndObject();
@@ -295,17 +350,17 @@ public static class Settings
         {
             case "int":
                 if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i)) return $"has the int {v.GetRawText()}, not a 32-bit whole number";
-                Values[key] = new Entry(Kind.Int, i, 0, null);
+                Values[key] = new Entry(Kind.Int, i, 0, null, Stamp: ++_writes);
                 return null;
             case "float":
                 if (!TryFloat(v, out var f)) return $"has the float {v.GetRawText()}, not a number";
-                Values[key] = new Entry(Kind.Float, 0, f, null);
+                Values[key] = new Entry(Kind.Float, 0, f, null, Stamp: ++_writes);
                 return null;
             case "text":
                 if (v.ValueKind != JsonValueKind.String) return $"has the text {v.GetRawText()}, not a string";
                 try
                 {
-                    Values[key] = new Entry(Kind.Text, 0, 0, v.GetString());
+                    Values[key] = new Entry(Kind.Text, 0, 0, v.GetString(), Stamp: ++_writes);
                 }
                 catch (InvalidOperationException)
                 {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 using System.Globalization;
 using System.Runtime.CompilerServices;
@@ -14,6 +15,11 @@ namespace Engine.Storage;
 /// </summary>
 public static class StoredRecord
 {
+    // kept between writes, with a writer made once for the options it writes with
+    private static readonly ArrayBufferWriter<byte> Utf8Bytes = new(4096);
+    private static Utf8JsonWriter? _utf8Writer;
+    private static JsonSerializerOptions? _utf8Options;
+
     /// <summary>Brings every ranged number of the record into its range (so counters saturate), then writes it.</summary>
     public static string Write<T>(T record, JsonTypeInfo<T> info) where T : class
     {
@@ -26,6 +32,32 @@ public static class StoredRecord
     /// them into range, and changed only within range since), without visiting each: the visit boxes every number.
     /// </summary>
     public static string WriteInRange<T>(T record, JsonTypeInfo<T> info) where T : class => JsonSerializer.Serialize(record, info);
+
+    /// <summary>
+    /// As <see cref="Write"/> (or, with <paramref name="inRange"/>, <see cref="WriteInRange"/>), as UTF-8 into a buffer
+    /// kept for the next write: a record written as often as a pickup lands then takes no new memory. The bytes
+    /// are good until the next call.
+    /// </summary>
+    public static ReadOnlySpan<byte> WriteUtf8<T>(T record, JsonTypeInfo<T> info, bool inRange = false) where T : class
+    {
+        if (!inRange) Saturate(record, info);
+        if (_utf8Writer == null || !ReferenceEquals(_utf8Options, info.Options))
+        {
+            // what the serializer itself would write to a string with these options
+            _utf8Options = info.Options;
+            _utf8Writer = new Utf8JsonWriter(Utf8Bytes, new JsonWriterOptions
+            {
+                Encoder = info.Options.Encoder,
+                Indented = info.Options.WriteIndented,
+                MaxDepth = info.Options.MaxDepth,
+            });
+        }
+        Utf8Bytes.ResetWrittenCount();
+        _utf8Writer.Reset(Utf8Bytes);
+        JsonSerializer.Serialize(_utf8Writer, record, info);
+        _utf8Writer.Flush();
+        return Utf8Bytes.WrittenSpan;
+    }
 
     /// <summary>
     /// The record held by the text, or null when the text is not JSON or not an object. Every field that was
@@ -43,6 +75,26 @@ public static class StoredRecord
         {
             return null;
         }
+        return Read(doc, info, problems);
+    }
+
+    /// <summary>As <see cref="Read{T}(string, JsonTypeInfo{T}, List{string}?)"/> from UTF-8, which must stay unchanged while it is read.</summary>
+    public static T? Read<T>(ReadOnlyMemory<byte> utf8, JsonTypeInfo<T> info, List<string>? problems = null) where T : class
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(utf8);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+        return Read(doc, info, problems);
+    }
+
+    private static T? Read<T>(JsonDocument doc, JsonTypeInfo<T> info, List<string>? problems) where T : class
+    {
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;

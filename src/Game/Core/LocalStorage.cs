@@ -31,8 +31,8 @@ public class LocalStorage : Component
 
     private readonly HashSet<string> _reportedBad = new();
     private int _together;
-    // the settings store hands back the very text it was given, so the same string means the same profile
-    private string? _readText;
+    // the stamp of the stored text the kept parse was made from
+    private long _readStamp;
     private Ser_UserInfo? _readRecord;
 
     public static LocalStorage Ins => instance ?? throw new InvalidOperationException("the profile store is not set up yet");
@@ -76,7 +76,14 @@ public class LocalStorage : Component
     }
 
     /// <summary>A separate copy of the stored profile; a new record when nothing (or nothing readable) is stored.</summary>
-    public Ser_UserInfo getUserInfo() => Parse(UserInfo);
+    public Ser_UserInfo getUserInfo() => ParseStored();
+
+    // the profile written here is kept as UTF-8 and read as such; a string is made only for a text stored otherwise
+    private Ser_UserInfo ParseStored()
+    {
+        if (!Settings.TryGetUtf8(StoredKeys.UserInfo, out var utf8)) return Parse(UserInfo);
+        return utf8.Length == 0 ? new Ser_UserInfo() : SerializeList.ListFromJson2<Ser_UserInfo>(utf8) ?? new Ser_UserInfo();
+    }
 
     private static Ser_UserInfo Parse(string text) =>
         text.Length == 0 ? new Ser_UserInfo() : SerializeList.ListFromJson2<Ser_UserInfo>(text) ?? new Ser_UserInfo();
@@ -84,16 +91,24 @@ public class LocalStorage : Component
     /// <summary>The stored profile for reading only: parsed again when the stored text changed, never handed out.</summary>
     private Ser_UserInfo ReadOnlyRecord()
     {
-        var text = UserInfo;
-        if (_readRecord == null || !ReferenceEquals(text, _readText))
+        var stamp = ProfileStamp;
+        if (_readRecord == null || stamp != _readStamp)
         {
-            _readRecord = Parse(text);
-            _readText = text;
+            _readRecord = ParseStored();
+            _readStamp = stamp;
         }
         return _readRecord;
     }
 
-    public void setUserInfo(Ser_UserInfo record) => UserInfo = SerializeList.ListToJson2(record);
+    /// <summary>Changes whenever the stored profile text does: what was made from the profile under one stamp holds while it stays.</summary>
+    public long ProfileStamp => Settings.Stamp(StoredKeys.UserInfo);
+
+    // written as UTF-8: the settings file takes the bytes, and no string is made until the text is read
+    public void setUserInfo(Ser_UserInfo record)
+    {
+        Settings.SetUtf8(StoredKeys.UserInfo, SerializeList.ListToUtf8Json2(record));
+        Flush();
+    }
 
     /// <summary>Adds to the stored diamonds and writes the profile at once, as <see cref="setUserInfo"/> would; the diamonds stored now.</summary>
     public long AddDiamonds(int amount)
@@ -101,11 +116,11 @@ public class LocalStorage : Component
         // every diamond that lands comes here: the kept parse is changed and written instead of the text read again;
         // read, it holds every number in range, so only the diamonds need bringing into theirs
         var record = ReadOnlyRecord();
-        _readText = null;
+        _readStamp = 0;
         record.diamondNum = Math.Clamp(record.diamondNum + amount, 0, StoredLimits.MaxCurrency);
-        var text = SerializeList.ListToJson2InRange(record);
-        UserInfo = text;
-        _readText = text;
+        Settings.SetUtf8(StoredKeys.UserInfo, SerializeList.ListToUtf8Json2(record, inRange: true));
+        Flush();
+        _readStamp = ProfileStamp;
         return record.diamondNum;
     }
 

@@ -18,12 +18,20 @@ public static class SerializeList
     public static string ListToJson2InRange<T>(T value) where T : class, new() =>
         StoredRecord.WriteInRange(new SerializationList2<T> { target2 = value }, Shape<SerializationList2<T>>());
 
+    /// <summary>As <see cref="ListToJson2{T}"/> (or <see cref="ListToJson2InRange{T}"/>) as UTF-8 in a buffer good until the next such write.</summary>
+    public static ReadOnlySpan<byte> ListToUtf8Json2<T>(T value, bool inRange = false) where T : class, new() =>
+        StoredRecord.WriteUtf8(new SerializationList2<T> { target2 = value }, Shape<SerializationList2<T>>(), inRange);
+
     /// <summary>The wrapped record (a new one when the wrapper holds none), or null when the text is not JSON.</summary>
     public static T? ListFromJson2<T>(string text) where T : class, new() => ListFromJson2<T>(text, null);
 
     /// <summary>As <see cref="ListFromJson2{T}(string)"/>, with a line in <paramref name="problems"/> for each field read as its default or brought into range.</summary>
     public static T? ListFromJson2<T>(string text, List<string>? problems) where T : class, new() =>
         StoredRecord.Read(text, Shape<SerializationList2<T>>(), problems) is { } wrapper ? wrapper.target2 ?? new T() : null;
+
+    /// <summary>As <see cref="ListFromJson2{T}(string)"/> from UTF-8.</summary>
+    public static T? ListFromJson2<T>(ReadOnlyMemory<byte> utf8) where T : class, new() =>
+        StoredRecord.Read(utf8, Shape<SerializationList2<T>>()) is { } wrapper ? wrapper.target2 ?? new T() : null;
 
     private static JsonTypeInfo<T> Shape<T>() => ShapeOf<T>.Info;
 

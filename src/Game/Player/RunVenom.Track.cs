@@ -16,7 +16,7 @@ public partial class RunVenom
     private const float PullSeconds = 0.5f;
 
     // the reach is read from the profile only when its stored text has changed
-    private string? _reachSource;
+    private long _reachSource = -1;
     private float _reach;
 
     /// <summary>Catch range: the profile's range bonus × 0.01 + 2.</summary>
@@ -25,11 +25,11 @@ public partial class RunVenom
         get
         {
             var store = LocalStorage.Ins;
-            var text = store.UserInfo;
-            if (!ReferenceEquals(text, _reachSource))
+            var stamp = store.ProfileStamp;
+            if (stamp != _reachSource)
             {
                 _reach = store.GetAllRange(LocalStorage.AdditionType.All) * 0.01f + 2;
-                _reachSource = text;
+                _reachSource = stamp;
             }
             return _reach;
         }

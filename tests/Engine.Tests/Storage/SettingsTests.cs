@@ -76,6 +76,63 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(value, Settings.GetString("k", "default"));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("所有按钮的点击音效")]
+    [InlineData("quote \" backslash \\ slash / tab \t newline \n return \r")]
+    [InlineData("emoji 🐍 and \u0001 \u001f \u007f \u2028")]
+    public void ATextGivenAsUtf8IsSavedAsTheSameTextGivenAsAString(string value)
+    {
+        Settings.SetString("k", value);
+        Settings.Save();
+        var asString = File.ReadAllBytes(FilePath);
+
+        Settings.SetUtf8("k", System.Text.Encoding.UTF8.GetBytes(value + "x"));
+        Settings.SetUtf8("k", System.Text.Encoding.UTF8.GetBytes(value));
+        Assert.True(Settings.TryGetUtf8("k", out var bytes));
+        Assert.Equal(value, System.Text.Encoding.UTF8.GetString(bytes.Span));
+        var read = Settings.GetString("k");
+        Assert.Equal(value, read);
+        Assert.Same(read, Settings.GetString("k"));
+        Settings.Save();
+        Assert.Equal(asString, File.ReadAllBytes(FilePath));
+        Settings.Open(FilePath);
+        Assert.Equal(value, Settings.GetString("k", "default"));
+        Assert.False(Settings.TryGetUtf8("k", out _));
+    }
+
+    [Fact]
+    public void TheStampMovesWithEveryChangeOfTheValueAndOnlyThen()
+    {
+        Assert.Equal(0, Settings.Stamp("k"));
+        var stamps = new List<long>();
+        void Note() => stamps.Add(Settings.Stamp("k"));
+        Settings.SetUtf8("k", "one"u8); Note();
+        Settings.SetUtf8("k", "one"u8); Note();       // the same bytes: no change
+        Settings.SetUtf8("k", "two"u8); Note();       // same length: the buffer is reused, the value is new
+        _ = Settings.GetString("k"); Note();          // reading makes the string, changes nothing
+        Settings.SetString("k", "two"); Note();       // the same text given as a string counts as written again
+        Settings.SetString("k", "two"); Note();
+        Settings.SetInt("k", 2); Note();
+        Settings.DeleteKey("k"); Note();
+        Assert.Equal(stamps[0], stamps[1]);
+        Assert.NotEqual(stamps[1], stamps[2]);
+        Assert.Equal(stamps[2], stamps[3]);
+        Assert.NotEqual(stamps[3], stamps[4]);
+        Assert.Equal(stamps[4], stamps[5]);
+        Assert.NotEqual(stamps[5], stamps[6]);
+        Assert.Equal(0, stamps[7]);
+
+        // a value read from the file is a new one too: a reader of the old file's value sees the change
+        Settings.SetString("k", "kept");
+        Settings.Save();
+        var before = Settings.Stamp("k");
+        Settings.Open(FilePath);
+        Assert.NotEqual(before, Settings.Stamp("k"));
+        Assert.NotEqual(0, Settings.Stamp("k"));
+        Assert.Throws<ArgumentException>(() => Settings.SetUtf8("k", new byte[] { 0xC3 }));
+    }
+
     [Fact]
     public void KeysOfAnyFormAndTypesStaySeparate()
     {

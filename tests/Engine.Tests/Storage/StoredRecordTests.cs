@@ -127,6 +127,26 @@ public sealed class StoredRecordTests
     }
 
     [Fact]
+    public void TheUtf8FormIsTheTextsBytesAndReadsBackTheSame()
+    {
+        var profile = new Profile { diamondNum = 5_000_000_000, name = "毒液 \"V\" 🐍", _buyLv = 4000 };
+        profile.hatInfo.Add(new Item { id = 1, lv = 3 });
+        // the UTF-8 form saturates as the text does, unless told the record is in range already
+        var utf8 = StoredRecord.WriteUtf8(new Wrapper { target2 = profile }, Shape).ToArray();
+        var text = StoredRecord.Write(new Wrapper { target2 = profile }, Shape);
+        Assert.Equal(text, System.Text.Encoding.UTF8.GetString(utf8));
+        Assert.Equal(1000, profile._buyLv);
+
+        // the buffer is reused: a shorter record after a longer one leaves nothing of it behind
+        var small = StoredRecord.WriteUtf8(new Wrapper { target2 = new Profile() }, Shape, inRange: true).ToArray();
+        Assert.Equal(StoredRecord.WriteInRange(new Wrapper { target2 = new Profile() }, Shape), System.Text.Encoding.UTF8.GetString(small));
+
+        var back = StoredRecord.Read(utf8.AsMemory(), Shape)!;
+        Assert.Equal(text, StoredRecord.Write(back, Shape));
+        Assert.Null(StoredRecord.Read("{\"target2\":"u8.ToArray().AsMemory(), Shape));
+    }
+
+    [Fact]
     public void AnIntWithoutARangeStillKeepsToItsType()
     {
         var (p, problems) = Read("{\"hatInfo\":[{\"id\":4294967296}]}");

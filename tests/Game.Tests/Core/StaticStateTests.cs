@@ -44,6 +44,8 @@ public sealed class StaticStateTests
         ["Engine.Navigation.NavPathFinder.Corridor"] = "a search buffer, cleared before each use",
         ["Engine.Navigation.NavPathFinder.Portals"] = "a search buffer, cleared before each use",
         ["Engine.Physics.Physics.Candidates"] = "a query buffer, cleared before each use",
+        ["Engine.Storage.StoredRecord._utf8Writer"] = "a writer over a reused buffer, reset before each use",
+        ["Engine.Storage.StoredRecord._utf8Options"] = "the options that writer was made for",
         ["Engine.Physics.TriggerPairs.Found"] = "a step buffer, cleared before each use",
         ["Engine.Physics.TriggerPairs.Candidates"] = "a step buffer, cleared before each use",
         // counters that only move on, so that what was built against an older value is rebuilt
