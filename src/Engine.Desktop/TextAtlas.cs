@@ -103,7 +103,7 @@ internal sealed unsafe class TextAtlas
             if (t.Visible && !string.IsNullOrEmpty(t.Text) && !_slots.ContainsKey(new Key(t))) _pending.Add(t);
         }
         if (_pending.Count == 0) return;
-        var font = Fonts.Get(LinePixels);
+        var face = Fonts.Get(LinePixels);
         var start = timer.Start();
         Raylib.BeginTextureMode(_atlas);
         // coverage adds up in alpha (instead of being multiplied away) where outline copies overlap
@@ -112,14 +112,14 @@ internal sealed unsafe class TextAtlas
         for (var i = 0; i < _pending.Count; i++)
         {
             if (_slots.ContainsKey(new Key(_pending[i]))) continue;
-            if (!Place(_pending[i], font))
+            if (!Place(_pending[i], face))
             {
                 // full: start over with only the texts in use now
                 Wipe();
                 for (var k = 0; k < texts.Count; k++)
                 {
                     var t = texts[k];
-                    if (t.Visible && !string.IsNullOrEmpty(t.Text) && !_slots.ContainsKey(new Key(t)) && !Place(t, font))
+                    if (t.Visible && !string.IsNullOrEmpty(t.Text) && !_slots.ContainsKey(new Key(t)) && !Place(t, face))
                     {
                         if (!_warnedFull) Log.Warn("too many different 3D texts at once for the text atlas; some are not drawn");
                         _warnedFull = true;
@@ -142,7 +142,7 @@ internal sealed unsafe class TextAtlas
         _x = _y = _rowHeight = 0;
     }
 
-    private bool Place(Text3D text, Font font)
+    private bool Place(Text3D text, Fonts.Face face)
     {
         var key = new Key(text);
         var s = text.Text;
@@ -160,6 +160,8 @@ internal sealed unsafe class TextAtlas
                 _codepoints[n++] = s[i];
             }
         }
+        for (var i = 0; i < n; i++) face.Ensure(face.IndexOf(_codepoints[i]));
+        var font = face.Font;
         var spacing = LinePixels * 0.05f;
         var outline = key.OutlineWidth * LinePixels;
         var border = (int)MathF.Ceiling(outline) + Pad;
