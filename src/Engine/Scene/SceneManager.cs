@@ -104,13 +104,13 @@ public static class SceneManager
     {
         var load = _async;
         if (load == null) return;
-        if (load.Progress < 0.9f)
+        // the build itself is instant: a load held back shows a short rise so the code waiting on it sees progress,
+        // and one left allowed comes in the next frame, since nothing watches it and each frame spent is time lost
+        if (!load.AllowActivation)
         {
-            // the build itself is instant; loading shows a short rise so waiting code sees progress
             load.Progress = MathF.Min(0.9f, load.Progress + 0.3f);
             return;
         }
-        if (!load.AllowActivation) return;
         _async = null;
         Activate(load.Scene);
         load.Progress = 1f;

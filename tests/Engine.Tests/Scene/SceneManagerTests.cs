@@ -172,19 +172,33 @@ public sealed class SceneManagerTests : IDisposable
     }
 
     [Fact]
-    public void AnAsyncLoadLeftAllowedFinishesWithinAFewFramesAndProgressNeverFalls()
+    public void AnAsyncLoadLeftAllowedComesInTheNextFrame()
     {
         var load = SceneManager.LoadInBackground(2)!;
-        var last = 0f;
-        var frames = _host.StepUntil(() =>
-        {
-            Assert.True(load.Progress >= last);
-            last = load.Progress;
-            return load.IsDone;
-        }, 10, "the base scene to load");
+        Assert.False(load.IsDone);
 
-        Assert.InRange(frames, 1, 10);
+        _host.Step();
+
+        Assert.True(load.IsDone);
+        Assert.Equal(1f, load.Progress);
         Assert.Equal("Base", SceneManager.ActiveSceneName);
+        Assert.Contains("FirstRun", HookProbe.Of("BaseRoot"));
+    }
+
+    [Fact]
+    public void AHeldLoadRisesStepByStepAndNeverFalls()
+    {
+        var load = SceneManager.LoadInBackground(2)!;
+        load.AllowActivation = false;
+        var seen = new List<float>();
+        for (var i = 0; i < 5; i++)
+        {
+            _host.Step();
+            seen.Add(load.Progress);
+        }
+
+        Assert.Equal(new[] { 0.3f, 0.6f, 0.9f, 0.9f, 0.9f }, seen.Select(p => MathF.Round(p, 2)));
+        Assert.False(load.IsDone);
     }
 
     [Theory]

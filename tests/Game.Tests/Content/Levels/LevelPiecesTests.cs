@@ -14,7 +14,8 @@ namespace Game.Tests.Content.Levels;
 [Collection("Engine")]
 public sealed class LevelPiecesTests : IDisposable
 {
-    private readonly TestGame _game = new TestGame().Boot();
+    // booted to the home screen, so the run scene the pieces are built in has come
+    private readonly TestGame _game = new TestGame().Boot(frames: 2);
 
     public void Dispose() => _game.Dispose();
 
