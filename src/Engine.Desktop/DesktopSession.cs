@@ -42,6 +42,8 @@ internal sealed class DesktopSession : IDisposable
     public long UiTicks { get; private set; }
     public int LastBatchCount => _renderer.LastBatchCount;
     public int LastTriangleCount => _renderer.LastTriangleCount;
+    /// <summary>Solid meshes the last frame copied in from the world's still picture instead of drawing them.</summary>
+    public int LastKeptCount => _renderer.LastKeptCount;
 
     public bool IsFullScreen => _placement.IsFullScreen;
 
@@ -169,7 +171,7 @@ internal sealed class DesktopSession : IDisposable
         Raylib.BeginDrawing();
         WindowPicture.Begin(area, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Native.Stop(t);
-        _renderer.RenderScreenCameras();
+        _renderer.RenderScreenCameras(area);
         ui = Stopwatch.GetTimestamp();
         Ui.UiRenderer.DrawScreen();
         UiTicks += Stopwatch.GetTimestamp() - ui;

@@ -21,6 +21,9 @@ internal sealed unsafe class FrameCapture : IDisposable
     private sealed record Clear(Raylib_cs.Color Color) : Step;
     private sealed record BeginTexture(RenderTexture2D Target) : Step;
     private sealed record EndTexture : Step;
+    private sealed record BeginStill(uint Framebuffer, int Width, int Height) : Step;
+    private sealed record EndStill(int X, int Y, int Width, int Height) : Step;
+    private sealed record Restore(uint Framebuffer, int Width, int Height, int X, int Y) : Step;
     private sealed record BeginWorld(Camera3D Camera, float Near, float Far) : Step;
     private sealed record EndWorld : Step;
     private sealed record Flush : Step;
@@ -54,6 +57,10 @@ internal sealed unsafe class FrameCapture : IDisposable
     public void AddClear(Raylib_cs.Color color) => Add(new Clear(color));
     public void AddBeginTexture(RenderTexture2D target) => Add(new BeginTexture(target));
     public void AddEndTexture() => Add(new EndTexture());
+    public void AddBeginStill(uint framebuffer, int width, int height) => Add(new BeginStill(framebuffer, width, height));
+    /// <summary>Back from the still picture to the window's picture at this place.</summary>
+    public void AddEndStill(int x, int y, int width, int height) => Add(new EndStill(x, y, width, height));
+    public void AddRestore(uint framebuffer, int width, int height, int x, int y) => Add(new Restore(framebuffer, width, height, x, y));
 
     public void AddBeginWorld(Camera3D camera, float near, float far)
     {
@@ -150,6 +157,17 @@ internal sealed unsafe class FrameCapture : IDisposable
                 case Clear c: Raylib.ClearBackground(c.Color); break;
                 case BeginTexture b: Raylib.BeginTextureMode(b.Target); break;
                 case EndTexture: Raylib.EndTextureMode(); break;
+                case BeginStill b:
+                    Rlgl.DrawRenderBatchActive();
+                    StillPicture.Bind(b.Framebuffer, b.Width, b.Height);
+                    break;
+                case EndStill e:
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.DisableFramebuffer();
+                    Rlgl.Viewport(e.X, e.Y, e.Width, e.Height);
+                    Rlgl.Scissor(e.X, e.Y, e.Width, e.Height);
+                    break;
+                case Restore r: StillPicture.Copy(r.Framebuffer, r.Width, r.Height, r.X, r.Y); break;
                 case BeginWorld w:
                     Rlgl.SetClipPlanes(w.Near, w.Far);
                     Raylib.BeginMode3D(w.Camera);

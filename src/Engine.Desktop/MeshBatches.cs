@@ -22,19 +22,22 @@ internal sealed unsafe class MeshBatches
         public readonly bool Unlit;
         public readonly Color Emission;
         public readonly Color Rim;
+        // drawn into the still picture rather than live
+        public readonly bool Kept;
 
-        public Key(EngineMesh mesh, EngineMaterial? material)
+        public Key(EngineMesh mesh, EngineMaterial? material, bool kept)
         {
             Mesh = mesh;
+            Kept = kept;
             Textured = material?.Texture != null ? material : null;
             Unlit = material?.Unlit ?? false;
             Emission = material?.Emission ?? Color.Black;
             Rim = material?.Rim ?? Color.Black;
         }
 
-        public bool Equals(Key o) => ReferenceEquals(Mesh, o.Mesh) && ReferenceEquals(Textured, o.Textured) && Unlit == o.Unlit && Emission == o.Emission && Rim == o.Rim;
+        public bool Equals(Key o) => ReferenceEquals(Mesh, o.Mesh) && ReferenceEquals(Textured, o.Textured) && Unlit == o.Unlit && Emission == o.Emission && Rim == o.Rim && Kept == o.Kept;
         public override bool Equals(object? obj) => obj is Key k && Equals(k);
-        public override int GetHashCode() => HashCode.Combine(Mesh, Textured, Unlit, Emission, Rim);
+        public override int GetHashCode() => HashCode.Combine(Mesh, Textured, Unlit, Emission, Rim, Kept);
     }
 
     private sealed class Batch
@@ -73,6 +76,7 @@ internal sealed unsafe class MeshBatches
 
     private readonly Dictionary<Key, Batch> _batches = new();
     private readonly List<Batch> _used = new();
+    private readonly List<Batch> _kept = new();
     private readonly List<Key> _idle = new();
     private readonly List<SeeThrough> _seeThrough = new();
     private readonly List<MeshRenderer> _shadowCasters = new();
@@ -80,15 +84,17 @@ internal sealed unsafe class MeshBatches
     /// <summary>Visible renderers asking for a blob shadow, from the last <see cref="Collect"/>.</summary>
     public List<MeshRenderer> ShadowCasters => _shadowCasters;
 
-    public int BatchCount => _used.Count;
+    /// <summary>Opaque batches of the last pass, those in the still picture included.</summary>
+    public int BatchCount => _used.Count + _kept.Count;
 
-    /// <summary>Triangles the opaque batches of the last pass drew.</summary>
+    /// <summary>Triangles the opaque batches of the last pass hold, those in the still picture included.</summary>
     public int TriangleCount
     {
         get
         {
             var n = 0;
             for (var i = 0; i < _used.Count; i++) n += _used[i].Count * _used[i].Key.Mesh.TriangleCount;
+            for (var i = 0; i < _kept.Count; i++) n += _kept[i].Count * _kept[i].Key.Mesh.TriangleCount;
             return n;
         }
     }
@@ -114,10 +120,16 @@ internal sealed unsafe class MeshBatches
         radius = mesh.Bounds.Extents.Length() * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
     }
 
-    public void Collect(in ViewFrustum view, int cullingMask)
+    /// <summary>
+    /// Sorts the pass's visible renderers into batches; with a still picture, the solid ones it keeps go into batches
+    /// of their own, drawn by <see cref="DrawKept"/>.
+    /// </summary>
+    public void Collect(in ViewFrustum view, int cullingMask, StillPicture? still)
     {
         for (var i = 0; i < _used.Count; i++) _used[i].Count = 0;
+        for (var i = 0; i < _kept.Count; i++) _kept[i].Count = 0;
         _used.Clear();
+        _kept.Clear();
         _seeThrough.Clear();
         _shadowCasters.Clear();
         var renderers = DrawList.Meshes;
@@ -146,38 +158,52 @@ internal sealed unsafe class MeshBatches
                 _seeThrough.Add(new SeeThrough { Mesh = mesh, Material = material, Instance = Instance(world, color), Depth = view.Depth(centre) });
                 continue;
             }
-            var key = new Key(mesh, material);
+            var instance = Instance(world, color);
+            var kept = still != null && still.Keeps(r, StillPicture.Look.Of(mesh, instance, material));
+            var key = new Key(mesh, material, kept);
             if (!_batches.TryGetValue(key, out var batch))
             {
                 batch = new Batch { Key = key };
                 _batches[key] = batch;
             }
-            if (batch.Count == 0) _used.Add(batch);
+            if (batch.Count == 0) (kept ? _kept : _used).Add(batch);
             batch.UsedThisFrame = true;
             // keyed by the far edge, so big backdrops (the ground) come after what stands on them
-            batch.Add(Instance(world, color), view.Depth(centre) + radius);
+            batch.Add(instance, view.Depth(centre) + radius);
         }
         _seeThrough.Sort(FarFirstOrder);
-        // near to far, batches and the instances in them: the software renderer then skips shading hidden pixels
-        for (var i = 0; i < _used.Count; i++) Array.Sort(_used[i].Depths, _used[i].Instances, 0, _used[i].Count);
-        for (var i = 1; i < _used.Count; i++)
+        NearFirst(_used);
+        NearFirst(_kept);
+    }
+
+    // near to far, batches and the instances in them: the software renderer then skips shading hidden pixels
+    private static void NearFirst(List<Batch> batches)
+    {
+        for (var i = 0; i < batches.Count; i++) Array.Sort(batches[i].Depths, batches[i].Instances, 0, batches[i].Count);
+        for (var i = 1; i < batches.Count; i++)
         {
-            var b = _used[i];
+            var b = batches[i];
             var j = i - 1;
-            while (j >= 0 && _used[j].Nearest > b.Nearest)
+            while (j >= 0 && batches[j].Nearest > b.Nearest)
             {
-                _used[j + 1] = _used[j];
+                batches[j + 1] = batches[j];
                 j--;
             }
-            _used[j + 1] = b;
+            batches[j + 1] = b;
         }
     }
 
-    public void DrawOpaque(LitShader shader, NativeTimer timer)
+    /// <summary>The solid batches drawn live.</summary>
+    public void DrawOpaque(LitShader shader, NativeTimer timer) => Draw(_used, shader, timer);
+
+    /// <summary>The solid batches the still picture keeps; drawn only when the picture is drawn again.</summary>
+    public void DrawKept(LitShader shader, NativeTimer timer) => Draw(_kept, shader, timer);
+
+    private static void Draw(List<Batch> batches, LitShader shader, NativeTimer timer)
     {
-        for (var i = 0; i < _used.Count; i++)
+        for (var i = 0; i < batches.Count; i++)
         {
-            var b = _used[i];
+            var b = batches[i];
             Prepare(shader, b.Key.Textured, b.Key.Unlit, b.Key.Emission, b.Key.Rim);
             var gpu = MeshCache.Get(b.Key.Mesh);
             fixed (Matrix4x4* m = b.Instances)

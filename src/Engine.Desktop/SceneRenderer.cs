@@ -9,7 +9,9 @@ namespace Engine.Desktop;
 /// <summary>
 /// Draws the world for every active camera: cameras with a target texture first, each into its own
 /// texture, then the screen cameras in depth order. A pass paints the sky (or a colour), the lit mesh
-/// batches, tubes, the sky dome, blob shadows, see-through meshes, particles and 3D texts.
+/// batches, tubes, the sky dome, blob shadows, see-through meshes, particles and 3D texts. The first
+/// screen camera starts from its still picture when it has one: the sky and the solid meshes that stood
+/// still are copied in from it, and only the rest is drawn.
 /// </summary>
 internal sealed class SceneRenderer
 {
@@ -19,6 +21,7 @@ internal sealed class SceneRenderer
     private readonly QuadBuffer _particles = new(12000);
     private readonly TextDrawer _texts = new();
     private readonly SkyDome _sky = new();
+    private readonly StillPicture _still = new();
     private readonly EngineTexture _disc = MakeDisc();
     private readonly List<EngineCamera> _order = new();
 
@@ -31,6 +34,8 @@ internal sealed class SceneRenderer
 
     public int LastBatchCount { get; private set; }
     public int LastTriangleCount { get; private set; }
+    /// <summary>Solid meshes the last frame took from the still picture instead of drawing them.</summary>
+    public int LastKeptCount { get; private set; }
 
     // a soft round spot, dark in the middle and fading to nothing at the rim
     private static EngineTexture MakeDisc()
@@ -65,7 +70,7 @@ internal sealed class SceneRenderer
             Raylib.BeginTextureMode(rt);
             Native.Stop(t);
             FrameCapture.Recording?.AddBeginTexture(rt);
-            DrawCamera(cam);
+            DrawCamera(cam, null);
             FrameCapture.Recording?.AddEndTexture();
             t = Native.Start();
             Raylib.EndTextureMode();
@@ -73,12 +78,13 @@ internal sealed class SceneRenderer
         }
     }
 
-    /// <summary>Screen cameras into the current target (the virtual screen).</summary>
-    public void RenderScreenCameras()
+    /// <summary>Screen cameras into the window's picture (drawing narrowed to <paramref name="area"/>).</summary>
+    public void RenderScreenCameras(in WindowPicture.Area area)
     {
         SortCameras(toTextures: false);
+        LastKeptCount = 0;
         if (_order.Count == 0) Clear(Raylib_cs.Color.Black);
-        for (var i = 0; i < _order.Count; i++) DrawCamera(_order[i]);
+        for (var i = 0; i < _order.Count; i++) DrawCamera(_order[i], i == 0 ? area : null);
     }
 
     public void EndFrame()
@@ -109,27 +115,30 @@ internal sealed class SceneRenderer
         }
     }
 
-    private void DrawCamera(EngineCamera cam)
+    // with an area, the pass may use the still picture, which is made to the area's size and copied into it
+    private void DrawCamera(EngineCamera cam, WindowPicture.Area? area)
     {
+        var view = ViewFrustum.Of(cam);
+        SetScene(view, out var lightDir, out var lightColor);
+        var still = area.HasValue ? _still : null;
+        still?.Begin(cam, lightDir, lightColor, area!.Value.Width, area.Value.Height);
+        _batches.Collect(view, cam.CullingMask, still);
+        still?.EndCollect();
+        if (still is { Dirty: true }) DrawStill(cam, view, area!.Value);
+        // drawing the picture may have given it up
+        var kept = still is { InUse: true };
+
         var t = Native.Start();
-        switch (cam.Clear)
+        if (kept)
         {
-            case CameraClear.Sky:
-                // the dome paints the sky later, where nothing else did
-                Clear(RaylibColor.From(RenderSettings.SkyBottom));
-                break;
-            case CameraClear.SolidColor:
-                Clear(RaylibColor.From(cam.ClearColor));
-                break;
+            still!.Restore(area!.Value.X, area.Value.Y);
+            LastKeptCount = still.KeptCount;
+        }
+        else
+        {
+            ClearFor(cam);
         }
         Rlgl.DrawRenderBatchActive();
-        Native.Stop(t);
-
-        var view = ViewFrustum.Of(cam);
-        SetScene(view);
-        _batches.Collect(view, cam.CullingMask);
-
-        t = Native.Start();
         WorldMapping.BeginWorld(cam);
         Native.Stop(t);
         // solid surfaces replace what is behind them: without blending the renderer need not read it
@@ -138,7 +147,7 @@ internal sealed class SceneRenderer
         DrawTubes(cam.CullingMask);
         DriverFlush.Now();
         FrameCapture.Recording?.AddFlush();
-        if (cam.Clear == CameraClear.Sky) _sky.Draw(_shader, view, Native);
+        if (cam.Clear == CameraClear.Sky && !kept) _sky.Draw(_shader, view, Native);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         DrawShadows();
@@ -150,17 +159,61 @@ internal sealed class SceneRenderer
         Native.Stop(t);
     }
 
+    private static void ClearFor(EngineCamera cam)
+    {
+        switch (cam.Clear)
+        {
+            case CameraClear.Sky:
+                // the dome paints the sky later, where nothing else did
+                Clear(RaylibColor.From(RenderSettings.SkyBottom));
+                break;
+            case CameraClear.SolidColor:
+                Clear(RaylibColor.From(cam.ClearColor));
+                break;
+        }
+    }
+
+    // the picture of what stood still: the clear, the kept solid meshes and the sky, as the pass would draw them
+    private void DrawStill(EngineCamera cam, in ViewFrustum view, in WindowPicture.Area area)
+    {
+        var t = Native.Start();
+        if (!_still.BeginDrawing(area.Width, area.Height))
+        {
+            Native.Stop(t);
+            return;
+        }
+        FrameCapture.Recording?.AddBeginStill(_still.Framebuffer, area.Width, area.Height);
+        ClearFor(cam);
+        Rlgl.DrawRenderBatchActive();
+        WorldMapping.BeginWorld(cam);
+        Native.Stop(t);
+        Rlgl.DisableColorBlend();
+        _batches.DrawKept(_shader, Native);
+        Rlgl.DrawRenderBatchActive();
+        if (cam.Clear == CameraClear.Sky) _sky.Draw(_shader, view, Native);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        t = Native.Start();
+        WorldMapping.EndWorld();
+        _still.EndDrawing();
+        FrameCapture.Recording?.AddEndStill(area.X, area.Y, area.Width, area.Height);
+        // back to the window's picture (the world pass put the projection back as it was)
+        Rlgl.Viewport(area.X, area.Y, area.Width, area.Height);
+        Rlgl.Scissor(area.X, area.Y, area.Width, area.Height);
+        Native.Stop(t);
+    }
+
     private static void Clear(Raylib_cs.Color color)
     {
         FrameCapture.Recording?.AddClear(color);
         Raylib.ClearBackground(color);
     }
 
-    private void SetScene(in ViewFrustum view)
+    private void SetScene(in ViewFrustum view, out Vector3 dir, out Color lightColor)
     {
         var light = Light.Main;
-        Vector3 dir = -Vector3.UnitY;
-        var lightColor = Color.Black;
+        dir = -Vector3.UnitY;
+        lightColor = Color.Black;
         if (light != null)
         {
             dir = Vector3.Normalize(light.Transform.Forward);
@@ -240,6 +293,7 @@ internal sealed class SceneRenderer
         _particles.Unload();
         _texts.Unload();
         _sky.Unload();
+        _still.Unload();
         _shader.Unload();
     }
 }
