@@ -339,7 +339,7 @@ public sealed partial class MainPanel : BasePanel
     /// <summary>"OnUnLockSkin" and every refresh: owned skins lose their lock, the equipped one is marked.</summary>
     public void UpdateSkin(EventArg _)
     {
-        var skins = Store.getUserInfo().skinInfo;
+        var skins = Store.Peek(static i => i.skinInfo);
         for (var i = 0; i < colorItems.Length && i < skins.Count; i++)
         {
             var item = colorItems[i];
@@ -394,7 +394,7 @@ public sealed partial class MainPanel : BasePanel
     {
         yield return Wait.Seconds(0.25f);
         if (SingBtn != null && SingBtn.SceneObject.IsActiveInTree) yield break;
-        var offer = ChooseOffer(Rng.Range(0, 4), Store.getUserInfo());
+        var offer = ChooseOffer(Rng.Range(0, 4), Store.Peek(static i => i));
         if (offer != UIName.None) UIManager.Instacne.ShowUI(offer);
     }
 
