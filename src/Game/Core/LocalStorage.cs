@@ -108,6 +108,13 @@ public class LocalStorage : Component
     public void setUserInfo(Ser_UserInfo record)
     {
         Settings.SetUtf8(StoredKeys.UserInfo, SerializeList.ListToUtf8Json2(record));
+        // the record as written (brought into range) is what a parse of the text would give, so a copy of it is kept
+        // instead of parsing again; only a missing list reads back otherwise (as a new one)
+        if (record.hatInfo != null && record.petInfo != null && record.skinInfo != null)
+        {
+            _readRecord = record.Copy();
+            _readStamp = ProfileStamp;
+        }
         Flush();
     }
 
