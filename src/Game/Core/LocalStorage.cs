@@ -101,6 +101,9 @@ public class LocalStorage : Component
         return _readRecord;
     }
 
+    /// <summary>True when a profile text is stored (an empty text counts as none), found without making a string of it.</summary>
+    public bool HasProfile => Settings.TryGetUtf8(StoredKeys.UserInfo, out var utf8) ? utf8.Length > 0 : UserInfo.Length > 0;
+
     /// <summary>Changes whenever the stored profile text does: what was made from the profile under one stamp holds while it stays.</summary>
     public long ProfileStamp => Settings.Stamp(StoredKeys.UserInfo);
 
