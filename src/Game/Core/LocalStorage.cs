@@ -101,6 +101,9 @@ public class LocalStorage : Component
         return _readRecord;
     }
 
+    /// <summary>True when a profile text is stored (an empty text counts as none), found without making a string of it.</summary>
+    public bool HasProfile => Settings.TryGetUtf8(StoredKeys.UserInfo, out var utf8) ? utf8.Length > 0 : UserInfo.Length > 0;
+
     /// <summary>Changes whenever the stored profile text does: what was made from the profile under one stamp holds while it stays.</summary>
     public long ProfileStamp => Settings.Stamp(StoredKeys.UserInfo);
 
@@ -108,6 +111,13 @@ public class LocalStorage : Component
     public void setUserInfo(Ser_UserInfo record)
     {
         Settings.SetUtf8(StoredKeys.UserInfo, SerializeList.ListToUtf8Json2(record));
+        // the record as written (brought into range) is what a parse of the text would give, so a copy of it is kept
+        // instead of parsing again; only a missing list reads back otherwise (as a new one)
+        if (record.hatInfo != null && record.petInfo != null && record.skinInfo != null)
+        {
+            _readRecord = record.Copy();
+            _readStamp = ProfileStamp;
+        }
         Flush();
     }
 
