@@ -332,8 +332,15 @@ public sealed partial class MainPanel : BasePanel
         // the panel's copy of the profile follows the diamonds without the profile being read again
         ser_UserInfo.diamondNum = diamonds;
         SetText(MoneyTxt, UpdateDiamondText(diamonds));
-        var counter = MoneyTxt?.Transform.Parent;
-        counter?.ScaleTo(1.1f, 0.3f).OnComplete(() => counter.LocalScale = Vector3.One);
+        MoneyTxt?.Transform.Parent?.ScaleTo(1.1f, 0.3f).OnComplete(_counterSettles ??= SettleCounter);
+    }
+
+    // made once: the counter bounces at every diamond that lands
+    private Action? _counterSettles;
+
+    private void SettleCounter()
+    {
+        if (MoneyTxt?.Transform.Parent is { } counter) counter.LocalScale = Vector3.One;
     }
 
     /// <summary>"OnUnLockSkin" and every refresh: owned skins lose their lock, the equipped one is marked.</summary>
