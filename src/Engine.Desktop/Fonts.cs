@@ -167,22 +167,15 @@ public static unsafe class Fonts
             rowHeight = Math.Max(rowHeight, h);
         }
         var height = Math.Max(y + rowHeight, 1);
-        // grey 255 everywhere, the glyph's coverage in alpha, as raylib lays out its own atlases
-        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
-        new Span<byte>(pixels, width * height * 2).Clear();
+        // only the glyphs' coverage, a byte a pixel: raylib's own atlases add a grey byte that is 255 everywhere
+        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height));
+        new Span<byte>(pixels, width * height).Clear();
         for (var i = 0; i < count; i++)
         {
             var image = glyphs[i].Image;
             var src = (byte*)image.Data;
             for (var gy = 0; gy < image.Height; gy++)
-            {
-                var row = pixels + (((int)recs[i].Y + gy) * width + (int)recs[i].X) * 2;
-                for (var gx = 0; gx < image.Width; gx++)
-                {
-                    row[gx * 2] = 255;
-                    row[gx * 2 + 1] = src[gy * image.Width + gx];
-                }
-            }
+                new ReadOnlySpan<byte>(src + gy * image.Width, image.Width).CopyTo(new Span<byte>(pixels + ((int)recs[i].Y + gy) * width + (int)recs[i].X, image.Width));
             Raylib.UnloadImage(image);
             glyphs[i].Image = default;
         }
@@ -194,9 +187,8 @@ public static unsafe class Fonts
     {
         var packed = Packing.Remove(size, out var task) ? task.GetAwaiter().GetResult() : Pack(size);
         if (packed == null) return default;
-        var atlas = new Raylib_cs.Image { Data = packed.Pixels, Width = packed.Width, Height = packed.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
+        var texture = CoverageTexture.Load(packed.Pixels, packed.Width, packed.Height);
+        Raylib.MemFree(packed.Pixels);
         NativeMemory.GiveBack();
         return new Font { BaseSize = size, GlyphCount = packed.Count, GlyphPadding = Padding, Texture = texture, Recs = packed.Recs, Glyphs = packed.Glyphs };
     }

@@ -14,16 +14,23 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
-    private readonly List<Transform> _children = new();
+    // most transforms are leaves: the list is made with the first child
+    private List<Transform>? _children;
 
     // Invariant: a dirty transform has only dirty descendants, so invalidation may stop at a dirty node.
     private bool _dirty = true;
-    private bool _inverseDirty = true;
     private Matrix4x4 _world;
-    private Matrix4x4 _worldInverse;
     private Quaternion _worldRotation;
-    private bool _rotationInverseDirty = true;
-    private Quaternion _worldRotationInverse;
+    private Inverses? _inverses;
+
+    // the inverses are asked of few transforms (mostly parents of what is placed in world space), so they are
+    // kept apart, made on first use, instead of in every transform
+    private sealed class Inverses
+    {
+        public Matrix4x4 Matrix;
+        public Quaternion Rotation;
+        public bool MatrixDirty = true, RotationDirty = true;
+    }
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -41,9 +48,9 @@ public sealed class Transform
     }
 
     public Transform? Parent => _parent;
-    public int ChildCount => _children.Count;
-    public Transform GetChild(int index) => _children[index];
-    public IReadOnlyList<Transform> Children => _children;
+    public int ChildCount => _children?.Count ?? 0;
+    public Transform GetChild(int index) => _children is { } children ? children[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)_children ?? [];
 
     public Vector3 LocalPosition
     {
@@ -88,12 +95,13 @@ public sealed class Transform
         get
         {
             if (_dirty) Recompute();
-            if (_inverseDirty)
+            var inverses = _inverses ??= new Inverses();
+            if (inverses.MatrixDirty)
             {
-                if (!Matrix4x4.Invert(_world, out _worldInverse)) _worldInverse = CollapsedInverse();
-                _inverseDirty = false;
+                if (!Matrix4x4.Invert(_world, out inverses.Matrix)) inverses.Matrix = CollapsedInverse();
+                inverses.MatrixDirty = false;
             }
-            return _worldInverse;
+            return inverses.Matrix;
         }
     }
 
@@ -139,12 +147,13 @@ public sealed class Transform
         get
         {
             if (_dirty) Recompute();
-            if (_rotationInverseDirty)
+            var inverses = _inverses ??= new Inverses();
+            if (inverses.RotationDirty)
             {
-                _worldRotationInverse = Quaternion.Inverse(_worldRotation);
-                _rotationInverseDirty = false;
+                inverses.Rotation = Quaternion.Inverse(_worldRotation);
+                inverses.RotationDirty = false;
             }
-            return _worldRotationInverse;
+            return inverses.Rotation;
         }
     }
 
@@ -223,9 +232,9 @@ public sealed class Transform
             rot = Rotation;
             scale = LossyScale;
         }
-        _parent?._children.Remove(this);
+        _parent?._children!.Remove(this);
         _parent = parent;
-        parent?._children.Add(this);
+        if (parent != null) (parent._children ??= new List<Transform>()).Add(this);
         Invalidate();
         if (worldPositionStays)
         {
@@ -239,7 +248,7 @@ public sealed class Transform
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;
 
-    public int GetSiblingIndex() => _parent == null ? SceneObject.RootIndex() : _parent._children.IndexOf(this);
+    public int GetSiblingIndex() => _parent == null ? SceneObject.RootIndex() : _parent._children!.IndexOf(this);
 
     public void SetSiblingIndex(int index)
     {
@@ -248,7 +257,7 @@ public sealed class Transform
             Runtime.MoveRoot(SceneObject, index);
             return;
         }
-        var list = _parent._children;
+        var list = _parent._children!;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
         SceneObject.OnSiblingOrderChanged();
@@ -268,6 +277,7 @@ public sealed class Transform
             var end = slash < 0 ? path.Length : slash;
             var span = path.AsSpan(start, end - start);
             Transform? next = null;
+            if (current._children == null) return null;
             foreach (var c in current._children)
             {
                 if (span.SequenceEqual(c.SceneObject.Name)) { next = c; break; }
@@ -283,6 +293,7 @@ public sealed class Transform
     /// <summary>Finds a descendant at any depth by name, depth-first in child order.</summary>
     public Transform? FindDeep(string name)
     {
+        if (_children == null) return null;
         foreach (var c in _children)
         {
             if (c.SceneObject.Name == name) return c;
@@ -314,7 +325,8 @@ public sealed class Transform
         _version++;
         if (_dirty) return;
         _dirty = true;
-        _inverseDirty = true;
+        if (_inverses != null) _inverses.MatrixDirty = true;
+        if (_children == null) return;
         for (var i = 0; i < _children.Count; i++) _children[i].Invalidate();
     }
 
@@ -337,13 +349,14 @@ public sealed class Transform
             _worldRotation = _parent.Rotation * _localRotation;
         }
         _dirty = false;
-        _inverseDirty = true;
-        _rotationInverseDirty = true;
+        if (_inverses == null) return;
+        _inverses.MatrixDirty = true;
+        _inverses.RotationDirty = true;
     }
 
     internal void DetachForDestroy()
     {
-        _parent?._children.Remove(this);
+        _parent?._children!.Remove(this);
         _parent = null;
     }
 }

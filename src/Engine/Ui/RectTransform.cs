@@ -26,7 +26,7 @@ public sealed class RectTransform : Component
     private int _seenParentRectVersion = -1;
     private Canvas? _canvas, _rootCanvas;
     private int _canvasStamp = -1;
-    private readonly Vector2[] _screenCorners = new Vector2[4];
+    private Corners _screenCorners;
     private int _cornerStamp = -1;
 
     /// <summary>Grows whenever the local rectangle changes; children re-lay themselves out when it does.</summary>
@@ -304,4 +304,11 @@ public sealed class RectTransform : Component
     }
 
     protected internal override void OnCreated() => EnsureLayout();
+
+    // held inside the element instead of in an array of its own: one object less for every element made
+    [System.Runtime.CompilerServices.InlineArray(4)]
+    private struct Corners
+    {
+        private Vector2 _first;
+    }
 }

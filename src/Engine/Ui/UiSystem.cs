@@ -8,6 +8,9 @@ internal static class UiSystem
 {
     private static readonly List<Canvas> Registered = new();
     private static readonly List<Canvas> Sorted = new();
+    // a canvas's lists are filled from these at their final size: a new window's lists then grow once, not by doubling
+    private static readonly List<Graphic> CollectedGraphics = new();
+    private static readonly List<RectTransform> CollectedRects = new();
     private static int _builtHierarchy = -1, _builtVersion = -1;
 
     /// <summary>Grows when canvases, groups or graphics come or go, or a canvas changes its order or mode.</summary>
@@ -85,9 +88,13 @@ internal static class UiSystem
         for (var i = 0; i < Sorted.Count; i++)
         {
             var c = Sorted[i];
-            c.Graphics.Clear();
-            c.Rects.Clear();
             Collect(c, c.Transform, GroupAbove(c.Transform.Parent));
+            c.Graphics.Clear();
+            c.Graphics.AddRange(CollectedGraphics);
+            c.Rects.Clear();
+            c.Rects.AddRange(CollectedRects);
+            CollectedGraphics.Clear();
+            CollectedRects.Clear();
         }
         _builtHierarchy = Runtime.HierarchyVersion;
         _builtVersion = Version;
@@ -121,7 +128,7 @@ internal static class UiSystem
         {
             if (comps[i] is RectTransform rect && !rect.IsDestroyed)
             {
-                canvas.Rects.Add(rect);
+                CollectedRects.Add(rect);
                 break;
             }
         }
@@ -139,7 +146,7 @@ internal static class UiSystem
             if (comps[i] is Graphic gr && gr.IsLive)
             {
                 gr.Group = group;
-                canvas.Graphics.Add(gr);
+                CollectedGraphics.Add(gr);
             }
         }
         var children = t.Children;
@@ -163,6 +170,8 @@ internal static class UiSystem
     {
         Registered.Clear();
         Sorted.Clear();
+        CollectedGraphics.Clear();
+        CollectedRects.Clear();
         _builtHierarchy = _builtVersion = -1;
         Version++;
     }

@@ -12,4 +12,7 @@ public class Attribute_hatInfo
     public bool islock;
     public bool isequip;
     public bool isNew;
+
+    /// <summary>A copy of the entry.</summary>
+    public Attribute_hatInfo Copy() => (Attribute_hatInfo)MemberwiseClone();
 }

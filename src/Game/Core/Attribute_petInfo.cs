@@ -12,4 +12,7 @@ public class Attribute_petInfo
     public bool islock;
     public bool isequip;
     public bool isNew;
+
+    /// <summary>A copy of the entry.</summary>
+    public Attribute_petInfo Copy() => (Attribute_petInfo)MemberwiseClone();
 }

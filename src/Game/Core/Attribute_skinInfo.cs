@@ -8,4 +8,7 @@ public class Attribute_skinInfo
     [Within(int.MinValue, int.MaxValue)] public int id;
     public bool isLock;
     public bool isequip;
+
+    /// <summary>A copy of the entry.</summary>
+    public Attribute_skinInfo Copy() => (Attribute_skinInfo)MemberwiseClone();
 }

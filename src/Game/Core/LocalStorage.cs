@@ -5,11 +5,11 @@ namespace Game.Core;
 
 /// <summary>
 /// The one gateway to the player's stored progress: a typed property per settings key and the profile
-/// record under "UserInfo". Every read goes to the settings store, every write goes there and is flushed
-/// at once, and every <see cref="getUserInfo"/> parses the stored text anew into a copy of the caller's
-/// own. Single values (<see cref="Peek"/>) and the bonus sums, which every punch and gain asks for, are read
-/// from a parse kept until the stored text changes, and the diamonds that land one by one are added to that
-/// parse and written from it.
+/// record under "UserInfo". Every read goes to the settings store and every write goes there and is flushed
+/// at once. The profile is parsed once per change of its stored text and the parse kept: single values
+/// (<see cref="Peek"/>) and the bonus sums, which every punch and gain asks for, are read from it, every
+/// <see cref="getUserInfo"/> hands out a copy of it for the caller's own, and the diamonds that land one by
+/// one are added to it and written from it.
 /// </summary>
 public class LocalStorage : Component
 {
@@ -76,7 +76,8 @@ public class LocalStorage : Component
     }
 
     /// <summary>A separate copy of the stored profile; a new record when nothing (or nothing readable) is stored.</summary>
-    public Ser_UserInfo getUserInfo() => ParseStored();
+    // copied from the kept parse: a copy is the same record a parse of the text gives, for less than a parse costs
+    public Ser_UserInfo getUserInfo() => ReadOnlyRecord().Copy();
 
     // the profile written here is kept as UTF-8 and read as such; a string is made only for a text stored otherwise
     private Ser_UserInfo ParseStored()
@@ -100,6 +101,9 @@ public class LocalStorage : Component
         return _readRecord;
     }
 
+    /// <summary>True when a profile text is stored (an empty text counts as none), found without making a string of it.</summary>
+    public bool HasProfile => Settings.TryGetUtf8(StoredKeys.UserInfo, out var utf8) ? utf8.Length > 0 : UserInfo.Length > 0;
+
     /// <summary>Changes whenever the stored profile text does: what was made from the profile under one stamp holds while it stays.</summary>
     public long ProfileStamp => Settings.Stamp(StoredKeys.UserInfo);
 
@@ -107,6 +111,13 @@ public class LocalStorage : Component
     public void setUserInfo(Ser_UserInfo record)
     {
         Settings.SetUtf8(StoredKeys.UserInfo, SerializeList.ListToUtf8Json2(record));
+        // the record as written (brought into range) is what a parse of the text would give, so a copy of it is kept
+        // instead of parsing again; only a missing list reads back otherwise (as a new one)
+        if (record.hatInfo != null && record.petInfo != null && record.skinInfo != null)
+        {
+            _readRecord = record.Copy();
+            _readStamp = ProfileStamp;
+        }
         Flush();
     }
 

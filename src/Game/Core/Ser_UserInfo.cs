@@ -36,4 +36,14 @@ public class Ser_UserInfo
     [Within(0, YearShopPanel.ItemLimit)] public int yearItem4;
     [Within(0, YearShopPanel.ItemLimit)] public int yearItem5;
     [Within(0, YearShopPanel.ItemLimit)] public int yearItem6;
+
+    /// <summary>A copy that shares nothing that can change with this one: the lists and their entries are copied too.</summary>
+    public Ser_UserInfo Copy()
+    {
+        var copy = (Ser_UserInfo)MemberwiseClone();
+        copy.hatInfo = hatInfo?.ConvertAll(static h => h?.Copy()!)!;
+        copy.petInfo = petInfo?.ConvertAll(static p => p?.Copy()!)!;
+        copy.skinInfo = skinInfo?.ConvertAll(static s => s?.Copy()!)!;
+        return copy;
+    }
 }

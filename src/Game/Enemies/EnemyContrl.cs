@@ -80,8 +80,11 @@ public class EnemyContrl : Component
         m_IsMoveEnd = true;
         m_Animator?.SetBool("IsRun", true);
         if (m_EndPoint == null) return;
-        _run = Transform.MoveTo(m_EndPoint.Position, 3).OnComplete(Arrived);
+        _run = Transform.MoveTo(m_EndPoint.Position, 3).OnComplete(_arrived ??= Arrived);
     }
+
+    // made once: a person runs to a new end point again and again
+    private Action? _arrived;
 
     private void Arrived() => m_Animator?.SetBool("IsRun", false);
 

@@ -353,12 +353,12 @@ public class MainPlayer : Component
 
     public void RefreshHat()
     {
-        var id = LocalStorage.Ins.getUserInfo()._equipHat;
+        var id = LocalStorage.Ins.Peek(static i => i._equipHat);
         Venom?.RefreshHat(id);
         foreach (var form in AttackPlayerList) form.RefreshHat(id);
     }
 
-    public void RefreshPet() => Appearance.ShowPet(PetList, LocalStorage.Ins.getUserInfo()._equipPet);
+    public void RefreshPet() => Appearance.ShowPet(PetList, LocalStorage.Ins.Peek(static i => i._equipPet));
 
     public void RefushWeapon()
     {
@@ -369,12 +369,12 @@ public class MainPlayer : Component
     /// <summary>Only the first attack form wears the wings.</summary>
     public void RefreshWing()
     {
-        if (AttackPlayerList.Count > 0) AttackPlayerList[0].RefreshWing(LocalStorage.Ins.getUserInfo()._equipWing);
+        if (AttackPlayerList.Count > 0) AttackPlayerList[0].RefreshWing(LocalStorage.Ins.Peek(static i => i._equipWing));
     }
 
     public void RefreshSkin()
     {
-        var n = LocalStorage.Ins.getUserInfo()._equipSkin;
+        var n = LocalStorage.Ins.Peek(static i => i._equipSkin);
         foreach (var form in AttackPlayerList) form.SelectSkin(n);
         Venom?.SelectSkin(n);
     }

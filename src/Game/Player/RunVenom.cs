@@ -114,7 +114,7 @@ public partial class RunVenom : AttackVenom
             if (t != null) Tentacles.Add(t.Transform);
         }
         randomFootEndPos();
-        SelectSkin(LocalStorage.Ins.getUserInfo()._equipSkin);
+        SelectSkin(LocalStorage.Ins.Peek(static i => i._equipSkin));
     }
 
     /// <summary>Plants every tentacle near its own foot point, the points chosen at random and distinct.</summary>
@@ -251,7 +251,7 @@ public partial class RunVenom : AttackVenom
 
     public void RefreshHat(int id) => Appearance.ShowHat(Hats, id);
 
-    public void RefreshPet() => Appearance.ShowPet(PetList, LocalStorage.Ins.getUserInfo()._equipPet);
+    public void RefreshPet() => Appearance.ShowPet(PetList, LocalStorage.Ins.Peek(static i => i._equipPet));
 
     public void SetArrowPos(EventArg target)
     {

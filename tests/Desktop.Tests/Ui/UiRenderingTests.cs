@@ -149,5 +149,8 @@ public sealed class UiRenderingTests
         Assert.True(outline > 50, $"expected a black outline round the characters, found {outline} dark pixels");
         var caption = picture.Count(360, 250, 40, c => c.R > 220 && c.G > 220 && c.B > 220);
         Assert.True(caption > 200, $"expected the button caption in white, found {caption} white pixels");
+        // the glyphs' atlas holds coverage only: between the strokes, inside each glyph's box, the button shows
+        var between = picture.Count(360, 250, 40, c => Picture.Near(c, new Color(0.1f, 0.3f, 0.9f), 30));
+        Assert.True(between > 4500, $"expected the button's blue between the caption's strokes, found {between} blue pixels");
     }
 }

@@ -207,6 +207,27 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void ALeafHasNoChildrenUntilOneComesAndAgainWhenItLeaves()
+    {
+        var parent = new SceneObject("P").Transform;
+        Assert.Equal(0, parent.ChildCount);
+        Assert.Empty(parent.Children);
+        Assert.Throws<ArgumentOutOfRangeException>(() => parent.GetChild(0));
+        Assert.Null(parent.Find("A"));
+        Assert.Null(parent.FindDeep("A"));
+
+        var a = new SceneObject("A", parent).Transform;
+        Assert.Same(a, parent.Find("A"));
+        // a move of the parent reaches the child
+        parent.Position = new Vector3(0, 3, 0);
+        Near(new Vector3(0, 3, 0), a.Position);
+        a.SetParent(null);
+        Assert.Equal(0, parent.ChildCount);
+        Assert.Throws<ArgumentOutOfRangeException>(() => parent.GetChild(0));
+        Assert.Null(parent.Find("A"));
+    }
+
+    [Fact]
     public void SiblingIndexOrdersChildrenAndRoots()
     {
         var parent = new SceneObject("P").Transform;

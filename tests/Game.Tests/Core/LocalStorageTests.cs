@@ -157,6 +157,31 @@ public sealed class LocalStorageTests : IDisposable
         Assert.Equal(3, Ins.Peek(static i => i._buyGene));
     }
 
+    [Theory]
+    [InlineData("plain")]
+    [InlineData("out of range")]   // written brought into range
+    [InlineData("empty entry")]    // an entry that could not be read stays empty
+    [InlineData("no hat list")]    // reads back as a new list
+    public void WhatIsReadAfterAWriteIsWhatAParseOfTheStoredTextGives(string kind)
+    {
+        _game.Boot();
+        var info = Ins.getUserInfo();
+        info._buyGene = 4;
+        switch (kind)
+        {
+            case "out of range": info.diamondNum = -5; info.hatInfo[1].lv = 9999; info._equipSkin = 99; break;
+            case "empty entry": info.petInfo[3] = null!; break;
+            case "no hat list": info.hatInfo = null!; break;
+        }
+        Ins.setUserInfo(info);
+        var parsed = SerializeList.ListFromJson2<Ser_UserInfo>(Settings.GetString("UserInfo"))!;
+        Assert.Equal(SerializeList.ListToJson2(parsed), SerializeList.ListToJson2(Ins.Peek(static i => i)));
+        Assert.Equal(SerializeList.ListToJson2(parsed), SerializeList.ListToJson2(Ins.getUserInfo()));
+        // the caller's record stays the caller's
+        info._buyGene = 7;
+        Assert.Equal(4, Ins.Peek(static i => i._buyGene));
+    }
+
     [Fact]
     public void EachRecordReadIsASeparateCopy()
     {

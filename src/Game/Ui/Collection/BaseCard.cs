@@ -21,9 +21,8 @@ public sealed class BaseCard : Component
 
     public void Init(int id, LotteryType lotteryType)
     {
-        var text = LocalStorage.Ins.UserInfo;
-        if (text.Length == 0) return;
-        var info = LocalStorage.Ins.getUserInfo();
+        if (!LocalStorage.Ins.HasProfile) return;
+        var info = LocalStorage.Ins.Peek(static i => i);
         var isNew = lotteryType == LotteryType.Hat
             ? info.hatInfo.Find(h => h != null && h.id == id)?.isNew
             : info.petInfo.Find(p => p != null && p.id == id)?.isNew;

@@ -116,7 +116,7 @@ public sealed class CardPanel : BasePanel
             ids[i] = pity && i == lotteryCount - 1 ? Rng.Range(6, 11) : Rng.Range(0, 6);
 
         var store = LocalStorage.Ins;
-        if (store.UserInfo.Length == 0) return ids;
+        if (!store.HasProfile) return ids;
         var info = store.getUserInfo();
         foreach (var id in ids)
         {

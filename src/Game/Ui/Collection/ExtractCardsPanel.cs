@@ -35,7 +35,7 @@ public sealed class ExtractCardsPanel : BasePanel
     {
         var counts = CountDuplicates(lotteryResults);
         var store = LocalStorage.Ins;
-        if (store.UserInfo.Length != 0)
+        if (store.HasProfile)
         {
             var info = store.getUserInfo();
             foreach (var (id, count) in counts)

@@ -145,7 +145,7 @@ public abstract class ItemInfoPanel : BasePanel
         PlayClick();
         Log.Info("装备");
         var store = LocalStorage.Ins;
-        if (store.UserInfo.Length == 0) return;
+        if (!store.HasProfile) return;
         var info = store.getUserInfo();
         Equip(info);
         store.setUserInfo(info);
@@ -160,7 +160,7 @@ public abstract class ItemInfoPanel : BasePanel
         if (r.debris < cost) return;
         PlayClick();
         var store = LocalStorage.Ins;
-        if (store.UserInfo.Length != 0)
+        if (store.HasProfile)
         {
             var info = store.getUserInfo();
             LevelUp(info, cost);

@@ -56,7 +56,7 @@ public sealed class PartPanel : BasePanel
 
         var store = LocalStorage.Ins;
         var info = store.getUserInfo();
-        if (store.UserInfo.Length == 0)
+        if (!store.HasProfile)
         {
             Log.Info("UserInfo数据为空");
             DefaultLists(info);

@@ -53,18 +53,18 @@ public class ShowPerson : Component
 
     public void init() => Body = Transform.Find("Player/Body")?.SceneObject.GetComponent<MeshRenderer>();
 
-    public void RefreshHat() => Appearance.ShowHat(Hats, LocalStorage.Ins.getUserInfo()._equipHat);
+    public void RefreshHat() => Appearance.ShowHat(Hats, LocalStorage.Ins.Peek(static i => i._equipHat));
 
-    public void RefreshPet() => Appearance.ShowPet(PetList, LocalStorage.Ins.getUserInfo()._equipPet);
+    public void RefreshPet() => Appearance.ShowPet(PetList, LocalStorage.Ins.Peek(static i => i._equipPet));
 
     public void RefushWeapon() => Appearance.ShowWeapon(LeftWeapon, RightWeapon, GameContral.Ins?.m_player?.getWeapon() ?? 1);
 
-    public void RefreshWing() => Appearance.ShowWing(Limbs, LocalStorage.Ins.getUserInfo()._equipWing);
+    public void RefreshWing() => Appearance.ShowWing(Limbs, LocalStorage.Ins.Peek(static i => i._equipWing));
 
     /// <summary>The equipped skin on the body: skin numbers 1 to 9, any other number as skin 1.</summary>
     public void SelectSkin()
     {
-        var s = LocalStorage.Ins.getUserInfo()._equipSkin;
+        var s = LocalStorage.Ins.Peek(static i => i._equipSkin);
         Appearance.ApplySkin(Body, s >= 1 && s <= Appearance.SkinCount ? s : 1);
     }
 }

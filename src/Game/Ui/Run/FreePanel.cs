@@ -71,7 +71,7 @@ public class FreePanel : Component
     {
         _events.Add();
         var store = Store;
-        SetText(Diam, Number(store.getUserInfo().diamondNum));
+        SetText(Diam, Number(store.Peek(static i => i.diamondNum)));
         SetText(Gold, Number(store.Gold));
         PlaceCapacityMarker();
         SetVenomSize();

@@ -36,7 +36,7 @@ public sealed class FristFinishPanel : BasePanel
     {
         base.OnStart();
         SdkManager.Ins?.ShowInformationFlowAd();
-        Refresh(LocalStorage.Ins.getUserInfo());
+        Refresh(LocalStorage.Ins.Peek(static i => i));
         LayOutLadder(showList_LevelTip, current_LevelTip, LocalStorage.Ins.PassNum);
         diamondBtn?.OnClick.AddListener(Click_diamondBtn);
         rangeBtn?.OnClick.AddListener(Click_rangeBtn);

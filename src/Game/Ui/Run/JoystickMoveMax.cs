@@ -26,7 +26,7 @@ public class JoystickMoveMax : Component
     {
         if (Venom == null) return;
         Venom.init();
-        Venom.SelectSkin(LocalStorage.Ins.getUserInfo()._equipSkin);
+        Venom.SelectSkin(LocalStorage.Ins.Peek(static i => i._equipSkin));
         Venom.UpdateTentacleInfo();
     }
 

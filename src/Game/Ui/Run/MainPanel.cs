@@ -332,14 +332,21 @@ public sealed partial class MainPanel : BasePanel
         // the panel's copy of the profile follows the diamonds without the profile being read again
         ser_UserInfo.diamondNum = diamonds;
         SetText(MoneyTxt, UpdateDiamondText(diamonds));
-        var counter = MoneyTxt?.Transform.Parent;
-        counter?.ScaleTo(1.1f, 0.3f).OnComplete(() => counter.LocalScale = Vector3.One);
+        MoneyTxt?.Transform.Parent?.ScaleTo(1.1f, 0.3f).OnComplete(_counterSettles ??= SettleCounter);
+    }
+
+    // made once: the counter bounces at every diamond that lands
+    private Action? _counterSettles;
+
+    private void SettleCounter()
+    {
+        if (MoneyTxt?.Transform.Parent is { } counter) counter.LocalScale = Vector3.One;
     }
 
     /// <summary>"OnUnLockSkin" and every refresh: owned skins lose their lock, the equipped one is marked.</summary>
     public void UpdateSkin(EventArg _)
     {
-        var skins = Store.getUserInfo().skinInfo;
+        var skins = Store.Peek(static i => i.skinInfo);
         for (var i = 0; i < colorItems.Length && i < skins.Count; i++)
         {
             var item = colorItems[i];
@@ -394,7 +401,7 @@ public sealed partial class MainPanel : BasePanel
     {
         yield return Wait.Seconds(0.25f);
         if (SingBtn != null && SingBtn.SceneObject.IsActiveInTree) yield break;
-        var offer = ChooseOffer(Rng.Range(0, 4), Store.getUserInfo());
+        var offer = ChooseOffer(Rng.Range(0, 4), Store.Peek(static i => i));
         if (offer != UIName.None) UIManager.Instacne.ShowUI(offer);
     }
 
