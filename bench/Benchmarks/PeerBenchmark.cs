@@ -88,7 +88,7 @@ internal static class PeerBenchmark
         var peerMs = Median(peer);
         var floorMs = Median(floor);
         var ratio = gameMs / peerMs;
-        Console.WriteLine($"  {where}: {capture.MeshDraws} mesh draws and {capture.UiRuns} UI runs in the captured frame; {LoadAverage.Line()}");
+        Console.WriteLine($"  {where}: {capture.MeshDraws} mesh draws and {capture.UiRuns} UI runs in the captured frame, {session.LastKeptCount} solid meshes copied in from the still picture; {LoadAverage.Line()}");
         Console.WriteLine($"    game {gameMs:F2} ms (whole frame with the game loop {Median(whole):F2}), peer {peerMs:F2} ms, floor {floorMs:F2} ms (medians of {drawing.Count} frames each, in {Rounds} rounds)");
         var overFloor = gameMs / floorMs;
         var floorPart = floorLimit > 0 ? $" (limit {floorLimit:F1}: {(overFloor <= floorLimit ? "met" : "NOT met")})" : "";
