@@ -13,7 +13,10 @@ namespace Benchmarks;
 /// </summary>
 public static class RenderBenchmark
 {
-    private const int Meshes = 1500, Texts = 150, Effects = 40, UiElements = 120, WarmUp = 60, Measured = 300;
+    private const int Meshes = 1500, Texts = 150, Effects = 40, UiElements = 120, Measured = 300;
+    // past the frames in which the still meshes settle into the world's still picture (its batches are made then,
+    // once), so the frames measured are the steady ones
+    private const int WarmUp = 2 * StillPicture.SettleFrames + 30;
 
     /// <summary>Turns a few objects every frame, as a running game does.</summary>
     private sealed class Spin : Component
