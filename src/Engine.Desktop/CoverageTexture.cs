@@ -15,11 +15,14 @@ internal static unsafe class CoverageTexture
     private static delegate* unmanaged[Cdecl]<uint, uint, void> _bindTexture;
     private static delegate* unmanaged[Cdecl]<uint, uint, int*, void> _texParameteriv;
 
-    /// <summary>Uploads <paramref name="width"/> × <paramref name="height"/> bytes of coverage, rows top down; the pixels stay the caller's.</summary>
+    /// <summary>
+    /// A texture of <paramref name="width"/> × <paramref name="height"/> bytes of coverage, rows top down, from
+    /// <paramref name="coverage"/> (which stays the caller's) or, with null, left to be filled.
+    /// </summary>
     public static Texture2D Load(byte* coverage, int width, int height)
     {
-        var image = new Image { Data = coverage, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-        var texture = Raylib.LoadTextureFromImage(image);
+        const PixelFormat format = PixelFormat.UncompressedGrayscale;
+        var texture = new Texture2D { Id = Rlgl.LoadTexture(coverage, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format };
         if (texture.Id == 0) return texture;
         LookUp();
         // raylib shows a one-channel texture as opaque grey (red, red, red, one); coverage wants white with red as alpha

@@ -5,7 +5,7 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The game's CJK subset font, loaded with exactly the characters the file holds, one atlas per pixel size
-/// (the size is raylib's: the whole line height). A missing or damaged file falls back to raylib's default
+/// (the size is raylib's: the whole line height) holding the glyphs drawn at that size so far. A missing or damaged file falls back to raylib's default
 /// font, with a log line; Chinese then shows as '?'. Call only with a window open.
 /// </summary>
 public static unsafe class Fonts
@@ -38,23 +38,39 @@ public static unsafe class Fonts
     /// <summary>Metrics for laying out UI texts, consistent with how <see cref="Ui.UiRenderer"/> draws them.</summary>
     public static ITextMeasure Measure { get; } = new UiMeasure();
 
-    /// <summary>The font at a pixel size (the line height), loaded on first use.</summary>
-    public static Font Get(int pixelSize) => FaceAt(Math.Clamp(pixelSize, 4, 512)).Font;
+    /// <summary>The face at a pixel size (the line height), loaded on first use.</summary>
+    internal static Face Get(int pixelSize) => FaceAt(Math.Clamp(pixelSize, 4, 512));
 
     internal sealed class Face
     {
-        public Font Font;
+        private readonly Font _font;
+        /// <summary>Where the subset font's glyphs are drawn from; none for raylib's default font, whose atlas is its own.</summary>
+        private readonly GlyphAtlas? _atlas;
         public readonly Dictionary<int, int> Index = new();
         public int Missing;
         public float Spacing;
+
+        public Face(Font font, GlyphAtlas? atlas)
+        {
+            _font = font;
+            _atlas = atlas;
+        }
+
+        /// <summary>The font as raylib draws it; take it again after <see cref="Ensure"/>, which may give it a new texture.</summary>
+        public Font Font => _atlas == null ? _font : _font with { Texture = _atlas.Texture };
+
+        /// <summary>Puts a glyph into the atlas before it is drawn; may flush raylib's batch.</summary>
+        public void Ensure(int index) => _atlas?.Ensure(index);
+
+        public int BaseSize => _font.BaseSize;
 
         /// <summary>The glyph index for a character; '?' (or the first glyph) for one the font lacks.</summary>
         public int IndexOf(int codepoint) => Index.TryGetValue(codepoint, out var i) ? i : Missing;
 
         public float Advance(int index)
         {
-            var g = Font.Glyphs[index];
-            return (g.AdvanceX == 0 ? Font.Recs[index].Width : g.AdvanceX) + Spacing;
+            var g = _font.Glyphs[index];
+            return (g.AdvanceX == 0 ? _font.Recs[index].Width : g.AdvanceX) + Spacing;
         }
     }
 
@@ -69,7 +85,7 @@ public static unsafe class Fonts
             if (s >= lineHeight - 0.5f) { size = s; break; }
         }
         var face = FaceAt(size);
-        scale = lineHeight / face.Font.BaseSize;
+        scale = lineHeight / face.BaseSize;
         return face;
     }
 
@@ -77,11 +93,10 @@ public static unsafe class Fonts
     {
         Open();
         if (Faces.TryGetValue(size, out var face)) return face;
-        face = new Face();
         if (!IsFallback)
         {
-            face.Font = Load(size);
-            if (face.Font.GlyphCount <= 0 || face.Font.Texture.Id == 0)
+            face = Load(size);
+            if (face == null)
             {
                 Log.Warn($"font {_path} could not be loaded at size {size}; texts use raylib's default font");
                 IsFallback = true;
@@ -89,29 +104,27 @@ public static unsafe class Fonts
                 Faces.Clear();
                 return FaceAt(size);
             }
-            Raylib.SetTextureFilter(face.Font.Texture, TextureFilter.Bilinear);
         }
         else
         {
-            face.Font = Raylib.GetFontDefault();
-            face.Spacing = 1f; // the default font's glyphs touch without it
+            face = new Face(Raylib.GetFontDefault(), atlas: null) { Spacing = 1f }; // the default font's glyphs touch without it
         }
-        for (var i = 0; i < face.Font.GlyphCount; i++) face.Index[face.Font.Glyphs[i].Value] = i;
+        var font = face.Font;
+        for (var i = 0; i < font.GlyphCount; i++) face.Index[font.Glyphs[i].Value] = i;
         face.Missing = face.Index.TryGetValue('?', out var q) ? q : 0;
         Faces[size] = face;
         return face;
     }
 
-    /// <summary>One size's glyphs and their atlas pixels, made off the main thread; only the upload needs the window.</summary>
+    /// <summary>One size's glyphs and their coded pictures, made off the main thread; only the atlas needs the window.</summary>
     private sealed class Packed
     {
         public GlyphInfo* Glyphs;
         public Rectangle* Recs;
-        public byte* Pixels;
-        public int Count, Width, Height;
+        public byte[] Codes = [];
+        public int[] Starts = [];
+        public int Count;
     }
-
-    private const int Padding = 4;
 
     /// <summary>
     /// Starts packing every UI size and the 3D texts' size on worker threads, so the faces the first frames ask
@@ -127,70 +140,33 @@ public static unsafe class Fonts
     }
 
     /// <summary>
-    /// The glyphs of one size packed in rows into an atlas just as big as they need: raylib's own atlas is a
-    /// power-of-two square, which at the big sizes is mostly empty and costs tens of megabytes. The glyphs'
-    /// own pictures are let go once they are in the atlas; only drawing into images would read them.
+    /// The glyphs of one size drawn by raylib and coded for the atlas, which takes them as they are first used.
     /// Touches nothing but its own memory, so it may run on any thread.
     /// </summary>
     private static Packed? Pack(int size)
     {
-        const int maxWidth = 4096;
         GlyphInfo* glyphs;
         fixed (byte* data = _fileBytes)
         fixed (int* codepoints = _codepoints)
             glyphs = Raylib.LoadFontData(data, _fileBytes.Length, size, codepoints, _codepoints.Length, FontType.Default);
         if (glyphs == null) return null;
         var count = _codepoints.Length;
-        var order = new int[count];
-        long area = 0;
-        for (var i = 0; i < count; i++)
-        {
-            order[i] = i;
-            area += (long)(glyphs[i].Image.Width + 2 * Padding) * (glyphs[i].Image.Height + 2 * Padding);
-        }
-        // tallest first, so each row wastes little above its shorter glyphs
-        Array.Sort(order, (a, b) => glyphs[b].Image.Height.CompareTo(glyphs[a].Image.Height));
-        var width = Math.Min((int)Math.Ceiling(Math.Sqrt(area) * 1.05 / 64) * 64, maxWidth);
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
-        int x = 0, y = 0, rowHeight = 0;
-        foreach (var i in order)
-        {
-            int w = glyphs[i].Image.Width + 2 * Padding, h = glyphs[i].Image.Height + 2 * Padding;
-            if (x + w > width)
-            {
-                x = 0;
-                y += rowHeight;
-                rowHeight = 0;
-            }
-            recs[i] = new Rectangle(x + Padding, y + Padding, glyphs[i].Image.Width, glyphs[i].Image.Height);
-            x += w;
-            rowHeight = Math.Max(rowHeight, h);
-        }
-        var height = Math.Max(y + rowHeight, 1);
-        // only the glyphs' coverage, a byte a pixel: raylib's own atlases add a grey byte that is 255 everywhere
-        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height));
-        new Span<byte>(pixels, width * height).Clear();
-        for (var i = 0; i < count; i++)
-        {
-            var image = glyphs[i].Image;
-            var src = (byte*)image.Data;
-            for (var gy = 0; gy < image.Height; gy++)
-                new ReadOnlySpan<byte>(src + gy * image.Width, image.Width).CopyTo(new Span<byte>(pixels + ((int)recs[i].Y + gy) * width + (int)recs[i].X, image.Width));
-            Raylib.UnloadImage(image);
-            glyphs[i].Image = default;
-        }
-        return new Packed { Glyphs = glyphs, Recs = recs, Pixels = pixels, Count = count, Width = width, Height = height };
+        var (codes, starts) = GlyphAtlas.Code(glyphs, recs, count);
+        return new Packed { Glyphs = glyphs, Recs = recs, Codes = codes, Starts = starts, Count = count };
     }
 
-    /// <summary>The font at one size: its packing (begun by <see cref="Prepare"/> or made now) uploaded as the atlas.</summary>
-    private static Font Load(int size)
+    /// <summary>The face at one size: its packing (begun by <see cref="Prepare"/> or made now) and an atlas for it; null when raylib could not read the font.</summary>
+    private static Face? Load(int size)
     {
         var packed = Packing.Remove(size, out var task) ? task.GetAwaiter().GetResult() : Pack(size);
-        if (packed == null) return default;
-        var texture = CoverageTexture.Load(packed.Pixels, packed.Width, packed.Height);
-        Raylib.MemFree(packed.Pixels);
+        if (packed == null) return null;
+        // the glyphs' pictures were freed as they were coded
         NativeMemory.GiveBack();
-        return new Font { BaseSize = size, GlyphCount = packed.Count, GlyphPadding = Padding, Texture = texture, Recs = packed.Recs, Glyphs = packed.Glyphs };
+        var atlas = GlyphAtlas.Open(size, packed.Recs, packed.Count, packed.Codes, packed.Starts);
+        if (atlas.Texture.Id == 0) return null;
+        var font = new Font { BaseSize = size, GlyphCount = packed.Count, GlyphPadding = GlyphAtlas.Padding, Recs = packed.Recs, Glyphs = packed.Glyphs };
+        return new Face(font, atlas);
     }
 
     private static void Open()
@@ -235,7 +211,6 @@ public static unsafe class Fonts
         foreach (var task in Packing.Values)
         {
             if (task.GetAwaiter().GetResult() is not { } packed) continue;
-            Raylib.MemFree(packed.Pixels);
             Raylib.UnloadFontData(packed.Glyphs, packed.Count);
             Raylib.MemFree(packed.Recs);
         }

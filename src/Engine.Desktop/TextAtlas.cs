@@ -7,12 +7,13 @@ namespace Engine.Desktop;
 /// <summary>
 /// 3D texts drawn once, outline and all, into rows of one big render texture, so each text is then a
 /// single quad. A text gets a new slot when its words or colours change; when the atlas is full it is
-/// wiped and refilled with the texts in use.
+/// wiped and refilled with the texts in use, and made taller first when even those do not fit.
 /// </summary>
 internal sealed unsafe class TextAtlas
 {
-    // room for some 120 texts at once: two and a half minutes of the auto-player's play filled about 60 slots
-    public const int Width = 2048, Height = 1024;
+    // room for some 60 texts at first and 120 at most: the busiest moments show about 40 at once, and two and a
+    // half minutes of the auto-player's play filled about 60 slots
+    public const int Width = 2048, FirstHeight = 512, MaxHeight = 1024;
     /// <summary>Line height in atlas pixels.</summary>
     public const int LinePixels = 96;
     private const int Pad = 2;
@@ -42,7 +43,8 @@ internal sealed unsafe class TextAtlas
 
     private static readonly Vector2[] OutlineDirections = MakeDirections();
 
-    private readonly RenderTexture2D _atlas;
+    private RenderTexture2D _atlas;
+    private int _height = FirstHeight;
     private readonly Dictionary<Key, Slot> _slots = new();
     private readonly List<Text3D> _pending = new();
     private int _x, _y, _rowHeight;
@@ -51,8 +53,7 @@ internal sealed unsafe class TextAtlas
 
     public TextAtlas()
     {
-        _atlas = LoadColourOnly(Width, Height);
-        Raylib.SetTextureFilter(_atlas.Texture, TextureFilter.Bilinear);
+        _atlas = LoadColourOnly(Width, _height);
         Raylib.BeginTextureMode(_atlas);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Raylib.EndTextureMode();
@@ -61,7 +62,7 @@ internal sealed unsafe class TextAtlas
     public Raylib_cs.Texture2D Texture => _atlas.Texture;
 
     // a render texture without the depth buffer raylib's own comes with: texts are drawn flat, and a depth
-    // buffer this size would hold 8 MB the software renderer keeps in the process
+    // buffer this size would hold megabytes the software renderer keeps in the process
     private static RenderTexture2D LoadColourOnly(int width, int height)
     {
         const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
@@ -73,6 +74,7 @@ internal sealed unsafe class TextAtlas
         };
         Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.DisableFramebuffer();
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         return target;
     }
 
@@ -86,10 +88,10 @@ internal sealed unsafe class TextAtlas
     public bool TryGet(Text3D text, out Slot slot) => _slots.TryGetValue(new Key(text), out slot);
 
     /// <summary>Texture coordinates of a slot: bottom-left and top-right (render textures are stored bottom-up).</summary>
-    public static void Uvs(Slot s, out Vector2 min, out Vector2 max)
+    public void Uvs(Slot s, out Vector2 min, out Vector2 max)
     {
-        min = new Vector2((float)s.X / Width, (float)(Height - s.Y - s.Height) / Height);
-        max = new Vector2((float)(s.X + s.Width) / Width, (float)(Height - s.Y) / Height);
+        min = new Vector2((float)s.X / Width, (float)(_height - s.Y - s.Height) / _height);
+        max = new Vector2((float)(s.X + s.Width) / Width, (float)(_height - s.Y) / _height);
     }
 
     /// <summary>Draws every active text that has no slot yet; call outside any texture mode.</summary>
@@ -103,7 +105,7 @@ internal sealed unsafe class TextAtlas
             if (t.Visible && !string.IsNullOrEmpty(t.Text) && !_slots.ContainsKey(new Key(t))) _pending.Add(t);
         }
         if (_pending.Count == 0) return;
-        var font = Fonts.Get(LinePixels);
+        var face = Fonts.Get(LinePixels);
         var start = timer.Start();
         Raylib.BeginTextureMode(_atlas);
         // coverage adds up in alpha (instead of being multiplied away) where outline copies overlap
@@ -112,26 +114,43 @@ internal sealed unsafe class TextAtlas
         for (var i = 0; i < _pending.Count; i++)
         {
             if (_slots.ContainsKey(new Key(_pending[i]))) continue;
-            if (!Place(_pending[i], font))
+            if (!Place(_pending[i], face))
             {
-                // full: start over with only the texts in use now
-                Wipe();
-                for (var k = 0; k < texts.Count; k++)
-                {
-                    var t = texts[k];
-                    if (t.Visible && !string.IsNullOrEmpty(t.Text) && !_slots.ContainsKey(new Key(t)) && !Place(t, font))
-                    {
-                        if (!_warnedFull) Log.Warn("too many different 3D texts at once for the text atlas; some are not drawn");
-                        _warnedFull = true;
-                        break;
-                    }
-                }
+                Refill(texts, face);
                 break;
             }
         }
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         timer.Stop(start);
+    }
+
+    // full: start over with only the texts in use now, in a taller atlas while those do not fit in three quarters of
+    // it (or the next new texts would wipe it again at once)
+    private void Refill(ReadOnlyItems<Text3D> texts, Fonts.Face face)
+    {
+        while (true)
+        {
+            Wipe();
+            var fits = true;
+            for (var k = 0; k < texts.Count && fits; k++)
+            {
+                var t = texts[k];
+                fits = !t.Visible || string.IsNullOrEmpty(t.Text) || _slots.ContainsKey(new Key(t)) || Place(t, face);
+            }
+            if (_height == MaxHeight)
+            {
+                if (!fits && !_warnedFull) Log.Warn("too many different 3D texts at once for the text atlas; some are not drawn");
+                _warnedFull |= !fits;
+                return;
+            }
+            if (fits && _y + _rowHeight <= _height * 3 / 4) return;
+            Raylib.EndTextureMode();
+            Raylib.UnloadRenderTexture(_atlas);
+            _height *= 2;
+            _atlas = LoadColourOnly(Width, _height);
+            Raylib.BeginTextureMode(_atlas);
+        }
     }
 
     private void Wipe()
@@ -142,7 +161,7 @@ internal sealed unsafe class TextAtlas
         _x = _y = _rowHeight = 0;
     }
 
-    private bool Place(Text3D text, Font font)
+    private bool Place(Text3D text, Fonts.Face face)
     {
         var key = new Key(text);
         var s = text.Text;
@@ -160,6 +179,8 @@ internal sealed unsafe class TextAtlas
                 _codepoints[n++] = s[i];
             }
         }
+        for (var i = 0; i < n; i++) face.Ensure(face.IndexOf(_codepoints[i]));
+        var font = face.Font;
         var spacing = LinePixels * 0.05f;
         var outline = key.OutlineWidth * LinePixels;
         var border = (int)MathF.Ceiling(outline) + Pad;
@@ -172,7 +193,7 @@ internal sealed unsafe class TextAtlas
             _y += _rowHeight;
             _rowHeight = 0;
         }
-        if (_y + height > Height) return false;
+        if (_y + height > _height) return false;
         var origin = new Vector2(_x + border, _y + border);
         fixed (int* cps = _codepoints)
         {

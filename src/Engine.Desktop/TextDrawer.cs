@@ -60,7 +60,7 @@ internal sealed class TextDrawer
                 right = text.Transform.Right;
                 up = text.Transform.Up;
             }
-            TextAtlas.Uvs(slot, out var uvMin, out var uvMax);
+            _atlas.Uvs(slot, out var uvMin, out var uvMax);
             if (!_quads.Add(text.Transform.Position, right * (slot.Width * s * 0.5f), up * (slot.Height * s * 0.5f), Color.White, uvMin, uvMax)) break;
         }
         _quads.Draw(shader, _atlas.Texture, timer);

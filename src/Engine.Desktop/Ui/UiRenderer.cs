@@ -252,6 +252,7 @@ public static unsafe class UiRenderer
     {
         if (text.Content.Length == 0 || text.DrawColor.A <= 0) return;
         var layout = text.GetLayout(Fonts.Measure);
+        EnsureGlyphs(text, layout);
         if (text.Outline is { } outline && outline.A > 0 && text.OutlineWidth > 0)
         {
             var o = outline;
@@ -261,6 +262,30 @@ public static unsafe class UiRenderer
                 DrawGlyphs(text, layout, space, OutlineDirections[i] * text.OutlineWidth, oc);
         }
         DrawGlyphs(text, layout, space, Vector2.Zero, null);
+    }
+
+    // before any quad of the text is made, as putting a glyph into the atlas may give it a new texture
+    private static void EnsureGlyphs(Text text, TextLayout layout)
+    {
+        var face = Fonts.ForUi(text.FontSize, out _);
+        for (var li = 0; li < layout.Lines.Count; li++)
+        {
+            var segments = layout.Lines[li].Segments;
+            for (var si = 0; si < segments.Count; si++)
+            {
+                var s = segments[si].Text;
+                for (var i = 0; i < s.Length; i++)
+                {
+                    int cp = s[i];
+                    if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length)
+                    {
+                        cp = char.ConvertToUtf32(s[i], s[i + 1]);
+                        i++;
+                    }
+                    if (cp != ' ' && cp != '\t') face.Ensure(face.IndexOf(cp));
+                }
+            }
+        }
     }
 
     private static void DrawGlyphs(Text text, TextLayout layout, Space space, Vector2 offset, Color32? fixedColor)
