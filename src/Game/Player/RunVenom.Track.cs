@@ -59,7 +59,37 @@ public partial class RunVenom
         var runner = person.GetComponent<EnemyContrl>();
         if (runner != null) runner.Caught();
         else person.GetComponent<EnemyBossCon>()?.Caught();
-        person.Transform.MoveTo(Transform.Position, PullSeconds).Ease(Ease.InBack).OnComplete(() => Eaten(person, grab));
+        var pending = _freeEats.Count > 0 ? _freeEats.Pop() : new PendingEat(this);
+        pending.Person = person;
+        pending.Grab = grab;
+        person.Transform.MoveTo(Transform.Position, PullSeconds).Ease(Ease.InBack).OnComplete(pending.Done);
+    }
+
+    // an eat under way, kept for the next eat once it is done: every person eaten would otherwise make its own
+    // callback (one whose pull is stopped is simply dropped)
+    private readonly Stack<PendingEat> _freeEats = new();
+
+    private sealed class PendingEat
+    {
+        private readonly RunVenom _venom;
+        public SceneObject Person = null!;
+        public SceneObject? Grab;
+        public readonly Action Done;
+
+        public PendingEat(RunVenom venom)
+        {
+            _venom = venom;
+            Done = Finish;
+        }
+
+        private void Finish()
+        {
+            var (person, grab) = (Person, Grab);
+            Person = null!;
+            Grab = null;
+            _venom._freeEats.Push(this);
+            _venom.Eaten(person, grab);
+        }
     }
 
     private void Eaten(SceneObject person, SceneObject? grab)

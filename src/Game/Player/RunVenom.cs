@@ -64,7 +64,7 @@ public partial class RunVenom : AttackVenom
         ReadyGrabs();
         if (InBase)
         {
-            var info = LocalStorage.Ins.getUserInfo();
+            var info = LocalStorage.Ins.Peek(static i => i);
             RefreshHat(info._equipHat);
             Appearance.ShowPet(PetList, info._equipPet);
             return;

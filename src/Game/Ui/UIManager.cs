@@ -12,7 +12,7 @@ namespace Game.Ui;
 public sealed class UIManager : Singleton<UIManager>
 {
     /// <summary>The open windows (a closing window stays here until it is destroyed).</summary>
-    public readonly Dictionary<UIName, BasePanel> m_DicWindow = new();
+    public readonly Dictionary<UIName, BasePanel> m_DicWindow = new(UINameComparer.Instance);
 
     public int OpenWindowCount => m_DicWindow.Count;
 

@@ -34,7 +34,7 @@ public sealed class WingLevel : BasePanel
         sdk?.OnEventSend(SdkManager.EventType.wing_show, 0, "", 0);
         sdk?.ShowInformationFlowAd();
         var store = LocalStorage.Ins;
-        var info = store.getUserInfo();
+        var wingShown = store.Peek(static i => i._equipWing);
         var l = store.GetAllLevel(LocalStorage.AdditionType.All);
         var s = store.GetAllSpeed(LocalStorage.AdditionType.All);
         var r = store.GetAllRange(LocalStorage.AdditionType.All);
@@ -44,7 +44,7 @@ public sealed class WingLevel : BasePanel
         Show(addlv, (l + LevelPerWing).ToString(CultureInfo.InvariantCulture));
         Show(addpseed, (s + SpeedPerWing).ToString(CultureInfo.InvariantCulture));
         Show(addrange, (r + RangePerWing).ToString(CultureInfo.InvariantCulture));
-        if (wing != null) wing.Sprite = NextFinishPanel.WingPicture(info._equipWing);
+        if (wing != null) wing.Sprite = NextFinishPanel.WingPicture(wingShown);
         closeBtn?.OnClick.AddListener(Click_closeBtn);
         Level?.OnClick.AddListener(Click_Level);
     }
