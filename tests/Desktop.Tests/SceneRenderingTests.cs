@@ -32,7 +32,8 @@ public sealed class SceneRenderingTests
         }
     }
 
-    private static SceneObject Box(string name, Vector3 at, float size, Color color, int layer = 0)
+    /// <summary>A lit cube of one colour, for the rendering tests' scenes.</summary>
+    internal static MeshRenderer Box(string name, Vector3 at, float size, Color color, int layer = 0)
     {
         var o = new SceneObject(name) { Layer = layer };
         o.Transform.Position = at;
@@ -40,7 +41,7 @@ public sealed class SceneRenderingTests
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = Meshes.Cube;
         r.Material = new Material(color);
-        return o;
+        return r;
     }
 
     private static void Build(Probe probe)
@@ -70,7 +71,7 @@ public sealed class SceneRenderingTests
         groundRenderer.Material = new Material(new Color(0.5f, 0.5f, 0.5f));
 
         probe.Cube = new Vector3(-2.2f, 1.2f, 0);
-        Box("Red", probe.Cube, 1.5f, new Color(0.9f, 0.05f, 0.05f)).GetComponent<MeshRenderer>()!.CastShadow = true;
+        Box("Red", probe.Cube, 1.5f, new Color(0.9f, 0.05f, 0.05f)).CastShadow = true;
         probe.ShadowSpot = new Vector3(-2.2f, 0, 0);
         probe.OpenGround = new Vector3(0.5f, 0, -2);
         probe.FarCube = new Vector3(0, 4, 60);

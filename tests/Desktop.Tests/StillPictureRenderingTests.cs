@@ -35,36 +35,25 @@ public sealed class StillPictureRenderingTests
         public Texture2D Paint = null!;
     }
 
-    private static MeshRenderer Box(string name, Vector3 at, float size, Color color)
-    {
-        var o = new SceneObject(name);
-        o.Transform.Position = at;
-        o.Transform.LocalScale = new Vector3(size);
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = Meshes.Cube;
-        r.Material = new Material(color);
-        return r;
-    }
-
     private static Scene Build()
     {
         var s = new Scene { Camera = LookStage.Build(new Vector3(0, 3, -8), 12, new Vector2(30, 80), LookStage.LightFloor) };
         s.Sun = Light.Main!;
-        s.Tinted = Box("Tinted", new Vector3(-3, 1, 4), 1.2f, Red);
-        s.Hidden = Box("Hidden", new Vector3(-1.2f, 1, 4), 1.2f, Red);
-        s.Moved = Box("Moved", new Vector3(1.2f, 1, 4), 1.2f, Green);
+        s.Tinted = SceneRenderingTests.Box("Tinted", new Vector3(-3, 1, 4), 1.2f, Red);
+        s.Hidden = SceneRenderingTests.Box("Hidden", new Vector3(-1.2f, 1, 4), 1.2f, Red);
+        s.Moved = SceneRenderingTests.Box("Moved", new Vector3(1.2f, 1, 4), 1.2f, Green);
         s.Paint = new Texture2D("paint", 2, 2);
         s.Paint.Fill(Green);
         s.Paint.Apply();
-        s.Painted = Box("Painted", new Vector3(3, 1, 4), 1.2f, Color.White);
+        s.Painted = SceneRenderingTests.Box("Painted", new Vector3(3, 1, 4), 1.2f, Color.White);
         s.Painted.Material!.Texture = s.Paint;
-        s.Faded = Box("Faded", new Vector3(-3, 3.2f, 6), 1.2f, Blue);
-        s.Glowing = Box("Glowing", new Vector3(3, 3.2f, 6), 1.2f, Dark);
-        s.Swapped = Box("Swapped", new Vector3(0, 4.5f, 8), 1.5f, Yellow);
+        s.Faded = SceneRenderingTests.Box("Faded", new Vector3(-3, 3.2f, 6), 1.2f, Blue);
+        s.Glowing = SceneRenderingTests.Box("Glowing", new Vector3(3, 3.2f, 6), 1.2f, Dark);
+        s.Swapped = SceneRenderingTests.Box("Swapped", new Vector3(0, 4.5f, 8), 1.5f, Yellow);
         // the spinner stands behind one still box and in front of another: the kept depth must hide and show it
-        Box("Front", new Vector3(-0.4f, 0.8f, 0.5f), 0.9f, Yellow);
-        Box("Back", new Vector3(0, 2, 9), 3f, Blue);
-        Box("Spinner", new Vector3(0, 1.6f, 2.5f), 1.6f, Dark).SceneObject.AddComponent<Spin>();
+        SceneRenderingTests.Box("Front", new Vector3(-0.4f, 0.8f, 0.5f), 0.9f, Yellow);
+        SceneRenderingTests.Box("Back", new Vector3(0, 2, 9), 3f, Blue);
+        SceneRenderingTests.Box("Spinner", new Vector3(0, 1.6f, 2.5f), 1.6f, Dark).SceneObject.AddComponent<Spin>();
         return s;
     }
 
